@@ -6,7 +6,9 @@ namespace Nuvaro.Core.Json;
 /// <summary>
 /// Writes compact JSON with the declared member names, leaves nulls out and only writes members that can be
 /// written back; reads tolerantly (unknown members skipped, a JSON null keeps the constructed value).
-/// Dates keep the text form and kind they came with: nothing is converted between time zones.
+/// Dates keep their kind: "Z" reads as universal and is written back with "Z", a date without a zone stays without
+/// one, and a date with an offset reads as a local date (the same instant) written back with the local offset.
+/// Texts are never read as dates, so a date-like string in a text member stays exactly as it was.
 /// </summary>
 public sealed class JsonService : IJsonService
 {
