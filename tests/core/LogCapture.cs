@@ -1,0 +1,22 @@
+using Nuvaro.Core.StateMachine;
+
+namespace Nuvaro.Core.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LogCollection
+{
+    public const string Name = "engine log";
+}
+
+/// <summary>Collects the lines written to the log while it lives, as "level text".</summary>
+internal sealed class LogCapture : IDisposable
+{
+    public readonly List<string> lines = [];
+
+    public LogCapture()
+    {
+        StateMachineLog.writer = (line, warning) => lines.Add((warning ? "warning " : "info ") + line);
+    }
+
+    public void Dispose() => StateMachineLog.writer = null;
+}
