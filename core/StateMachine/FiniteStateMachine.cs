@@ -1,3 +1,5 @@
+using Nuvaro.Core.Logging;
+
 namespace Nuvaro.Core.StateMachine;
 
 /// <summary>
@@ -95,8 +97,8 @@ public sealed class FiniteStateMachine<TState, TEvent>
             return;
         var line = "FiniteStateMachine: " + text;
         if (isWarning)
-            StateMachineLog.Warning(line);
+            CoreLog.Write(CoreLogLevel.Warning, line);
         else
-            StateMachineLog.Info(line);
+            CoreLog.Write(CoreLogLevel.Info, line);
     }
 }

@@ -1,4 +1,4 @@
-using Nuvaro.Core.StateMachine;
+using Nuvaro.Core.Logging;
 
 namespace Nuvaro.Core.Tests;
 
@@ -15,8 +15,8 @@ internal sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
-        StateMachineLog.writer = (line, warning) => lines.Add((warning ? "warning " : "info ") + line);
+        CoreLog.writer = (level, line) => lines.Add(level.ToString().ToLowerInvariant() + " " + line);
     }
 
-    public void Dispose() => StateMachineLog.writer = null;
+    public void Dispose() => CoreLog.writer = null;
 }
