@@ -1,4 +1,4 @@
-using Nuvaro.Core.Logging;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.StateMachine;
 
@@ -9,9 +9,13 @@ namespace Nuvaro.Core.StateMachine;
 public sealed class FiniteStateMachine<TState, TEvent>
     where TEvent : notnull
 {
-    public FiniteStateMachine(List<StateDescriptor<TState, TEvent>> stateDescriptors, TState initialState, bool verboseLogging)
+    private readonly ILog _log;
+
+    public FiniteStateMachine(List<StateDescriptor<TState, TEvent>> stateDescriptors, TState initialState, bool verboseLogging, ILog log)
     {
         ArgumentNullException.ThrowIfNull(stateDescriptors);
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
         this.stateDescriptors = stateDescriptors;
         initialStateDescriptor = FindStateDescriptor(initialState)
             ?? throw new ArgumentException($"No state descriptor for the initial state {initialState}.", nameof(initialState));
@@ -97,8 +101,8 @@ public sealed class FiniteStateMachine<TState, TEvent>
             return;
         var line = "FiniteStateMachine: " + text;
         if (isWarning)
-            CoreLog.Write(CoreLogLevel.Warning, line);
+            _log.Warning(line);
         else
-            CoreLog.Write(CoreLogLevel.Info, line);
+            _log.Info(line);
     }
 }

@@ -1,22 +1,16 @@
-using Nuvaro.Core.Logging;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LogCollection
-{
-    public const string Name = "engine log";
-}
-
-/// <summary>Collects the lines written to the log while it lives, as "level text".</summary>
-internal sealed class LogCapture : IDisposable
+/// <summary>A silent engine log that keeps its lines as "level text".</summary>
+internal sealed class LogCapture
 {
     public readonly List<string> lines = [];
 
     public LogCapture()
     {
-        CoreLog.writer = (level, line) => lines.Add(level.ToString().ToLowerInvariant() + " " + line);
+        log.Logged += entry => lines.Add(entry.Level.ToString().ToLowerInvariant() + " " + entry.Message);
     }
 
-    public void Dispose() => CoreLog.writer = null;
+    public EngineLog log { get; } = EngineLog.Silent();
 }

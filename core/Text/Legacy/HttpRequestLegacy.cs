@@ -1,4 +1,5 @@
 using System.Text;
+using Nuvaro.Engine.Routines;
 
 namespace Nuvaro.Core.Text.Legacy;
 
@@ -35,12 +36,12 @@ public abstract class HttpRequestLegacy : IHttpRequestLegacy
     {
     }
 
-    /// <summary>Builds the request, sends it and waits for it, then reports it.</summary>
-    public async Task SendAsync()
+    /// <summary>A routine that builds the request, sends it, waits for it, then reports it on the main thread.</summary>
+    public IEnumerator<Wait?> Send()
     {
         connection = CreateConnection();
         OnSend();
-        await connection.SendAsync().ConfigureAwait(true);
+        yield return Wait.For(connection.SendAsync());
         OnDone();
         onDone?.Invoke(this);
     }

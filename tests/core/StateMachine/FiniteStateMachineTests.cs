@@ -2,8 +2,7 @@ using Nuvaro.Core.StateMachine;
 
 namespace Nuvaro.Core.Tests.StateMachine;
 
-[Collection(LogCollection.Name)]
-public sealed class FiniteStateMachineTests : IDisposable
+public sealed class FiniteStateMachineTests
 {
     public enum Door
     {
@@ -24,8 +23,6 @@ public sealed class FiniteStateMachineTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly List<string> _calls = [];
 
-    public void Dispose() => _log.Dispose();
-
     private FiniteStateMachine<Door, Act> MakeMachine(bool verbose)
     {
         var closed = new StateDescriptor<Door, Act>(Door.Closed,
@@ -42,7 +39,7 @@ public sealed class FiniteStateMachineTests : IDisposable
             () => _calls.Add("enter Open"),
             null);
         var locked = new StateDescriptor<Door, Act>(Door.Locked);
-        return new FiniteStateMachine<Door, Act>([closed, open, locked], Door.Closed, verbose);
+        return new FiniteStateMachine<Door, Act>([closed, open, locked], Door.Closed, verbose, _log.log);
     }
 
     [Fact]
@@ -145,7 +142,7 @@ public sealed class FiniteStateMachineTests : IDisposable
         var closed = new StateDescriptor<Door, Act>(Door.Closed,
             new Dictionary<Act, Transition<Door>> { [Act.Kick] = new(Door.Broken, null) }, null, null);
 
-        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>([closed], Door.Closed, true));
+        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>([closed], Door.Closed, true, _log.log));
         Assert.Contains("No state descriptor for state Broken", error.Message);
     }
 
@@ -153,7 +150,7 @@ public sealed class FiniteStateMachineTests : IDisposable
     public void An_initial_state_without_a_descriptor_is_refused()
     {
         var builder = new FiniteStateMachineBuilder<Door, Act>().In(Door.Closed).In(Door.Open);
-        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>(builder.stateDescriptors, Door.Locked, true));
+        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>(builder.stateDescriptors, Door.Locked, true, _log.log));
         Assert.Contains("initial state Locked", error.Message);
     }
 

@@ -1,12 +1,14 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Core.Text.Legacy;
 
 namespace Nuvaro.Core.Tests.Text;
 
 public sealed class HttpRequestLegacyTests : IDisposable
 {
+    private readonly SceneFixture _scene = new();
     private readonly HttpListener _listener = new();
     private readonly string _prefix;
     private readonly Task _serving;
@@ -24,6 +26,7 @@ public sealed class HttpRequestLegacyTests : IDisposable
 
     public void Dispose()
     {
+        _scene.Dispose();
         _listener.Stop();
         _listener.Close();
     }
@@ -75,12 +78,12 @@ public sealed class HttpRequestLegacyTests : IDisposable
     }
 
     [Fact]
-    public async Task A_get_with_pairs_reaches_the_server_and_reports_through_the_hooks_in_order()
+    public void A_get_with_pairs_reaches_the_server_and_reports_through_the_hooks_in_order()
     {
         var wrapper = new Wrapper(() => HttpRequestLegacy.Get(_prefix + "x", "a", "1", "b", "2"));
         wrapper.onDone = r => wrapper.calls.Add("callback " + r.responseCode);
 
-        await wrapper.SendAsync();
+        _scene.Run(wrapper.Send());
 
         Assert.Equal(["create", "send", "done", "callback 200"], wrapper.calls);
         Assert.Equal("GET", _receivedMethod);
@@ -91,33 +94,33 @@ public sealed class HttpRequestLegacyTests : IDisposable
     }
 
     [Fact]
-    public async Task A_post_sends_its_text_as_utf8()
+    public void A_post_sends_its_text_as_utf8()
     {
         var wrapper = new Wrapper(() => HttpRequestLegacy.Post(_prefix + "x", "متن"));
-        await wrapper.SendAsync();
+        _scene.Run(wrapper.Send());
         Assert.Equal("POST", _receivedMethod);
         Assert.Equal("متن", _receivedBody);
     }
 
     [Fact]
-    public async Task An_error_status_is_an_http_error()
+    public void An_error_status_is_an_http_error()
     {
         var wrapper = new Wrapper(() => HttpRequestLegacy.Get(_prefix + "missing"));
-        await wrapper.SendAsync();
+        _scene.Run(wrapper.Send());
         Assert.True(wrapper.isHttpError);
         Assert.False(wrapper.isNetworkError);
         Assert.Equal(404, wrapper.responseCode);
     }
 
     [Fact]
-    public async Task A_refused_connection_is_a_network_error_and_still_calls_back()
+    public void A_refused_connection_is_a_network_error_and_still_calls_back()
     {
         var closedPort = FreePort();
         var wrapper = new Wrapper(() => HttpRequestLegacy.Get($"http://127.0.0.1:{closedPort}/"));
         var calledBack = false;
         wrapper.onDone = _ => calledBack = true;
 
-        await wrapper.SendAsync();
+        _scene.Run(wrapper.Send());
 
         Assert.True(calledBack);
         Assert.True(wrapper.isNetworkError);

@@ -2,17 +2,14 @@ using Nuvaro.Core.Utils;
 
 namespace Nuvaro.Core.Tests.Utils;
 
-[Collection(LogCollection.Name)]
-public sealed class LoggerWrapperTests : IDisposable
+public sealed class LoggerWrapperTests
 {
     private readonly LogCapture _log = new();
-
-    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void Lines_carry_the_prefix_and_the_level()
     {
-        var logger = new LoggerWrapper("WebViewHelper", verboseLogging: false);
+        var logger = new LoggerWrapper("WebViewHelper", verboseLogging: false, _log.log);
 
         logger.i("page loaded");
         logger.w("slow page");
@@ -31,7 +28,7 @@ public sealed class LoggerWrapperTests : IDisposable
     [InlineData(true, 3)]
     public void Verbose_lines_follow_the_switch(bool verboseLogging, int expectedLines)
     {
-        var logger = new LoggerWrapper("P", verboseLogging);
+        var logger = new LoggerWrapper("P", verboseLogging, _log.log);
 
         logger.i("a", isVerbose: true);
         logger.w("b", isVerbose: true);
