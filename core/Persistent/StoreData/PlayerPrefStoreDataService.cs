@@ -51,7 +51,7 @@ public sealed class PlayerPrefStoreDataService : IStoreDataService
         }
 
         var text = _preferences.GetString(key);
-        return string.IsNullOrEmpty(text) ? default : _serializationService.Deserialize<T>(text);
+        return text is null ? defaultValue : _serializationService.Deserialize<T>(text);
     }
 
     public List<T> LoadAll<T>(string entityName)
