@@ -10,6 +10,9 @@ public static class CipherSettingsFile
 
     public static CipherSettings Load(string path) => Parse(File.ReadAllText(path));
 
+    /// <summary>Reads the settings from the shipped-assets folder.</summary>
+    public static CipherSettings LoadFromAssets(string assetsFolder) => Load(Path.Combine(assetsFolder, RelativePath));
+
     public static CipherSettings Parse(string json)
     {
         JObject root;

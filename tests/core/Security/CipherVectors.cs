@@ -12,7 +12,7 @@ internal static class CipherVectors
     public static JObject Data => Root.Value;
 
     public static CipherSettings ConfiguredSettings() =>
-        CipherSettingsFile.Load(RepositoryFiles.PathOf("assets/" + CipherSettingsFile.RelativePath));
+        CipherSettingsFile.LoadFromAssets(RepositoryFiles.PathOf("assets"));
 
     public static IEnumerable<object[]> Cases() =>
         Data["vectors"]!.Select(v => new object[] { (string)v["name"]! });
