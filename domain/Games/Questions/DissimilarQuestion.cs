@@ -1,0 +1,10 @@
+namespace Nuvaro.Domain.Games.Questions;
+
+/// <summary>The odd picture: the cards showing <c>answer</c> are right.</summary>
+public class DissimilarQuestion : Question
+{
+    public int answer { get; set; }
+    public int[]? placesPictures { get; set; }
+    public int x { get; set; }
+    public int y { get; set; }
+}
