@@ -61,7 +61,12 @@ public abstract class RoutineTestBase : ServerTestBase, IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        OnDispose();
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void OnDispose()
+    {
     }
 
     private sealed class RecordingHttpRequest(IHttpRequest inner, List<PlatformWebRequest> built) : IHttpRequest
