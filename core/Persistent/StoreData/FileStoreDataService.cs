@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuvaro.Core.Json;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Persistent.StoreData;
 
@@ -26,6 +27,12 @@ public sealed class FileStoreDataService : IStoreDataService
         directory = Path.Combine(persistentDataPath, FolderName);
         EnsureFolder();
         AtomicFileWriter.DeleteLeftovers(directory);
+    }
+
+    /// <summary>Keeps the records in the folder "Entities" of the app's persistent data folder.</summary>
+    public FileStoreDataService(IJsonService serializationService, AppFolders folders)
+        : this(serializationService, (folders ?? throw new ArgumentNullException(nameof(folders))).DataFolder)
+    {
     }
 
     /// <summary>The folder that holds the record files.</summary>
@@ -116,18 +123,9 @@ public sealed class FileStoreDataService : IStoreDataService
 
     private void EnsureFolder()
     {
-        if (Directory.Exists(directory))
+        if (!Directory.Exists(directory))
         {
-            return;
-        }
-
-        if (OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(directory);
-        }
-        else
-        {
-            Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            AppFolders.CreatePrivateFolder(directory);
         }
     }
 }

@@ -1,9 +1,13 @@
+using Nuvaro.Core.Json;
+using Nuvaro.Core.Persistent.StoreData;
+using Nuvaro.Core.Tests.Persistent;
 using Nuvaro.DataAccess;
 using Nuvaro.Domain;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
 using Nuvaro.Domain.PendingRequests;
 using Nuvaro.Domain.Settings;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests.DataAccess;
 
@@ -165,6 +169,33 @@ public sealed class RepositoryTests : IDisposable
         Assert.Equal((settings.entityId, 0f), (storedSettings.entityId, storedSettings.soundEffectVolume));
     }
 
+    [Fact]
+    public void With_the_engine_file_preferences_both_stores_survive_a_restart_on_the_same_folder()
+    {
+        using var folder = new TempDataFolder();
+        var before = OnDisk(folder);
+        var game = before.Insert(new Game { id = 5 });
+        var settings = before.Insert(new GeneralSettings { musicVolume = 0 });
+        var tokens = before.Insert(new OAuthTokens { accessToken = "a", refreshToken = "r" });
+
+        var after = OnDisk(folder);
+
+        Assert.Equal(game.entityId, Assert.Single(after.GetAll<Game>()).entityId);
+        var storedSettings = Assert.Single(after.GetAll<GeneralSettings>());
+        Assert.Equal((settings.entityId, 0f), (storedSettings.entityId, storedSettings.musicVolume));
+        var storedTokens = Assert.Single(after.GetAll<OAuthTokens>());
+        Assert.Equal((tokens.entityId, "a", "r"), (storedTokens.entityId, storedTokens.accessToken, storedTokens.refreshToken));
+        Assert.Equal(["Entities/Game-" + game.entityId + ".json", FilePreferences.FileName], folder.AllFiles());
+
+        var preferences = new FilePreferences(new AppFolders(folder.Path, folder.Path), EngineLog.Silent());
+        Assert.Equal("[\"" + settings.entityId + "\"]", preferences.GetString("GeneralSettings.entitiyList"));
+        Assert.Equal("{\"musicVolume\":0.0,\"soundEffectVolume\":1.0,\"entityId\":\"" + settings.entityId + "\"}",
+            preferences.GetString("GeneralSettings-" + settings.entityId));
+
+        after.DeleteAll<GeneralSettings>(null);
+        Assert.Empty(OnDisk(folder).GetAll<GeneralSettings>());
+    }
+
     [Theory]
     [InlineData("../../escaped")]
     [InlineData("a/b")]
@@ -180,6 +211,17 @@ public sealed class RepositoryTests : IDisposable
 
         Assert.False(File.Exists(victim));
         Assert.Empty(_fixture.Folder.AllFiles());
+    }
+
+    private static Repository OnDisk(TempDataFolder folder)
+    {
+        var folders = new AppFolders(folder.Path, folder.Path);
+        var json = new JsonService();
+        return new Repository(new DataAccessConfiguration(
+        [
+            new FileStoreDataService(json, folders),
+            new PlayerPrefStoreDataService(json, new FilePreferences(folders, EngineLog.Silent())),
+        ]));
     }
 
     private T[] InsertThree<T>() where T : Entity, new() =>

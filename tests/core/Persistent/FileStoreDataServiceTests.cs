@@ -2,6 +2,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Nuvaro.Core.Json;
 using Nuvaro.Core.Persistent.StoreData;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests.Persistent;
 
@@ -158,7 +159,7 @@ public sealed class FileStoreDataServiceTests : IDisposable
     {
         var store = NewStore();
         store.Save("Note", IdA, new Note { text = "previous" });
-        var leftover = Path.Combine(_folder.Entities, ".Note-" + IdA + ".json.0123456789abcdef" + AtomicFileWriter.TemporarySuffix);
+        var leftover = Path.Combine(_folder.Entities, "Note-" + IdA + ".json" + AtomicFile.TempMarker + "0123456789abcdef");
         File.WriteAllText(leftover, "{\"text\":\"half");
 
         Assert.Equal(["previous"], store.LoadAll<Note>("Note").Select(n => n.text));
@@ -211,38 +212,11 @@ public sealed class FileStoreDataServiceTests : IDisposable
     /// <summary>Dies after writing half the bytes, as a process killed mid-write would.</summary>
     private sealed class WriterKilledHalfway : AtomicFileWriter
     {
-        protected override Stream OpenTemporary(string path) => new HalfwayStream(base.OpenTemporary(path));
-
-        private sealed class HalfwayStream(Stream inner) : Stream
+        protected override void WriteContent(Stream temporary, byte[] bytes)
         {
-            public override bool CanRead => false;
-            public override bool CanSeek => false;
-            public override bool CanWrite => true;
-            public override long Length => inner.Length;
-            public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-            public override void Flush() => inner.Flush();
-            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-            public override void SetLength(long value) => throw new NotSupportedException();
-
-            public override void Write(byte[] buffer, int offset, int count)
-            {
-                inner.Write(buffer, offset, count / 2);
-                inner.Flush();
-                throw new IOException("killed");
-            }
-
-            public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
-
-            protected override void Dispose(bool disposing)
-            {
-                if (disposing)
-                {
-                    inner.Dispose();
-                }
-
-                base.Dispose(disposing);
-            }
+            temporary.Write(bytes, 0, bytes.Length / 2);
+            temporary.Flush();
+            throw new IOException("killed");
         }
     }
 
@@ -250,10 +224,10 @@ public sealed class FileStoreDataServiceTests : IDisposable
     {
         public List<string> Paths { get; } = [];
 
-        protected override Stream OpenTemporary(string path)
+        protected override void WriteContent(Stream temporary, byte[] bytes)
         {
-            Paths.Add(path);
-            return base.OpenTemporary(path);
+            Paths.Add(((FileStream)temporary).Name);
+            base.WriteContent(temporary, bytes);
         }
     }
 }
