@@ -94,6 +94,9 @@ public abstract class Tween
 
     internal bool IsLinkedObjectGone => _alive is not null && !_alive();
 
+    /// <summary>The object the tween was started on, when it was started on one.</summary>
+    public Nuvaro.Engine.Core.Node? BoundNode { get; internal set; }
+
     /// <summary>Eased progress for a normalised time within one loop.</summary>
     protected double EaseOf(double t) => Curve is not null
         ? (t <= 0 ? Curve.Evaluate(0) : t >= 1 ? Curve.Evaluate(1) : Curve.Evaluate(t))

@@ -11,6 +11,7 @@ public sealed class TweenSequence : Tween
     private double _end;
     private double _lastAppendStart;
     private double _time = -1;
+    private readonly HashSet<Entry> _fired = [];
     private bool _locked;
 
     public TweenSequence() : base(0) => SetEase(Ease.Linear);
@@ -86,12 +87,14 @@ public sealed class TweenSequence : Tween
             foreach (var e in _entries.Where(e => e.Child is not null).OrderByDescending(e => e.Start).ThenByDescending(e => e.Order))
                 e.Child!.SeekTo(0, false);
             _time = -1;
+            _fired.Clear();
         }
         else
         {
             foreach (var e in _entries.Where(e => e.Child is not null).OrderBy(e => e.Start).ThenBy(e => e.Order))
                 e.Child!.SeekTo(e.Child.TotalDuration, false);
             _time = Duration;
+            _fired.UnionWith(_entries.Where(e => e.Callback is not null));
         }
     }
 
@@ -116,9 +119,9 @@ public sealed class TweenSequence : Tween
             foreach (var e in _entries.OrderBy(e => e.Start).ThenBy(e => e.Order))
             {
                 if (!IsActive) return;
-                if (e.Start > stop) continue;
+                if (e.Start > stop + BoundarySnap) continue;
                 if (e.Child is not null) e.Child.SeekTo(stop - e.Start, fire);
-                else if (fire && e.Start > _time && e.Start <= stop) e.Callback!();
+                else if (_fired.Add(e) && fire) e.Callback!();
             }
             _time = stop;
         }
@@ -136,6 +139,7 @@ public sealed class TweenSequence : Tween
             if (!IsActive) return;
             if (e.Child!.HasStarted) e.Child.SeekTo(target - e.Start, false);
         }
+        _fired.RemoveWhere(e => e.Start > target + BoundarySnap);
         _time = target;
     }
 }
