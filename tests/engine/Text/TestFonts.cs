@@ -9,9 +9,10 @@ public static class TestFonts
 {
     public static readonly Lazy<FontMapper> Mapper = new(() => new DirectoryFontMapper(FindFontsFolder()));
 
-    private static readonly Lazy<TextLayouts> Shared = new(() => new TextLayouts(Mapper.Value));
+    // Layout caches are main-thread objects; test classes run in parallel, so each thread gets its own.
+    private static readonly ThreadLocal<TextLayouts> Shared = new(() => new TextLayouts(Mapper.Value));
 
-    public static TextLayouts Layouts => Shared.Value;
+    public static TextLayouts Layouts => Shared.Value!;
 
     public static TextLayouts Fresh() => new(Mapper.Value);
 
