@@ -136,6 +136,8 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
 
     private void RouteInput()
     {
+        // Control is followed event by event, so a shortcut queued within one frame still sees it held.
+        var control = _controlHeld;
         foreach (var e in _input.Events)
         {
             switch (e.Kind)
@@ -144,14 +146,23 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
                 case InputEventKind.PointerMove: _pointer.Move(e.Position); break;
                 case InputEventKind.PointerUp: _pointer.Up(e.Position); break;
                 case InputEventKind.Text: Focus?.OnText(e.Text ?? string.Empty); break;
+                case InputEventKind.KeyUp when e.Key is Key.LeftControl or Key.RightControl:
+                    control = false;
+                    break;
+                case InputEventKind.KeyDown when e.Key is Key.LeftControl or Key.RightControl:
+                    control = true;
+                    break;
                 case InputEventKind.KeyDown:
-                    if (Focus is { } f) f.OnKey(e.Key, _input.ControlHeld);
+                    if (Focus is { } f) f.OnKey(e.Key, control);
                     else if (e.Key == Key.Escape) BackKey?.Invoke();
                     break;
             }
         }
+        _controlHeld = control;
         if (!_input.Enabled) _pointer.Cancel();
     }
+
+    private bool _controlHeld;
 
     internal void LogException(Exception ex, string context) => _world.Log.Exception(ex, context);
 }
