@@ -1,0 +1,58 @@
+using Nuvaro.Domain.Enums;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.MiniGames.Multichoices;
+
+namespace Nuvaro.MiniGames;
+
+/// <summary>Starts the controller of a question's category on the question page and refreshes the help prices.</summary>
+public class CategoriesController : Component
+{
+    private Controller? _started;
+
+    public Background Background { get; set; } = null!;
+
+    public UiImage BackgroundImage { get; set; } = null!;
+
+    public Hint Hint { get; set; } = null!;
+
+    public ExtraTime ExtraTime { get; set; } = null!;
+
+    /// <summary>Controller of the trivia categories 0 to 16.</summary>
+    public Multichoice Multichoice { get; set; } = null!;
+
+    /// <summary>The controller the last question started, if any.</summary>
+    public Controller? Started => _started;
+
+    public void SetQuestion(Category category, QuestionViewMode viewMode)
+    {
+        if (viewMode == QuestionViewMode.Answer)
+            CreateMiniGame(category);
+        ExtraTime.ExtraTimeHelpCost();
+        Hint.HintHelpCost();
+    }
+
+    public void CreateMiniGame(Category category)
+    {
+        BackgroundImage.Sprite = Background.Sprite(category);
+        _started = ControllerOf(category);
+        _started?.StartGame();
+    }
+
+    /// <summary>The question page was closed by force: the running question stops without an answer.</summary>
+    public void StopRunningGame()
+    {
+        _started?.Abort();
+        _started = null;
+    }
+
+    /// <summary>The controller that plays the category; null for a category no question kind plays.</summary>
+    public Controller? ControllerOf(Category category)
+    {
+        var value = (int)category;
+        if (value is >= 0 and <= 16)
+            return Multichoice;
+        // The other kinds join here as they are built.
+        return null;
+    }
+}

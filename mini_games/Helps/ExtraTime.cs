@@ -1,0 +1,59 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Services;
+
+namespace Nuvaro.MiniGames;
+
+/// <summary>The extra-time button: once per question, the countdown gets the whole seconds left on top of its allowance.</summary>
+public class ExtraTime : HelpButton
+{
+    private Controller? _controller;
+
+    /// <summary>The other help, refreshed after a purchase because the coins changed.</summary>
+    public Hint Hint { get; set; } = null!;
+
+    public Timer Timer { get; set; } = null!;
+
+    /// <summary>Extra time was taken in this question.</summary>
+    public bool Used { get; set; }
+
+    public int ExtraTimeValue => _accountService?.GetExtraTimeHelpCost() ?? 0;
+
+    protected override int Price => ExtraTimeValue;
+
+    [Inject]
+    public void InjectServices(IAccountService accountService, IGameHelperService gameHelperService)
+    {
+        _accountService = accountService;
+        _gameHelperService = gameHelperService;
+    }
+
+    public void ExtraTimeHelpCost() => WritePrice();
+
+    public void SetButtonInteractable() => ChangeInteractable(CoinsCoverPrice && !Used);
+
+    public void SetController(Controller? controller)
+    {
+        _controller = controller;
+        Used = false;
+        SetButtonInteractable();
+    }
+
+    public void SetDefaultValues()
+    {
+        Used = false;
+        SetButtonInteractable();
+    }
+
+    public override void Select()
+    {
+        if (Used || _controller is not { IsGameRun: true })
+            return;
+        Used = true;
+        Timer.Extra();
+        ChangeInteractable(false);
+        _gameHelperService?.ConsumeExtraTimeHelp();
+        Hint.SetButtonInteractable();
+        AudioPlayer.instance?.Play("AudioClick");
+    }
+}

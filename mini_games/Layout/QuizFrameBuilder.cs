@@ -1,0 +1,254 @@
+using System.Numerics;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Motion;
+using Nuvaro.Engine.Text;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.MiniGames.Multichoices;
+using SkiaSharp;
+
+namespace Nuvaro.MiniGames;
+
+/// <summary>The parts of a built quiz frame that its host and tests reach.</summary>
+public sealed record QuizFrame(
+    Node Root,
+    CategoriesController Categories,
+    Background Background,
+    Timer Timer,
+    Hint Hint,
+    ExtraTime ExtraTime,
+    Multichoice Multichoice,
+    Tutorial Tutorial,
+    MessageHandler Messages);
+
+/// <summary>
+/// Builds the question page's quiz frame in code: background, countdown ring and bar, the trivia board with its
+/// question and four answer buttons, the two help buttons, the pop-up layer and the tutorial overlay.
+/// </summary>
+public static class QuizFrameBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Builds the frame under <paramref name="parent"/> (a rectangle filling the page) for the host page.</summary>
+    public static QuizFrame Build(Node parent, IQuestionHost host)
+    {
+        var root = UiBuilder.Rect(parent, "QuizFrame").Stretch().Node;
+
+        var backgroundImage = UiBuilder.Image(root, "Background", SKColors.White);
+        backgroundImage.Rect.Stretch();
+        backgroundImage.Color = QuizLook.PageColor;
+        backgroundImage.HitTarget = false;
+        var background = root.Add<Background>();
+
+        var timer = BuildTimer(root);
+        var (hint, extraTime) = BuildHelps(root, timer);
+        var multichoice = BuildMultichoice(root, host, timer, hint, extraTime);
+
+        var popups = UiBuilder.Rect(root, "Popups").Stretch().Node;
+        var messages = root.Add<MessageHandler>();
+        messages.Parent = popups;
+
+        var tutorial = BuildTutorial(root, host, background);
+
+        var categories = root.Add<CategoriesController>();
+        categories.Background = background;
+        categories.BackgroundImage = backgroundImage;
+        categories.Hint = hint;
+        categories.ExtraTime = extraTime;
+        categories.Multichoice = multichoice;
+
+        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, tutorial, messages);
+    }
+
+    private static Timer BuildTimer(Node root)
+    {
+        var area = UiBuilder.Rect(root, "Timer").Place(Top, new Vector2(1080, 260), new Vector2(0, -40)).Node;
+        var ring = UiBuilder.Image(area, "Ring", QuizColors.Green, 75);
+        ring.Rect.Place(Top, new Vector2(150, 150));
+        ring.HitTarget = false;
+        var face = UiBuilder.Image(ring.Node, "Face", QuizLook.BarTrack, 62);
+        face.Rect.Stretch(13, 13, 13, 13);
+        face.HitTarget = false;
+        var text = UiBuilder.Label(ring.Node, "Text", "0", 64, SKColors.White);
+        text.Rect.Stretch();
+        text.HorizontalAlign = HorizontalAlign.Center;
+        text.Bold = true;
+
+        var track = UiBuilder.Image(area, "Track", QuizLook.BarTrack, QuizLook.BarHeight / 2);
+        track.Rect.Place(Bottom, new Vector2(Timer.FullBarWidth + 12, QuizLook.BarHeight + 12), new Vector2(0, 20));
+        track.HitTarget = false;
+        var bar = UiBuilder.Image(track.Node, "Bar", SKColors.White);
+        bar.Rect.Place(new Vector2(0, 0.5f), new Vector2(Timer.FullBarWidth, QuizLook.BarHeight), new Vector2(6, 0));
+        bar.HitTarget = false;
+
+        var timer = area.Add<Timer>();
+        timer.TimerImage = bar;
+        timer.RingImage = ring;
+        timer.Text = text;
+        timer.GreenSprite = QuizLook.Swatch(QuizColors.Green, 64, 36, 18);
+        timer.YellowSprite = QuizLook.Swatch(QuizColors.Yellow, 64, 36, 18);
+        timer.RedSprite = QuizLook.Swatch(QuizColors.Red, 64, 36, 18);
+        timer.ChangeColorSprite(timer.GreenSprite, QuizColors.Green);
+        return timer;
+    }
+
+    private static (Hint Hint, ExtraTime ExtraTime) BuildHelps(Node root, Timer timer)
+    {
+        var row = UiBuilder.Rect(root, "Helps").Place(Bottom, new Vector2(960, 170), new Vector2(0, 80)).Node;
+        var hint = HelpButtonOf<Hint>(row, "Hint", "راهنما", new Vector2(0, 0.5f));
+        var extraTime = HelpButtonOf<ExtraTime>(row, "ExtraTime", "زمان اضافه", new Vector2(1, 0.5f));
+        hint.ExtraTime = extraTime;
+        extraTime.Hint = hint;
+        extraTime.Timer = timer;
+        return (hint, extraTime);
+    }
+
+    private static T HelpButtonOf<T>(Node row, string name, string label, Vector2 anchor)
+        where T : HelpButton, new()
+    {
+        var background = UiBuilder.Image(row, name, QuizLook.HelpButton, 36);
+        background.Rect.Place(anchor, new Vector2(440, 170));
+        var button = background.Node.Add<UiButton>();
+        button.TargetGraphic = background;
+        button.NormalColor = QuizLook.HelpButton;
+        button.PressedColor = UiBuilder.Darker(QuizLook.HelpButton);
+        button.DisabledColor = QuizLook.HelpButton;
+
+        var title = UiBuilder.Label(background.Node, "Label", label, 46, SKColors.White);
+        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(400, 80), new Vector2(0, -14));
+        title.HorizontalAlign = HorizontalAlign.Center;
+        title.Bold = true;
+        var coin = UiBuilder.Image(background.Node, "Coin", new SKColor(0xF5, 0xC5, 0x18), 22);
+        coin.Rect.Place(new Vector2(0.5f, 0f), new Vector2(44, 44), new Vector2(-60, 22));
+        coin.HitTarget = false;
+        var price = UiBuilder.Label(background.Node, "Price", "0", 44, QuizColors.Yellow);
+        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(140, 64), new Vector2(30, 12));
+        price.HorizontalAlign = HorizontalAlign.Center;
+        price.Bold = true;
+
+        var cover = UiBuilder.Image(background.Node, "Disabled", QuizLook.HelpCover, 36);
+        cover.Rect.Stretch();
+        cover.HitTarget = false;
+        cover.Node.SetActive(false);
+
+        var help = background.Node.Add<T>();
+        help.Button = button;
+        help.DisableObject = cover.Node;
+        help.TextColor = price;
+        help.Texts.Add(price);
+        return help;
+    }
+
+    private static Multichoice BuildMultichoice(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
+    {
+        var holder = UiBuilder.Rect(root, "Multichoice").Stretch().Node;
+        var board = UiBuilder.Rect(holder, "Board").Stretch(0, 0, 340, 300).Node;
+        board.SetActive(false);
+
+        var panel = UiBuilder.Image(board, "QuestionPanel", QuizLook.Panel, 40);
+        panel.Rect.Place(Top, new Vector2(960, 520));
+        panel.HitTarget = false;
+        var questionText = UiBuilder.Label(panel.Node, "Text", string.Empty, 50, QuizLook.Ink);
+        questionText.Rect.Stretch(48, 48, 40, 40);
+        questionText.HorizontalAlign = HorizontalAlign.Center;
+        questionText.BestFit = true;
+        questionText.BestFitMin = 30;
+        questionText.BestFitMax = 54;
+        var question = panel.Node.Add<QuestionMultichoice>();
+        question.Text = questionText;
+
+        var multichoice = holder.Add<Multichoice>();
+        multichoice.Page = board;
+        multichoice.QuestionUI = host;
+        multichoice.Timer = timer;
+        multichoice.Hint = hint;
+        multichoice.ExtraTime = extraTime;
+        multichoice.Question = question;
+        multichoice.Default = QuizLook.Swatch(QuizLook.OptionDefault);
+        multichoice.True = QuizLook.Swatch(QuizLook.OptionTrue);
+        multichoice.False = QuizLook.Swatch(QuizLook.OptionFalse);
+
+        for (var i = 0; i < 4; i++)
+            multichoice.Options.Add(BuildOption(board, i, multichoice));
+        return multichoice;
+    }
+
+    private static Option BuildOption(Node board, int index, Multichoice multichoice)
+    {
+        var image = UiBuilder.Image(board, "Option" + index, SKColors.White, 0);
+        image.Rect.Place(Bottom, new Vector2(QuizLook.OptionWidth, QuizLook.OptionHeight),
+            new Vector2(0, (3 - index) * (QuizLook.OptionHeight + 36)));
+        image.Sprite = multichoice.Default;
+        var button = image.Node.Add<UiButton>();
+        button.TargetGraphic = null;
+        var text = UiBuilder.Label(image.Node, "Text", string.Empty, 44, QuizLook.Ink);
+        text.Rect.Stretch(40, 40, 10, 10);
+        text.HorizontalAlign = HorizontalAlign.Center;
+        text.BestFit = true;
+        text.BestFitMin = 26;
+        text.BestFitMax = 46;
+
+        var animator = image.Node.Add<StateAnimator>();
+        animator.AddState(new AnimatorState("DefaultScale", 0).Poses((node, _) => SetScale(node, 1f)));
+        animator.AddState(new AnimatorState("True", 0.45).WithEase(Ease.OutSine)
+            .Poses((node, t) => SetScale(node, 1f + (0.08f * MathF.Sin((float)t * MathF.PI)))));
+
+        var option = image.Node.Add<Option>();
+        option.Text = text;
+        option.Image = image;
+        option.Button = button;
+        option.Animator = animator;
+        option.MultiChoice = multichoice;
+        return option;
+    }
+
+    private static void SetScale(Node node, float scale)
+    {
+        if (node.Get<UiRect>() is { } rect)
+            rect.Scale = new Vector2(scale, scale);
+    }
+
+    private static Tutorial BuildTutorial(Node root, IQuestionHost host, Background background)
+    {
+        var overlay = UiBuilder.Image(root, "TutorialOverlay", QuizLook.Overlay);
+        overlay.Rect.Stretch();
+        var tap = overlay.Node.Add<UiButton>();
+        tap.TargetGraphic = null;
+
+        var hintPage = UiBuilder.Image(overlay.Node, "HintPage", QuizLook.Panel, 40);
+        hintPage.Rect.Place(Centre, new Vector2(900, 520));
+        hintPage.HitTarget = false;
+        var hintBadge = UiBuilder.Image(hintPage.Node, "Badge", QuizLook.HelpButton, 60);
+        hintBadge.Rect.Place(Top, new Vector2(120, 120), new Vector2(0, -40));
+        hintBadge.HitTarget = false;
+        var hintText = UiBuilder.Label(hintPage.Node, "Text", string.Empty, 46, QuizLook.Ink);
+        hintText.Rect.Stretch(50, 50, 180, 40);
+        hintText.HorizontalAlign = HorizontalAlign.Center;
+        hintText.Direction = TextBaseDirection.RightToLeft;
+        hintPage.Node.SetActive(false);
+
+        var extraPage = UiBuilder.Image(overlay.Node, "ExtraTimePage", QuizLook.Panel, 40);
+        extraPage.Rect.Place(Centre, new Vector2(900, 520));
+        extraPage.HitTarget = false;
+        var clock = UiBuilder.Image(extraPage.Node, "Clock", QuizColors.Green, 90);
+        clock.Rect.Place(Centre, new Vector2(180, 180), new Vector2(0, 60));
+        clock.HitTarget = false;
+        var bar = UiBuilder.Image(extraPage.Node, "Bar", QuizColors.Green, 18);
+        bar.Rect.Place(Bottom, new Vector2(639, 36), new Vector2(0, 80));
+        bar.HitTarget = false;
+        extraPage.Node.SetActive(false);
+
+        var tutorial = overlay.Node.Add<Tutorial>();
+        tutorial.BackgroundImage = overlay;
+        tutorial.Background = background;
+        tutorial.HintObject = hintPage.Node;
+        tutorial.HintText = hintText;
+        tutorial.ExtraTimeObject = extraPage.Node;
+        tutorial.QuestionUI = host;
+        tap.AddListener(tutorial.Select);
+        overlay.Node.SetActive(false);
+        return tutorial;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Nuvaro.Domain.Enums;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Motion;
+using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.Presentation.Shell;
+using SkiaSharp;
+
+namespace Nuvaro.MiniGames.Multichoices;
+
+/// <summary>One answer button of the trivia question.</summary>
+public class Option : Component
+{
+    private UiButton? _button;
+    private bool _selected;
+    private string? _context;
+
+    public UiText Text { get; set; } = null!;
+
+    public UiImage Image { get; set; } = null!;
+
+    /// <summary>The button; its press calls <see cref="Select"/>.</summary>
+    public UiButton Button
+    {
+        get => _button ?? throw new InvalidOperationException("The option has no button.");
+        set
+        {
+            _button?.RemoveListener(Select);
+            _button = value;
+            _button.AddListener(Select);
+        }
+    }
+
+    /// <summary>Plays the states "DefaultScale" and "True"; none in a board without motion.</summary>
+    public StateAnimator? Animator { get; set; }
+
+    /// <summary>The letter of the choice this button shows in the current question.</summary>
+    public MultipleChoice AnswerKey { get; set; }
+
+    /// <summary>Set when the hint disabled this button; the button is enabled exactly when not selected.</summary>
+    public bool Selected
+    {
+        get => _selected;
+        set
+        {
+            _selected = value;
+            Button.Interactable = !value;
+        }
+    }
+
+    public bool IsAnswer { get; set; }
+
+    public string? Context
+    {
+        get => _context;
+        set
+        {
+            _context = value;
+            Text.Text = value ?? string.Empty;
+        }
+    }
+
+    public Multichoice MultiChoice { get; set; } = null!;
+
+    public void Select()
+    {
+        if (!MultiChoice.IsGameRun || Selected)
+            return;
+        if (IsAnswer)
+        {
+            ChangeSprite(MultiChoice.True);
+            PlayState("True");
+            AudioPlayer.instance?.Play("AudioTrue");
+            Finish(Multichoice.RightClosingTime);
+            return;
+        }
+        ChangeSprite(MultiChoice.False);
+        var right = MultiChoice.Options.Find(o => o.IsAnswer);
+        if (right is not null)
+        {
+            right.ChangeSprite(MultiChoice.True);
+            right.PlayState("True");
+        }
+        AudioPlayer.instance?.Play("AudioFalse");
+        Finish(Multichoice.WrongClosingTime);
+    }
+
+    public void Finish(float closingTime)
+    {
+        var json = MultiChoice.JsonService.Serialize(new Multichoice.AnswerModel { AnswerKey = AnswerKey });
+        MultiChoice.Finish(IsAnswer, json, closingTime);
+    }
+
+    public void ChangeSprite(SKImage? sprite) => Image.Sprite = sprite;
+
+    public void ChangeScale(Vector2 scale) => Button.Node.Get<Nuvaro.Engine.UI.UiRect>()!.Scale = scale;
+
+    public void PlayState(string state)
+    {
+        if (Animator is not null && Animator.HasState(state))
+            Animator.Play(state);
+    }
+}

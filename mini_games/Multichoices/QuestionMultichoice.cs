@@ -1,0 +1,28 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Text;
+using Nuvaro.Engine.UI.Widgets;
+
+namespace Nuvaro.MiniGames.Multichoices;
+
+/// <summary>The trivia question's text.</summary>
+public class QuestionMultichoice : Component
+{
+    private string? _context;
+
+    public UiText Text { get; set; } = null!;
+
+    public string? Context
+    {
+        get => _context;
+        set
+        {
+            _context = value;
+            Text.Text = value ?? string.Empty;
+        }
+    }
+
+    /// <summary>Right-to-left shaping is forced exactly when the text holds an Arabic-script letter (U+0600 to U+06FF).</summary>
+    public bool ForcesRightToLeft => Text.Direction == TextBaseDirection.RightToLeft;
+
+    public void SetForceRightToLeft(bool force) => Text.Direction = force ? TextBaseDirection.RightToLeft : TextBaseDirection.Auto;
+}

@@ -1,0 +1,6 @@
+namespace Nuvaro.MiniGames;
+
+/// <summary>Empty base of the answer records that the question kinds write as JSON.</summary>
+public class QuestionAnswerModel
+{
+}

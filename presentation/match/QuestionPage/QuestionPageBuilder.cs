@@ -1,0 +1,20 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI;
+using Nuvaro.MiniGames;
+
+namespace Nuvaro.Presentation.Match;
+
+/// <summary>Builds the question page with its quiz frame under a parent that fills the screen; the page starts closed.</summary>
+public static class QuestionPageBuilder
+{
+    public static (QuestionUI Page, QuizFrame Frame) Build(Node parent)
+    {
+        var root = UiBuilder.Rect(parent, "QuestionUI").Stretch().Node;
+        var page = root.Add<QuestionUI>();
+        var frame = QuizFrameBuilder.Build(root, page);
+        page.SelectCategory = frame.Categories;
+        page.Tutorial = frame.Tutorial;
+        root.SetActive(false);
+        return (page, frame);
+    }
+}

@@ -1,0 +1,128 @@
+using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games.Questions;
+using Nuvaro.Engine.Core;
+using Nuvaro.MiniGames;
+using Nuvaro.Services;
+
+namespace Nuvaro.Presentation.Match;
+
+/// <summary>
+/// The page on which one question is played, replayed or explained. It holds the question and the answer record,
+/// hands them to the quiz frame, relays the frame's saved answer to the opener, refuses to close while a question
+/// or tutorial runs, and tells the opener on hiding whether it was closed by force.
+/// </summary>
+public class QuestionUI : Component, IQuestionHost
+{
+    private ITutorialService? tutorialService;
+    private Action? onSaveAnswer;
+    private bool forciblyClosed;
+
+    /// <summary>The quiz frame that starts a category's question kind.</summary>
+    public CategoriesController SelectCategory { get; set; } = null!;
+
+    /// <summary>The tutorial overlay of the question kinds.</summary>
+    public MiniGames.Tutorial Tutorial { get; set; } = null!;
+
+    public Question? question { get; private set; }
+
+    public Answer? answer { get; private set; }
+
+    public Category category { get; private set; }
+
+    public Difficulty difficulty { get; private set; }
+
+    public bool isPlaying { get; set; }
+
+    /// <summary>Mode of the current opening; null while closed.</summary>
+    public QuestionViewMode? viewMode { get; private set; }
+
+    /// <summary>Told on hiding whether the page was closed by force.</summary>
+    public Action<bool>? onHide { get; set; }
+
+    public bool IsOpen => viewMode is not null;
+
+    [Inject]
+    public void InjectServices(ITutorialService tutorialService) => this.tutorialService = tutorialService;
+
+    /// <summary>Opens the page in a mode and hands it the question.</summary>
+    public void Open(Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
+    {
+        this.viewMode = viewMode;
+        forciblyClosed = false;
+        Open(onSaveAnswer, onHide);
+        SetQuestion(difficulty, question, answer, category, viewMode);
+    }
+
+    /// <summary>Stores the opener's callbacks and shows the page.</summary>
+    public void Open(Action? onSaveAnswer, Action<bool>? onHide)
+    {
+        this.onSaveAnswer = onSaveAnswer;
+        this.onHide = onHide;
+        viewMode ??= QuestionViewMode.Answer;
+        Node.SetActive(true);
+    }
+
+    public void SetQuestion(Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
+    {
+        this.difficulty = difficulty;
+        if (question is null)
+            throw new ArgumentNullException(nameof(question), "Question->SetQuestion->QuestionUI is null");
+        if (answer is null)
+            throw new ArgumentNullException(nameof(answer), "Answer->SetQuestion->QuestionUI is null");
+        this.question = question;
+        this.answer = answer;
+        this.category = category;
+        if (viewMode == QuestionViewMode.Answer)
+        {
+            SelectCategory.SetQuestion(category, viewMode);
+            isPlaying = true;
+            return;
+        }
+        // The read-only replay joins here with the replay frame; until then the page only shows the prices.
+        SelectCategory.SetQuestion(category, viewMode);
+        isPlaying = false;
+    }
+
+    /// <summary>Opens the page to explain a question kind; the tutorial counts as seen from now on.</summary>
+    public void OpenTutorial(Category category, Action<bool>? onHide)
+    {
+        forciblyClosed = false;
+        tutorialService?.SetQuestionTutorialAsSeen(category);
+        viewMode = QuestionViewMode.Tutorial;
+        Open(null, onHide);
+        this.category = category;
+        isPlaying = true;
+        Tutorial.CreateTutorial(category);
+    }
+
+    public void SaveAnswer() => onSaveAnswer?.Invoke();
+
+    /// <summary>Closes at once, whatever is running; the running question stops without an answer.</summary>
+    public void ForceClose()
+    {
+        if (!IsOpen)
+            return;
+        SelectCategory.StopRunningGame();
+        Tutorial.BackgroundImage.Node.SetActive(false);
+        isPlaying = false;
+        forciblyClosed = true;
+        Close();
+    }
+
+    /// <summary>Closes the page unless a question or tutorial is being played.</summary>
+    public void Close()
+    {
+        if (isPlaying || !IsOpen)
+            return;
+        Node.SetActive(false);
+        question = null;
+        answer = null;
+        viewMode = null;
+        onSaveAnswer = null;
+        var hide = onHide;
+        var forced = forciblyClosed;
+        onHide = null;
+        forciblyClosed = false;
+        hide?.Invoke(forced);
+    }
+}

@@ -1,0 +1,34 @@
+using Nuvaro.Engine.Core;
+
+namespace Nuvaro.Presentation.Shell;
+
+/// <summary>
+/// The scene's sound player: every sound of the app is played by name through <see cref="instance"/>, set when the
+/// player wakes and cleared when it is destroyed. Declared with its operations; the player on the two audio
+/// sources comes with its own work.
+/// </summary>
+public abstract class AudioPlayer : Component
+{
+    /// <summary>The live player, or null while the scene has none.</summary>
+    public static AudioPlayer? instance { get; private set; }
+
+    /// <summary>Plays the named sound: an effect once over what plays, music in place of the current track.</summary>
+    public abstract void Play(string name);
+
+    /// <summary>True when the name is music that the music source is playing now; false for an effect.</summary>
+    public abstract bool IsPlay(string name);
+
+    public abstract void Pause();
+
+    public abstract void UnPause();
+
+    public abstract void PlayAudioBackgroundMusic();
+
+    protected override void OnWake() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+}
