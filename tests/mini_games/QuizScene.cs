@@ -1,0 +1,179 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Json;
+using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games.Questions;
+using Nuvaro.Domain.Settings;
+using Nuvaro.Engine.Assets;
+using Nuvaro.Engine.Audio;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Time;
+using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Match;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
+
+namespace Nuvaro.MiniGames.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class QuizSceneCollection
+{
+    // Scene-wide singletons (the sound player, the message handler) and the process clock live here.
+    public const string Name = "Quiz scene";
+}
+
+public sealed class FakeAccountService : IAccountService
+{
+    public AccountDetailsServiceModel? data { get; set; } = new() { coins = 1000 };
+    public int HintPrice { get; set; } = 50;
+    public int ExtraTimePrice { get; set; } = 80;
+    public int GetExtraTimeHelpCost() => ExtraTimePrice;
+    public int GetHintHelpCost() => HintPrice;
+}
+
+/// <summary>Charges the helps as the game helper does: only when the coins cover the price.</summary>
+public sealed class FakeGameHelperService(FakeAccountService account) : IGameHelperService
+{
+    public int HintCharges { get; private set; }
+    public int ExtraTimeCharges { get; private set; }
+
+    public bool ConsumeExtraTimeHelp()
+    {
+        ExtraTimeCharges++;
+        return Charge(account.ExtraTimePrice);
+    }
+
+    public bool ConsumeHintHelp()
+    {
+        HintCharges++;
+        return Charge(account.HintPrice);
+    }
+
+    private bool Charge(int price)
+    {
+        var coins = account.data!.coins;
+        if (coins < price)
+            return false;
+        account.data.coins = coins - price;
+        return true;
+    }
+}
+
+public sealed class FakeSettingsService : SettingsService
+{
+    public override GeneralSettings generalSettings { get; set; } = new();
+}
+
+public sealed class FakeTutorialService : ITutorialService
+{
+    public List<Category> Seen { get; } = new();
+    public bool IsSeenQuestionTutorial(Category category) => Seen.Contains(category);
+    public void SetQuestionTutorialAsSeen(Category category) => Seen.Add(category);
+}
+
+public sealed class RecordingAudioPlayer : AudioPlayer
+{
+    public List<string> Played { get; } = new();
+    public override void Play(string name) => Played.Add(name);
+    public override bool IsPlay(string name) => false;
+    public override void Pause() { }
+    public override void UnPause() { }
+    public override void PlayAudioBackgroundMusic() { }
+}
+
+/// <summary>A headless scene with the question page, fake services and a manual clock that moves with the frames.</summary>
+public sealed class QuizScene : IDisposable
+{
+    public const double FrameSeconds = 0.05;
+
+    public QuizScene()
+    {
+        ServerTime.Reset();
+        ServerTime.deviceClock = Clock;
+        Helper = new FakeGameHelperService(Account);
+        AudioDatabase.audioDescriptors =
+        [
+            new AudioDescriptor { name = "AudioClock", type = AudioType.SoundEffect, volume = 0.8f, loop = true, clip = new AudioClip("clock", "clock.wav", 1) },
+        ];
+        var log = EngineLog.Silent();
+        log.ExceptionLogged += (ex, context) => Errors.Add($"{context}: {ex}");
+        Host = new HeadlessHost(new HostOptions
+        {
+            Log = log,
+            Clock = Clock,
+            ConfigureServices = services =>
+            {
+                services.AddSingleton<IJsonService>(new JsonService());
+                services.AddSingleton(AudioDatabase);
+                services.AddSingleton<SettingsService>(Settings);
+                services.AddSingleton(new AudioOutput(Backend));
+                services.AddSingleton<IAccountService>(Account);
+                services.AddSingleton<IGameHelperService>(Helper);
+                services.AddSingleton<ITutorialService>(Tutorials);
+            },
+        });
+        UiSystem.Install(Host);
+        Host.World.Templates.RegisterAll(typeof(Timer).Assembly);
+        var scene = Host.World.Scenes.Current.Root;
+        Audio = Host.World.CreateNode("Audio").Add<RecordingAudioPlayer>();
+        var canvas = UiBuilder.Canvas(scene, "Canvas");
+        (Page, Frame) = QuestionPageBuilder.Build(canvas.Node);
+    }
+
+    public ManualClock Clock { get; } = new(new DateTime(2024, 3, 20, 12, 0, 0, DateTimeKind.Utc));
+    public SilentAudioBackend Backend { get; } = new();
+    public AudioDatabase AudioDatabase { get; } = new();
+    public FakeAccountService Account { get; } = new();
+    public FakeGameHelperService Helper { get; }
+    public FakeSettingsService Settings { get; } = new();
+    public FakeTutorialService Tutorials { get; } = new();
+    public List<string> Errors { get; } = new();
+    public HeadlessHost Host { get; }
+    public RecordingAudioPlayer Audio { get; }
+    public QuestionUI Page { get; }
+    public QuizFrame Frame { get; }
+    public int Saves { get; private set; }
+    public List<bool> Hides { get; } = new();
+
+    public Multichoices.Multichoice Trivia => Frame.Multichoice;
+
+    public static QuadrupleQuestion TriviaQuestion(MultipleChoice answerKey = MultipleChoice.B, int time = 20, string question = "پایتخت ایران کدام شهر است؟") => new()
+    {
+        question = question,
+        choiceA = "تبریز",
+        choiceB = "تهران",
+        choiceC = "شیراز",
+        choiceD = "مشهد",
+        answerKey = answerKey,
+        time = time,
+    };
+
+    /// <summary>Opens the page in Answer mode with a blank answer record; returns the record.</summary>
+    public Answer Open(Question question, Category category = Category.Geography, QuestionViewMode mode = QuestionViewMode.Answer)
+    {
+        var answer = new Answer();
+        Page.Open(() => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, mode);
+        return answer;
+    }
+
+    public Multichoices.Option OptionShowing(MultipleChoice letter) => Trivia.Options.Single(o => o.AnswerKey == letter);
+
+    /// <summary>Runs frames, moving the device clock with the frame time.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds / FrameSeconds) - 1e-9);
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Host.Step(1, FrameSeconds);
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ServerTime.Reset();
+        ServerTime.deviceClock = new SystemClock();
+    }
+}
