@@ -1,0 +1,146 @@
+using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games.Questions;
+
+namespace Nuvaro.MiniGames.Tests;
+
+[Collection(QuizSceneCollection.Name)]
+public sealed class QuestionPageTests : IDisposable
+{
+    private readonly QuizScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(16)]
+    public void Trivia_categories_start_the_trivia_question(int category)
+    {
+        _scene.Open(QuizScene.TriviaQuestion(), (Category)category);
+
+        Assert.Same(_scene.Trivia, _scene.Frame.Categories.Started);
+        Assert.True(_scene.Trivia.IsGameRun);
+        Assert.True(_scene.Trivia.Page.ActiveSelf);
+        Assert.True(_scene.Page.isPlaying);
+        Assert.Equal(1, _scene.Frame.Timer.Routines.RunningCount);
+    }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(19)]
+    [InlineData(23)]
+    [InlineData(42)]
+    [InlineData(-1)]
+    public void A_category_no_kind_plays_starts_nothing_but_sets_the_background(int category)
+    {
+        var picture = Nuvaro.MiniGames.QuizLook.Swatch(SkiaSharp.SKColors.Teal);
+        _scene.Frame.Background.CategoriesBackgrounds.Add(new Background.CategoryBackground { Category = (Category)category, Picture = picture });
+
+        _scene.Open(QuizScene.TriviaQuestion(), (Category)category);
+
+        Assert.Null(_scene.Frame.Categories.Started);
+        Assert.False(_scene.Trivia.IsGameRun);
+        Assert.False(_scene.Trivia.Page.ActiveSelf);
+        Assert.Same(picture, _scene.Frame.Categories.BackgroundImage.Sprite);
+    }
+
+    [Theory]
+    [InlineData(QuestionViewMode.View)]
+    [InlineData(QuestionViewMode.Tutorial)]
+    public void View_and_tutorial_modes_start_nothing_but_refresh_both_prices(QuestionViewMode mode)
+    {
+        _scene.Account.HintPrice = 35;
+        _scene.Account.ExtraTimePrice = 120;
+
+        _scene.Open(QuizScene.TriviaQuestion(), Category.History, mode);
+
+        Assert.False(_scene.Trivia.IsGameRun);
+        Assert.False(_scene.Page.isPlaying);
+        Assert.Equal("35", Assert.Single(_scene.Frame.Hint.Texts).Text);
+        Assert.Equal("120", Assert.Single(_scene.Frame.ExtraTime.Texts).Text);
+    }
+
+    [Fact]
+    public void A_missing_question_or_answer_is_an_argument_fault()
+    {
+        var noQuestion = Assert.Throws<ArgumentNullException>(() =>
+            _scene.Page.Open(null, null, Difficulty.Easy, null, new Answer(), Category.Food, QuestionViewMode.Answer));
+        Assert.StartsWith("Question->SetQuestion->QuestionUI is null", noQuestion.Message);
+
+        var noAnswer = Assert.Throws<ArgumentNullException>(() =>
+            _scene.Page.Open(null, null, Difficulty.Easy, QuizScene.TriviaQuestion(), null, Category.Food, QuestionViewMode.Answer));
+        Assert.StartsWith("Answer->SetQuestion->QuestionUI is null", noAnswer.Message);
+    }
+
+    [Fact]
+    public void The_page_refuses_to_close_while_playing_and_forgets_its_records_when_it_closes()
+    {
+        _scene.Open(QuizScene.TriviaQuestion());
+        _scene.Page.Close();
+        Assert.True(_scene.Page.IsOpen);
+
+        _scene.OptionShowing(MultipleChoice.B).Select();
+        _scene.Advance(1.1);
+
+        Assert.Null(_scene.Page.question);
+        Assert.Null(_scene.Page.answer);
+        Assert.Null(_scene.Page.viewMode);
+        Assert.False(_scene.Page.Node.ActiveSelf);
+        _scene.Page.Close();
+        Assert.Equal(new[] { false }, _scene.Hides);
+    }
+
+    [Fact]
+    public void Force_close_stops_the_countdown_and_reports_true()
+    {
+        var answer = _scene.Open(QuizScene.TriviaQuestion(time: 5));
+        _scene.Advance(1);
+
+        _scene.Page.ForceClose();
+
+        Assert.Equal(new[] { true }, _scene.Hides);
+        Assert.False(_scene.Page.isPlaying);
+        Assert.False(_scene.Trivia.IsGameRun);
+        Assert.Equal(0, _scene.Frame.Timer.Routines.RunningCount);
+        Assert.False(_scene.Frame.Timer.SoundSource!.IsPlaying);
+        _scene.Frame.Hint.Select();
+        Assert.Equal(0, _scene.Helper.HintCharges);
+        Assert.Null(answer.serializedAnswer);
+        Assert.Equal(0, _scene.Saves);
+    }
+
+    [Fact]
+    public void A_question_forced_shut_during_its_closing_delay_never_closes_the_next_one()
+    {
+        var first = _scene.Open(QuizScene.TriviaQuestion(MultipleChoice.B));
+        _scene.OptionShowing(MultipleChoice.A).Select();
+        _scene.Advance(0.5);
+        _scene.Page.ForceClose();
+
+        var second = _scene.Open(QuizScene.TriviaQuestion(MultipleChoice.C, time: 30));
+        _scene.Advance(3);
+
+        Assert.True(_scene.Page.IsOpen);
+        Assert.True(_scene.Page.isPlaying);
+        Assert.True(_scene.Trivia.IsGameRun);
+        Assert.Equal(new[] { true }, _scene.Hides);
+        Assert.Null(second.serializedAnswer);
+        Assert.False(first.rightAnswered);
+        Assert.Empty(_scene.Errors);
+    }
+
+    [Fact]
+    public void A_question_forced_shut_mid_countdown_never_ends_the_next_one()
+    {
+        _scene.Open(QuizScene.TriviaQuestion(time: 2));
+        _scene.Advance(1.5);
+        _scene.Page.ForceClose();
+
+        var second = _scene.Open(QuizScene.TriviaQuestion(time: 10));
+        _scene.Advance(3);
+
+        Assert.Equal(7, _scene.Frame.Timer.RemainingTime, 3);
+        Assert.Null(second.serializedAnswer);
+        Assert.DoesNotContain("AudioEndOfTime", _scene.Audio.Played);
+    }
+}
