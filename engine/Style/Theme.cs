@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Nuvaro.Engine.Style;
+namespace Nuvaro.Engine.Theme;
 
 // The look of the app in one place: a bright, friendly quiz game. Sizes are in canvas units of the 1080 x 1920
 // reference canvas. Screens take their colours, corners, shadows and type sizes from here, never literals.
