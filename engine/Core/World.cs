@@ -1,0 +1,171 @@
+using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Routines;
+using Nuvaro.Engine.Scenes;
+using Nuvaro.Engine.Time;
+using SkiaSharp;
+
+namespace Nuvaro.Engine.Core;
+
+/// <summary>
+/// Everything one running app holds: the object tree (current scene and persistent root), time, routines, templates,
+/// the service container and the frame loop. A host owns one world and calls <see cref="RunFrame"/> once a frame
+/// on the main thread.
+/// </summary>
+public sealed class World
+{
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly ServiceProvider _provider;
+
+    /// <param name="log">The engine's log.</param>
+    /// <param name="clock">The wall clock; the system clock when null.</param>
+    /// <param name="configureServices">Adds the app's own services; the world's parts are registered already.</param>
+    public World(ILog log, IClock? clock = null, Action<IServiceCollection>? configureServices = null)
+    {
+        Log = log;
+        Clock = clock ?? new SystemClock();
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Routines = new RoutineScheduler(Time, log);
+        Loop = new FrameLoop(this);
+        PersistentRoot = NewRoot("(persistent root)", NodeRootKind.Persistent);
+        PersistentRoutines = new RoutineRunner(Routines, null, () => true, () => " on the persistent runner");
+        Scenes = new SceneDirector(this);
+
+        var services = new ServiceCollection();
+        services.AddSingleton(this);
+        services.AddSingleton(Log);
+        services.AddSingleton(Clock);
+        services.AddSingleton(Time);
+        services.AddSingleton(MainThread);
+        services.AddSingleton(Templates);
+        services.AddSingleton(Scenes);
+        configureServices?.Invoke(services);
+        _provider = services.BuildServiceProvider();
+        Injector = new MethodInjector(_provider);
+    }
+
+    public ILog Log { get; }
+
+    public IClock Clock { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public TemplateRegistry Templates { get; } = new();
+
+    public SceneDirector Scenes { get; }
+
+    public IServiceProvider Services => _provider;
+
+    public MethodInjector Injector { get; }
+
+    /// <summary>Top of the objects that survive scene loads.</summary>
+    public Node PersistentRoot { get; }
+
+    /// <summary>A runner that no disable or destroy stops.</summary>
+    public RoutineRunner PersistentRoutines { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Draws each frame; replace it to take over drawing order.</summary>
+    public IFrameDrawer Drawer { get; set; } = new TreeDrawer();
+
+    public int MainThreadId { get; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    internal FrameLoop Loop { get; }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (!_systems.Contains(system))
+        {
+            _systems.Add(system);
+        }
+    }
+
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    internal IReadOnlyList<IFrameSystem> Systems => _systems;
+
+    /// <summary>Creates an empty object, at the top of the current scene when no parent is given.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        node.SetParent(parent ?? Scenes.Current.Root);
+        return node;
+    }
+
+    /// <summary>
+    /// Builds the named template, runs method injection on every component of it, then attaches it under the parent
+    /// (the current scene when null), which wakes it when the template is active. Throws
+    /// <see cref="TemplateNotFoundException"/> for an unknown name.
+    /// </summary>
+    public Node Instantiate(string templateName, Node? parent = null, Vector2? worldPosition = null)
+    {
+        var template = Templates.Get(templateName);
+        var root = new Node(this, template.Name);
+        try
+        {
+            template.Build(root);
+            root.SetActive(template.Active);
+            foreach (var component in root.GetAllInChildren<Component>(includeInactive: true))
+            {
+                Injector.InjectOnce(component);
+            }
+        }
+        catch (Exception ex) when (ex is not TemplateNotFoundException)
+        {
+            root.DestroyNow();
+            throw new InvalidOperationException($"Template '{templateName}' could not be instantiated: {ex.Message}", ex);
+        }
+        root.AttachDetached(parent ?? Scenes.Current.Root);
+        if (worldPosition is { } point && root.Get<IPlaceable>() is { } placeable)
+        {
+            placeable.PlaceAtWorldPoint(point);
+        }
+        return root;
+    }
+
+    /// <summary>Instantiates the template and returns its root's component T.</summary>
+    public T Instantiate<T>(string templateName, Node? parent = null)
+        where T : class
+    {
+        var node = Instantiate(templateName, parent);
+        return node.Get<T>() ?? throw new InvalidOperationException($"Template '{templateName}' has no {typeof(T).Name} on its root.");
+    }
+
+    /// <summary>Runs one frame. <paramref name="canvas"/> receives the draw phase; null skips drawing.</summary>
+    public void RunFrame(double unscaledDelta, SKCanvas? canvas) => Loop.Run(unscaledDelta, canvas);
+
+    internal Node NewRoot(string name, NodeRootKind kind)
+    {
+        var root = new Node(this, name, kind);
+        root.MarkWorldRootActive();
+        return root;
+    }
+
+    internal RoutineRunner CreateRunner(object owner, Func<bool> canRun, Func<string> describe) => new(Routines, owner, canRun, describe);
+
+    internal void InjectIfLive(Component component)
+    {
+        // Components added to a template under construction are injected by Instantiate, before the tree attaches.
+        if (IsUnderScene(component.Node))
+        {
+            Injector.InjectOnce(component);
+        }
+    }
+
+    private static bool IsUnderScene(Node node)
+    {
+        var n = node;
+        while (n.Parent is not null)
+        {
+            n = n.Parent;
+        }
+        return n.IsWorldRoot;
+    }
+}

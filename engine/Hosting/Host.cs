@@ -1,0 +1,58 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Platform;
+
+namespace Nuvaro.Engine.Hosting;
+
+/// <summary>What both hosts share: the world, its frame surface, input, clipboard and lifecycle.</summary>
+public abstract class Host : IDisposable
+{
+    private readonly HostOptions _options;
+
+    protected Host(HostOptions options, IClipboard clipboard)
+    {
+        _options = options;
+        Clipboard = clipboard;
+        Input = new InputState();
+        Surface = new FrameSurface(options.Width, options.Height);
+        World = new World(options.Log ?? EngineLog.ToConsole(), options.Clock, services =>
+        {
+            services.AddSingleton(Input);
+            services.AddSingleton(Clipboard);
+            services.AddSingleton(Surface);
+            services.AddSingleton<AppLifecycle>();
+            services.AddSingleton(this);
+            options.ConfigureServices?.Invoke(services);
+        });
+        Lifecycle = World.Services.GetRequiredService<AppLifecycle>();
+    }
+
+    public World World { get; }
+
+    public InputState Input { get; }
+
+    public IClipboard Clipboard { get; }
+
+    public FrameSurface Surface { get; }
+
+    public AppLifecycle Lifecycle { get; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    protected HostOptions Options => _options;
+
+    /// <summary>One whole frame: input, update, late work, layout, draw into the surface, end of frame.</summary>
+    protected void RunOneFrame(double unscaledDelta)
+    {
+        Input.BeginFrame();
+        var canvas = Surface.BeginFrame(_options.ClearColor);
+        World.RunFrame(unscaledDelta, canvas);
+        Surface.EndFrame();
+    }
+
+    public virtual void Dispose()
+    {
+        Surface.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
