@@ -1,0 +1,48 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Routines;
+
+namespace Nuvaro.Core.Tests.Support;
+
+/// <summary>A headless host with one node and a plain component that routines can run on.</summary>
+public sealed class SceneFixture : IDisposable
+{
+    public sealed class Behaviour : Component;
+
+    public SceneFixture()
+    {
+        log.Logged += e => entries.Add(e);
+        host = new HeadlessHost(new HostOptions { Log = log, Width = 32, Height = 32 });
+        behaviour = host.World.CreateNode("behaviour").Add<Behaviour>();
+    }
+
+    public EngineLog log { get; } = EngineLog.Silent();
+    public List<LogEntry> entries { get; } = [];
+    public HeadlessHost host { get; }
+    public Behaviour behaviour { get; }
+
+    /// <summary>Starts the routine on the component and steps frames until it ends (ten seconds of frames at most).</summary>
+    public Routine Run(IEnumerator<Wait?> body)
+    {
+        var routine = behaviour.Routines.Start(body);
+        StepUntilEnded(routine);
+        return routine;
+    }
+
+    public void StepUntilEnded(Routine routine)
+    {
+        // Frames are stepped without sleeping; work on other threads (sockets, files) gets real time to finish.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (routine.IsRunning && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            if (routine.IsRunning)
+                Thread.Sleep(1);
+        }
+        Assert.False(routine.IsRunning, "the routine did not end");
+        Assert.Null(routine.Error);
+    }
+
+    public void Dispose() => host.Dispose();
+}
