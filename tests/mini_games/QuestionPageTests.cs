@@ -64,11 +64,11 @@ public sealed class QuestionPageTests : IDisposable
     public void A_missing_question_or_answer_is_an_argument_fault()
     {
         var noQuestion = Assert.Throws<ArgumentNullException>(() =>
-            _scene.Page.Open(null, null, Difficulty.Easy, null, new Answer(), Category.Food, QuestionViewMode.Answer));
+            _scene.Page.Open(null, null, null, Difficulty.Easy, null, new Answer(), Category.Food, QuestionViewMode.Answer));
         Assert.StartsWith("Question->SetQuestion->QuestionUI is null", noQuestion.Message);
 
         var noAnswer = Assert.Throws<ArgumentNullException>(() =>
-            _scene.Page.Open(null, null, Difficulty.Easy, QuizScene.TriviaQuestion(), null, Category.Food, QuestionViewMode.Answer));
+            _scene.Page.Open(null, null, null, Difficulty.Easy, QuizScene.TriviaQuestion(), null, Category.Food, QuestionViewMode.Answer));
         Assert.StartsWith("Answer->SetQuestion->QuestionUI is null", noAnswer.Message);
     }
 
@@ -142,5 +142,33 @@ public sealed class QuestionPageTests : IDisposable
         Assert.Equal(7, _scene.Frame.Timer.RemainingTime, 3);
         Assert.Null(second.serializedAnswer);
         Assert.DoesNotContain("AudioEndOfTime", _scene.Audio.Played);
+    }
+
+    private sealed class OpenerPage : Nuvaro.Core.Page
+    {
+        public int Reopened { get; private set; }
+
+        public override void OnOpen(bool initial)
+        {
+            if (!initial)
+                Reopened++;
+        }
+    }
+
+    [Fact]
+    public void Closing_reopens_the_opener_once_even_when_a_close_comes_after_a_forced_one()
+    {
+        var opener = _scene.Host.World.CreateNode("Opener").Add<OpenerPage>();
+        opener.Open(null);
+        _scene.Page.Open(opener, null, null, Difficulty.Hard, QuizScene.TriviaQuestion(), new Answer(), Category.Sport, QuestionViewMode.Answer);
+        Assert.Equal(2, opener.stack!.depth);
+
+        _scene.Page.ForceClose();
+        _scene.Page.Close();
+        _scene.Trivia.Close();
+
+        Assert.Equal(1, opener.Reopened);
+        Assert.Equal(1, opener.stack.depth);
+        Assert.False(_scene.Page.isOpen);
     }
 }

@@ -153,7 +153,7 @@ public sealed class QuizScene : IDisposable
     public Answer Open(Question question, Category category = Category.Geography, QuestionViewMode mode = QuestionViewMode.Answer)
     {
         var answer = new Answer();
-        Page.Open(() => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, mode);
+        Page.Open(null, () => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, mode);
         return answer;
     }
 

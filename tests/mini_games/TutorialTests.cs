@@ -17,7 +17,7 @@ public sealed class TutorialTests : IDisposable
     public void Three_taps_walk_a_three_addends_tutorial_and_close_the_page()
     {
         var hides = new List<bool>();
-        _scene.Page.OpenTutorial(Category.ThreeAddends, hides.Add);
+        _scene.Page.OpenTutorial(null, Category.ThreeAddends, hides.Add);
 
         Assert.Equal(new[] { Category.ThreeAddends }, _scene.Tutorials.Seen);
         Assert.True(_scene.Page.isPlaying);
@@ -63,7 +63,7 @@ public sealed class TutorialTests : IDisposable
     [InlineData(Category.MakingWords, TutorialPictures.MakingWords, "با زدن راهنما یک کلمه انتخاب میشه")]
     public void Each_kind_shows_its_own_picture_and_hint_text(Category category, string picture, string text)
     {
-        _scene.Page.OpenTutorial(category, null);
+        _scene.Page.OpenTutorial(null, category, null);
         Assert.Equal(picture, Tutorial.TutorialObject!.Name);
 
         Tap();
@@ -74,14 +74,14 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void A_second_tutorial_starts_again_from_its_picture()
     {
-        _scene.Page.OpenTutorial(Category.Symmetry, null);
+        _scene.Page.OpenTutorial(null, Category.Symmetry, null);
         Tap();
         Tap();
         Tap();
         Tap();
         _scene.Advance(0.05);
 
-        _scene.Page.OpenTutorial(Category.Food, null);
+        _scene.Page.OpenTutorial(null, Category.Food, null);
 
         Assert.Equal(0, Tutorial.PageNumber);
         Assert.Equal(TutorialPictures.Multichoice, Tutorial.TutorialObject!.Name);

@@ -1,3 +1,4 @@
+using Nuvaro.Core;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
@@ -11,7 +12,7 @@ namespace Nuvaro.Presentation.Match;
 /// hands them to the quiz frame, relays the frame's saved answer to the opener, refuses to close while a question
 /// or tutorial runs, and tells the opener on hiding whether it was closed by force.
 /// </summary>
-public class QuestionUI : Component, IQuestionHost
+public class QuestionUI : Page, IQuestionHost
 {
     private ITutorialService? tutorialService;
     private Action? onSaveAnswer;
@@ -39,27 +40,26 @@ public class QuestionUI : Component, IQuestionHost
     /// <summary>Told on hiding whether the page was closed by force.</summary>
     public Action<bool>? onHide { get; set; }
 
-    public bool IsOpen => viewMode is not null;
+    public bool IsOpen => isOpen;
 
     [Inject]
     public void InjectServices(ITutorialService tutorialService) => this.tutorialService = tutorialService;
 
     /// <summary>Opens the page in a mode and hands it the question.</summary>
-    public void Open(Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
+    public void Open(IPage? parent, Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
     {
         this.viewMode = viewMode;
         forciblyClosed = false;
-        Open(onSaveAnswer, onHide);
+        Open(parent, onSaveAnswer, onHide);
         SetQuestion(difficulty, question, answer, category, viewMode);
     }
 
-    /// <summary>Stores the opener's callbacks and shows the page.</summary>
-    public void Open(Action? onSaveAnswer, Action<bool>? onHide)
+    /// <summary>Stores the opener's callbacks and opens the page under the parent.</summary>
+    public void Open(IPage? parent, Action? onSaveAnswer, Action<bool>? onHide)
     {
         this.onSaveAnswer = onSaveAnswer;
         this.onHide = onHide;
-        viewMode ??= QuestionViewMode.Answer;
-        Node.SetActive(true);
+        Open(parent);
     }
 
     public void SetQuestion(Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
@@ -84,12 +84,12 @@ public class QuestionUI : Component, IQuestionHost
     }
 
     /// <summary>Opens the page to explain a question kind; the tutorial counts as seen from now on.</summary>
-    public void OpenTutorial(Category category, Action<bool>? onHide)
+    public void OpenTutorial(IPage? parent, Category category, Action<bool>? onHide)
     {
         forciblyClosed = false;
         tutorialService?.SetQuestionTutorialAsSeen(category);
         viewMode = QuestionViewMode.Tutorial;
-        Open(null, onHide);
+        Open(parent, null, onHide);
         this.category = category;
         isPlaying = true;
         Tutorial.CreateTutorial(category);
@@ -109,12 +109,25 @@ public class QuestionUI : Component, IQuestionHost
         Close();
     }
 
-    /// <summary>Closes the page unless a question or tutorial is being played.</summary>
-    public void Close()
+    public override void OnOpen(bool initial)
     {
-        if (isPlaying || !IsOpen)
+        if (initial)
+            Node.SetActive(true);
+    }
+
+    /// <summary>Every close request comes here: refused while a question or tutorial is being played.</summary>
+    public override void CloseQuery()
+    {
+        // A page already closed (by force, say) ignores late requests, so its parent is not reopened twice.
+        if (isPlaying || !isOpen)
             return;
+        base.CloseQuery();
+    }
+
+    public override void OnClose()
+    {
         Node.SetActive(false);
+        base.OnClose();
         question = null;
         answer = null;
         viewMode = null;
