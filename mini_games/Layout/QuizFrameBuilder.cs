@@ -82,6 +82,7 @@ public static class QuizFrameBuilder
         var bar = UiBuilder.Image(track.Node, "Bar", SKColors.White);
         bar.Rect.Place(new Vector2(0, 0.5f), new Vector2(Timer.FullBarWidth, QuizLook.BarHeight), new Vector2(6, 0));
         bar.HitTarget = false;
+        bar.NineSliceBorder = new SKRectI(18, 18, 18, 18);
 
         var timer = area.Add<Timer>();
         timer.TimerImage = bar;
@@ -181,6 +182,7 @@ public static class QuizFrameBuilder
         image.Rect.Place(Bottom, new Vector2(QuizLook.OptionWidth, QuizLook.OptionHeight),
             new Vector2(0, (3 - index) * (QuizLook.OptionHeight + 36)));
         image.Sprite = multichoice.Default;
+        image.NineSliceBorder = new SKRectI(30, 30, 30, 30);
         var button = image.Node.Add<UiButton>();
         button.TargetGraphic = null;
         var text = UiBuilder.Label(image.Node, "Text", string.Empty, 44, QuizLook.Ink);

@@ -22,7 +22,7 @@ public static class QuizLook
     public const float BarHeight = 36;
 
     /// <summary>A flat rounded picture of one colour, used for the button and bar pictures.</summary>
-    public static SKImage Swatch(SKColor color, int width = 64, int height = 64, float radius = 24)
+    public static SKImage Swatch(SKColor color, int width = 96, int height = 96, float radius = 30)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);

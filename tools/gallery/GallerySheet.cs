@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 
@@ -11,5 +12,10 @@ public interface IGallerySheet
     int Height => 960;
     /// <summary>Frames stepped before the picture is taken (layout, first-frame work).</summary>
     int Frames => 3;
+    /// <summary>Services the sheet's objects receive by injection (fakes of the services they call).</summary>
+    void ConfigureServices(IServiceCollection services)
+    {
+    }
+
     void Build(HeadlessHost host, Node canvasRoot);
 }

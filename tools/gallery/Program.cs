@@ -9,7 +9,7 @@ namespace Nuvaro.Gallery;
 public static class Program
 {
     /// <summary>Every sheet the gallery renders; later screens add theirs here.</summary>
-    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet(), new MotionSheet(), .. DialogSheets.All];
+    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet(), new MotionSheet(), .. DialogSheets.All, .. TriviaQuestionSheets.All];
 
     public static int Main(string[] args)
     {
@@ -44,7 +44,7 @@ public static class Program
         var errors = new List<string>();
         var log = EngineLog.Silent();
         log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
-        using var host = new HeadlessHost(new HostOptions { Width = sheet.Width, Height = sheet.Height, Log = log, ClearColor = new SKColor(0xE9, 0xEC, 0xF2) });
+        using var host = new HeadlessHost(new HostOptions { Width = sheet.Width, Height = sheet.Height, Log = log, ClearColor = new SKColor(0xE9, 0xEC, 0xF2), ConfigureServices = sheet.ConfigureServices });
         UiSystem.Install(host);
         var canvas = UiBuilder.Canvas(host.World.Scenes.Current.Root, sheet.Name);
         sheet.Build(host, canvas.Node);
