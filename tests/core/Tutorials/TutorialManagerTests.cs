@@ -1,16 +1,11 @@
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Core.Tutorials;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests.Tutorials;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TutorialManagerCollection
-{
-    public const string Name = "tutorial manager instance";
-}
-
-[Collection(TutorialManagerCollection.Name)]
+[Collection(SceneSingletons.Name)]
 public sealed class TutorialManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { Log = EngineLog.Silent(), Width = 32, Height = 32 });
