@@ -20,6 +20,7 @@ public sealed class TextRewardView : Component
         if (text is not null)
         {
             text.Color = new SKColor(0, 0, 0, 0);
+            text.OutlineColor = text.OutlineColor.WithAlpha(0);
         }
         SetValue(amount);
         MoveUP();
@@ -53,6 +54,11 @@ public sealed class TextRewardView : Component
         return sequence;
     }
 
+    // The outline layer fades with the text, or it would stay behind as a hollow number.
     private static ValueTween<SKColorF> ColorTo(UiText label, SKColor end, double seconds) =>
-        Tweens.To(() => (SKColorF)label.Color, v => label.Color = (SKColor)v, (SKColorF)end, seconds).WithEase(Ease.InSine);
+        Tweens.To(() => (SKColorF)label.Color, v =>
+        {
+            label.Color = (SKColor)v;
+            label.OutlineColor = label.OutlineColor.WithAlpha(label.Color.Alpha);
+        }, (SKColorF)end, seconds).WithEase(Ease.InSine);
 }

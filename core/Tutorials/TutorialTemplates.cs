@@ -56,7 +56,7 @@ public sealed class TutorialTextboxTemplate : ITemplateBuilder
     }
 }
 
-/// <summary>The pointing finger: a tap marker that pulses through three pictures, one every half second.</summary>
+/// <summary>The pointer: a tap marker centred on its target that pulses through three pictures, one every half second.</summary>
 public sealed class TutorialPointerTemplate : ITemplateBuilder
 {
     public const string TemplateName = "TutorialPointer";
@@ -69,7 +69,6 @@ public sealed class TutorialPointerTemplate : ITemplateBuilder
     {
         var rect = root.Add<UiRect>();
         rect.SizeDelta = new Vector2(160, 160);
-        rect.Pivot = new Vector2(0.5f, 1f);
         var image = root.Add<UiImage>();
         image.HitTarget = false;
         var pointer = root.Add<Pointer>();
