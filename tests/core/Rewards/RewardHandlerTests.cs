@@ -225,3 +225,25 @@ public class RewardHandlerTests
         Assert.Equal("100", scene.Text.Text);
     }
 }
+
+[Collection(GlobalRandomCollection.Name)]
+public class TestRewardTests
+{
+    [Fact]
+    public void Pressing_a_starts_the_configured_reward_from_the_test_object()
+    {
+        using var scene = new RewardScene("0");
+        var trigger = scene.World.CreateNode("TestReward").Add<TestReward>();
+        trigger.RewardHandler = scene.Handler;
+        trigger.TestTransform = scene.Start;
+        trigger.InputReward = 3;
+        scene.Step();
+
+        scene.Host.Input.QueueKeyTap(Engine.Hosting.Key.A);
+        scene.Step();
+        Assert.Equal(1, scene.Handler.Routines.RunningCount);
+        scene.StepUntilSettled();
+
+        Assert.Equal("3", scene.Text.Text);
+    }
+}
