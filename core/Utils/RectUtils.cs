@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Engine.UI;
 
 namespace Nuvaro.Core.Utils;
 
@@ -32,4 +33,17 @@ public static class RectUtils
             throw new ArgumentException("The parent's transform has no inverse (a zero scale).", nameof(subjectParentToWorld));
         return Vector2.Transform(PivotPoint(targetWorldCorners, pivot), worldToParent);
     }
+
+    /// <summary>The target's pivot point in the space of the subject's parent (its canvas tree's root space at the top).</summary>
+    public static Vector2 TransformTargetToSubjectLocalSpace(UiRect subject, UiRect target, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(subject);
+        ArgumentNullException.ThrowIfNull(target);
+        var parentToWorld = subject.ParentRect?.LocalToWorld ?? Matrix3x2.Identity;
+        return TransformTargetToSubjectLocalSpace(parentToWorld, target.WorldCorners, pivot);
+    }
+
+    /// <summary>Moves the subject so that its pivot sits on the target's pivot point.</summary>
+    public static void AlignWithTarget(UiRect subject, UiRect target, Vector2 pivot) =>
+        subject.LocalPosition = TransformTargetToSubjectLocalSpace(subject, target, pivot);
 }

@@ -9,7 +9,14 @@ namespace Nuvaro.Gallery;
 public static class Program
 {
     /// <summary>Every sheet the gallery renders; later screens add theirs here.</summary>
-    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet(), new MotionSheet(), .. DialogSheets.All, .. TriviaQuestionSheets.All];
+    public static IReadOnlyList<IGallerySheet> Sheets { get; } =
+    [
+        new WidgetSheet(),
+        new MotionSheet(),
+        .. DialogSheets.All,
+        .. TriviaQuestionSheets.All,
+        new TutorialRewardSheet(),
+    ];
 
     public static int Main(string[] args)
     {
