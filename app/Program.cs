@@ -1,10 +1,115 @@
+using System.Globalization;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+
 namespace Nuvaro.App;
 
 public static class Program
 {
+    private const string Usage =
+        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS]";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Nuvaro: the window host is not wired in yet.");
+        AppArguments options;
+        try
+        {
+            options = AppArguments.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        var folders = AppFolders.ForCurrentUser();
+        var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders) };
+        return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+    }
+
+    private static int RunHeadless(HostOptions hostOptions, AppArguments options)
+    {
+        using var host = new HeadlessHost(hostOptions);
+        AppComposition.RegisterScenes(host.World);
+        host.World.Scenes.Load(AppComposition.StartupScene);
+        host.Step(options.Frames);
+        if (options.ScreenshotPath is { } path)
+        {
+            host.SavePng(path);
+            Console.WriteLine($"wrote {path} after {options.Frames} frames");
+        }
+        host.Lifecycle.NotifyQuitting();
         return 0;
     }
+
+    private static int RunWindow(HostOptions hostOptions, AppArguments options)
+    {
+        using var host = new WindowHost(hostOptions);
+        AppComposition.RegisterScenes(host.World);
+        host.World.Scenes.Load(AppComposition.StartupScene);
+        if (options.ScreenshotAfter is { } shot)
+        {
+            host.Screenshot = shot;
+        }
+        host.RunFor = options.RunFor;
+        host.Run();
+        return 0;
+    }
+}
+
+internal sealed record AppArguments(bool Headless, int Frames, string? ScreenshotPath, (double, string)? ScreenshotAfter, double? RunFor)
+{
+    public static AppArguments Parse(string[] args)
+    {
+        var headless = false;
+        var frames = 3;
+        string? screenshot = null;
+        (double, string)? screenshotAfter = null;
+        double? runFor = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    frames = int.Parse(Next(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    if (frames < 1)
+                    {
+                        throw new ArgumentException("--frames needs at least 1.");
+                    }
+                    break;
+                case "--screenshot":
+                    screenshot = Next(args, ref i);
+                    break;
+                case "--screenshot-after":
+                    var seconds = Seconds(Next(args, ref i));
+                    screenshotAfter = (seconds, Next(args, ref i));
+                    runFor ??= seconds + 0.5;
+                    break;
+                case "--run-for":
+                    runFor = Seconds(Next(args, ref i));
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown argument '{args[i]}'.");
+            }
+        }
+        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor);
+    }
+
+    private static string Next(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length)
+        {
+            throw new ArgumentException($"'{args[i]}' needs a value.");
+        }
+        return args[++i];
+    }
+
+    private static double Seconds(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
+            ? s
+            : throw new ArgumentException($"'{text}' is not a number of seconds.");
 }

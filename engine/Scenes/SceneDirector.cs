@@ -78,12 +78,26 @@ public sealed class SceneDirector
 
     private IEnumerator<Wait?> RunBuild(Scene scene, Func<Scene, IEnumerator<Wait?>> build, SceneLoad load)
     {
-        var step = Wait.ForCatching(build(scene));
-        yield return step;
-        if (step.Error is not null)
+        Exception? error = null;
+        IEnumerator<Wait?>? body = null;
+        try
         {
-            _world.Log.Exception(step.Error, $"Building {scene} failed");
-            load.Fail($"Building {scene} failed: {step.Error.Message}");
+            body = build(scene);
+        }
+        catch (Exception ex)
+        {
+            error = ex;
+        }
+        if (body is not null)
+        {
+            var step = Wait.ForCatching(body);
+            yield return step;
+            error = step.Error;
+        }
+        if (error is not null)
+        {
+            _world.Log.Exception(error, $"Building {scene} failed");
+            load.Fail($"Building {scene} failed: {error.Message}");
             yield break;
         }
         load.Succeed();

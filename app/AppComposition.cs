@@ -1,0 +1,23 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Text;
+
+namespace Nuvaro.App;
+
+/// <summary>Wires the app's services and scenes into a host's world.</summary>
+public static class AppComposition
+{
+    public const int StartupScene = 0;
+
+    public static void AddServices(IServiceCollection services, AppFolders folders)
+    {
+        services.AddPlatform(folders, DeviceInfo.Create(folders));
+        services.AddSingleton(_ => FontLibrary.LoadFrom(folders.AssetPath("fonts")));
+    }
+
+    public static void RegisterScenes(World world)
+    {
+        world.Scenes.Register(StartupScene, "Startup", scene => scene.CreateNode("Title").Add<TitleCard>());
+    }
+}
