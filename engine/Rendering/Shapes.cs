@@ -1,0 +1,85 @@
+using SkiaSharp;
+
+namespace Nuvaro.Engine.Rendering;
+
+/// <summary>How a partly filled image is cut: along an axis or as a sweep around its centre.</summary>
+public enum FillMethod { Horizontal, Vertical, Radial }
+
+/// <summary>Which side a partial fill grows from; for a radial fill, the start is the top and it runs clockwise.</summary>
+public enum FillOrigin { Start, End }
+
+/// <summary>Drawing primitives of the widgets, all on a Skia canvas in its current transform (y down).</summary>
+public static class Shapes
+{
+    public static void RoundedRect(SKCanvas canvas, SKRect rect, float radius, SKPaint paint)
+    {
+        if (radius <= 0) canvas.DrawRect(rect, paint);
+        else canvas.DrawRoundRect(rect, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2), MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2), paint);
+    }
+
+    /// <summary>
+    /// Draws an image stretched into the rectangle with its border kept unscaled (nine-slice). Borders larger
+    /// than the rectangle shrink in proportion so that corners never overlap.
+    /// </summary>
+    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint? paint = null)
+    {
+        float scaleX = 1, scaleY = 1;
+        if (border.Left + border.Right > dest.Width && border.Left + border.Right > 0) scaleX = dest.Width / (border.Left + border.Right);
+        if (border.Top + border.Bottom > dest.Height && border.Top + border.Bottom > 0) scaleY = dest.Height / (border.Top + border.Bottom);
+        float[] sx = [0, border.Left, image.Width - border.Right, image.Width];
+        float[] sy = [0, border.Top, image.Height - border.Bottom, image.Height];
+        float[] dx = [dest.Left, dest.Left + border.Left * scaleX, dest.Right - border.Right * scaleX, dest.Right];
+        float[] dy = [dest.Top, dest.Top + border.Top * scaleY, dest.Bottom - border.Bottom * scaleY, dest.Bottom];
+        using var sampling = new SKPaint { FilterQuality = SKFilterQuality.Medium, IsAntialias = true, Color = paint?.Color ?? SKColors.White, ColorFilter = paint?.ColorFilter };
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            var src = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
+            var dst = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
+            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
+            canvas.DrawImage(image, src, dst, sampling);
+        }
+    }
+
+    /// <summary>
+    /// Clips the canvas to the filled part of a rectangle, so whatever is drawn next (colour, image, rounded
+    /// rectangle) shows only that much. Call inside a Save/Restore pair. Amount is clamped to 0..1.
+    /// </summary>
+    public static void ClipToFill(SKCanvas canvas, SKRect rect, float amount, FillMethod method, FillOrigin origin)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+            {
+                var w = rect.Width * amount;
+                canvas.ClipRect(origin == FillOrigin.Start
+                    ? new SKRect(rect.Left, rect.Top, rect.Left + w, rect.Bottom)
+                    : new SKRect(rect.Right - w, rect.Top, rect.Right, rect.Bottom));
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                var h = rect.Height * amount;
+                // Start is the bottom, as a bar fills upward.
+                canvas.ClipRect(origin == FillOrigin.Start
+                    ? new SKRect(rect.Left, rect.Bottom - h, rect.Right, rect.Bottom)
+                    : new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + h));
+                break;
+            }
+            default:
+            {
+                if (amount >= 1f) return;
+                using var path = new SKPath();
+                var c = new SKPoint(rect.MidX, rect.MidY);
+                var r = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height);
+                var sweep = 360f * amount * (origin == FillOrigin.Start ? 1 : -1);
+                path.MoveTo(c);
+                path.ArcTo(new SKRect(c.X - r, c.Y - r, c.X + r, c.Y + r), -90f, sweep, false);
+                path.Close();
+                canvas.ClipPath(path, SKClipOperation.Intersect, true);
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Nuvaro.Engine.Text;
+
+/// <summary>
+/// Lays out texts with the shipped fonts and keeps the layouts, keyed by text, look and wrap width, so that an
+/// unchanged text is shaped once. Measuring and drawing use the same cached layout, so a row measured for the
+/// list is exactly the height it draws at. Main thread only.
+/// </summary>
+public sealed class TextLayouts
+{
+    private readonly FontMapper _fonts;
+    private readonly int _capacity;
+    private readonly Dictionary<LayoutKey, Entry> _cache = new();
+    private readonly Dictionary<BestFitKey, float> _bestFits = new();
+    private long _tick;
+
+    public TextLayouts(FontMapper fonts, int capacity = 2048)
+    {
+        _fonts = fonts;
+        _capacity = Math.Max(16, capacity);
+        FontFallback.CharacterMatcher = new ShippedFontsOnlyMatcher(TypefaceFor(new TextLook()));
+    }
+
+    public int CachedCount => _cache.Count;
+
+    /// <summary>How many layouts were built rather than found; lets tests and the bench see the cache work.</summary>
+    public long LayoutsBuilt { get; private set; }
+
+    /// <summary>The layout of a text for a look, wrapped at <paramref name="wrapWidth"/> (null: one line per paragraph).</summary>
+    public TextBlock Layout(string text, TextLook look, float? wrapWidth)
+    {
+        text ??= string.Empty;
+        var key = new LayoutKey(text, look, wrapWidth is { } w ? MathF.Max(1f, MathF.Round(w, 2)) : null);
+        _tick++;
+        if (_cache.TryGetValue(key, out var hit))
+        {
+            hit.LastUsed = _tick;
+            return hit.Block;
+        }
+        if (_cache.Count >= _capacity) Evict();
+        var block = Build(text, look, key.WrapWidth);
+        _cache[key] = new Entry(block) { LastUsed = _tick };
+        LayoutsBuilt++;
+        return block;
+    }
+
+    public SKSize Measure(string text, TextLook look, float? wrapWidth)
+    {
+        var block = Layout(text, look, wrapWidth);
+        return new SKSize(block.MeasuredWidth, block.MeasuredHeight);
+    }
+
+    /// <summary>The width the text takes on one line per paragraph.</summary>
+    public float PreferredWidth(string text, TextLook look) => Layout(text, look, null).MeasuredWidth;
+
+    /// <summary>The height the text takes when wrapped at the given width.</summary>
+    public float PreferredHeight(string text, TextLook look, float width) => Layout(text, look, width).MeasuredHeight;
+
+    /// <summary>The height of one line of this look, for callers that reserve room before there is text.</summary>
+    public float LineHeight(TextLook look)
+    {
+        var block = Layout("ا", look, null);
+        return block.Lines.Count > 0 ? block.Lines[0].Height : look.FontSize;
+    }
+
+    /// <summary>
+    /// The largest whole font size between min and max at which the text fits the box (wrapped at its width
+    /// when <paramref name="wrap"/>); min when nothing fits.
+    /// </summary>
+    public float BestFitSize(string text, TextLook look, SKSize box, float minSize, float maxSize, bool wrap)
+    {
+        var lo = (int)MathF.Ceiling(MathF.Max(1f, MathF.Min(minSize, maxSize)));
+        var hi = (int)MathF.Floor(MathF.Max(minSize, maxSize));
+        var key = new BestFitKey(text, look with { FontSize = 0 }, MathF.Round(box.Width, 1), MathF.Round(box.Height, 1), lo, hi, wrap);
+        if (_bestFits.TryGetValue(key, out var known)) return known;
+        var best = lo;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            var size = Measure(text, look with { FontSize = mid }, wrap ? box.Width : null);
+            if (size.Height <= box.Height + 0.01f && size.Width <= box.Width + 0.01f)
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else hi = mid - 1;
+        }
+        if (_bestFits.Count > _capacity) _bestFits.Clear();
+        _bestFits[key] = best;
+        return best;
+    }
+
+    /// <summary>Draws the text inside the box with the look's alignment; wrapped at the box width when <paramref name="wrap"/>.</summary>
+    public void Draw(SKCanvas canvas, string text, TextLook look, SKRect box, bool wrap = true)
+    {
+        var block = Layout(text, look, wrap ? box.Width : null);
+        var x = box.Left;
+        if (!wrap)
+        {
+            var free = box.Width - block.MeasuredWidth;
+            x += look.HorizontalAlign switch { HorizontalAlign.Left => 0, HorizontalAlign.Center => free / 2, _ => free };
+        }
+        var freeHeight = box.Height - block.MeasuredHeight;
+        var y = box.Top + look.VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Middle => freeHeight / 2, _ => freeHeight };
+        block.Paint(canvas, new SKPoint(x, y), PaintOptions);
+    }
+
+    private static readonly TextPaintOptions PaintOptions = new() { Edging = SKFontEdging.Antialias, SubpixelPositioning = true };
+
+    private TextBlock Build(string text, TextLook look, float? wrapWidth)
+    {
+        var block = new TextBlock
+        {
+            FontMapper = _fonts,
+            MaxWidth = wrapWidth,
+            Alignment = look.HorizontalAlign switch
+            {
+                HorizontalAlign.Left => TextAlignment.Left,
+                HorizontalAlign.Center => TextAlignment.Center,
+                _ => TextAlignment.Right,
+            },
+            BaseDirection = look.Direction switch
+            {
+                TextBaseDirection.LeftToRight => TextDirection.LTR,
+                TextBaseDirection.Auto => TextDirection.Auto,
+                _ => TextDirection.RTL,
+            },
+        };
+        foreach (var span in TextMarkup.Parse(text, look.RichText))
+        {
+            if (span.Text.Length == 0) continue;
+            var style = new Style
+            {
+                FontFamily = look.FontFamily,
+                FontSize = look.FontSize,
+                FontWeight = look.Bold || span.Bold ? 700 : 400,
+                TextColor = span.Color ?? look.Color,
+                LineHeight = look.LineSpacing,
+                ReplacementCharacter = look.MaskCharacter,
+            };
+            if (look.OutlineWidth > 0)
+            {
+                style.HaloColor = look.OutlineColor;
+                style.HaloWidth = look.OutlineWidth;
+            }
+            var typeface = _fonts.TypefaceFromStyle(style, false);
+            block.AddText(NumberDirection.Apply(GlyphFallback.Sanitize(span.Text, typeface)), style);
+        }
+        block.Layout();
+        return block;
+    }
+
+    private SKTypeface TypefaceFor(TextLook look) =>
+        _fonts.TypefaceFromStyle(new Style { FontFamily = look.FontFamily, FontWeight = look.Bold ? 700 : 400 }, false);
+
+    private void Evict()
+    {
+        // Drop the least recently used quarter in one go, so eviction is rare rather than per insert.
+        var cut = _cache.OrderBy(p => p.Value.LastUsed).Take(_cache.Count / 4 + 1).Select(p => p.Key).ToList();
+        foreach (var key in cut) _cache.Remove(key);
+    }
+
+    private readonly record struct LayoutKey(string Text, TextLook Look, float? WrapWidth);
+
+    private readonly record struct BestFitKey(string Text, TextLook Look, float Width, float Height, int Min, int Max, bool Wrap);
+
+    private sealed class Entry(TextBlock block)
+    {
+        public TextBlock Block { get; } = block;
+        public long LastUsed { get; set; }
+    }
+}

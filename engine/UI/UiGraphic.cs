@@ -1,0 +1,27 @@
+using Nuvaro.Engine.Core;
+using SkiaSharp;
+
+namespace Nuvaro.Engine.UI;
+
+/// <summary>
+/// Something a UI rectangle draws. Drawing happens in the rectangle's own space with y down: the box passed in
+/// is the rectangle (left, top, right, bottom) and the canvas is already transformed, clipped and faded.
+/// A graphic with <see cref="HitTarget"/> on catches pointers over its rectangle.
+/// </summary>
+public abstract class UiGraphic : Component
+{
+    public SKColor Color { get; set; } = SKColors.White;
+    public bool HitTarget { get; set; } = true;
+
+    public UiRect Rect => Node.Get<UiRect>() ?? throw new InvalidOperationException($"'{Node.Path}' has no UiRect.");
+
+    /// <summary>Draws the graphic; <paramref name="alpha"/> is the faded-group alpha to multiply into colours.</summary>
+    public abstract void Paint(SKCanvas canvas, SKRect box, float alpha);
+
+    /// <summary>Colour with the group alpha applied.</summary>
+    protected static SKColor Faded(SKColor color, float alpha) =>
+        alpha >= 1f ? color : color.WithAlpha((byte)Math.Clamp(MathF.Round(color.Alpha * alpha), 0, 255));
+
+    /// <summary>Whether a point in the rectangle's space (y up) counts as a hit; the rectangle test is already done.</summary>
+    public virtual bool HitsLocalPoint(System.Numerics.Vector2 local) => true;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI.Layout;
+
+namespace Nuvaro.Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI object inside its parent's rectangle. Units are canvas units (the 1080 x 1920
+/// reference), y up. The root rectangle of a canvas that has no rectangle above it is the canvas's reference size.
+/// Values are resolved when read, so a change is seen at once by hit testing, layout and drawing.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    /// <summary>Turn about the screen axis, degrees, counter-clockwise; any value (beyond 360 included).</summary>
+    public float Rotation { get; set; }
+    /// <summary>Turn about the vertical axis, degrees; drawn as an x scale of its cosine (card flips).</summary>
+    public float RotationY { get; set; }
+    /// <summary>Scale; negative values mirror.</summary>
+    public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>The parent's rectangle, or null at the top of a UI tree.</summary>
+    public UiRect? ParentRect => Node.Parent?.Get<UiRect>();
+
+    /// <summary>This rectangle resolved against its parent.</summary>
+    public ResolvedRect Resolved => RectMath.Resolve(ParentBox(), AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta);
+
+    public Vector2 Size => Resolved.Size;
+    public float Width => Size.X;
+    public float Height => Size.Y;
+
+    /// <summary>The rectangle around its own pivot.</summary>
+    public UiBox LocalBox => Resolved.LocalBox;
+
+    /// <summary>The pivot's place in the parent's space (the local position).</summary>
+    public Vector2 LocalPosition
+    {
+        get => Resolved.PivotPosition;
+        set => AnchoredPosition += value - Resolved.PivotPosition;
+    }
+
+    public Matrix3x2 LocalMatrix => RectMath.LocalMatrix(Resolved.PivotPosition, Rotation, RotationY, Scale);
+
+    /// <summary>From this rectangle's space to its canvas tree's root space (canvas units, y up).</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var m = ParentRect is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+            return m;
+        }
+    }
+
+    public Vector2 WorldPosition
+    {
+        get => Vector2.Transform(Vector2.Zero, LocalToWorld);
+        set
+        {
+            var parent = ParentRect?.LocalToWorld ?? Matrix3x2.Identity;
+            if (Matrix3x2.Invert(parent, out var inverse)) LocalPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>Corners in root space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public Vector2[] WorldCorners => RectMath.Corners(LocalBox, LocalToWorld);
+
+    public UiBox WorldBounds => RectMath.Bounds(WorldCorners);
+
+    /// <summary>A point in root space (canvas units) expressed in this rectangle's space; false when the transform cannot be inverted (zero scale).</summary>
+    public bool WorldToLocal(Vector2 world, out Vector2 local)
+    {
+        if (Matrix3x2.Invert(LocalToWorld, out var inverse))
+        {
+            local = Vector2.Transform(world, inverse);
+            return true;
+        }
+        local = default;
+        return false;
+    }
+
+    /// <summary>A window pixel expressed in this rectangle's space, through the canvas scaling.</summary>
+    public bool ScreenToLocal(Vector2 screen, out Vector2 local)
+    {
+        var canvas = UiCanvas.RootOf(this);
+        if (canvas is null) { local = default; return false; }
+        return WorldToLocal(canvas.Scaler.ToCanvas(screen), out local);
+    }
+
+    /// <summary>Sets anchors and sizes so the rectangle fills its parent with the given insets.</summary>
+    public UiRect Stretch(float left = 0, float right = 0, float top = 0, float bottom = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new(0.5f, 0.5f);
+        SizeDelta = new(-(left + right), -(top + bottom));
+        AnchoredPosition = new((left - right) / 2, (bottom - top) / 2);
+        return this;
+    }
+
+    /// <summary>Anchors the rectangle at one point of its parent (fractions, y up) with a fixed size.</summary>
+    public UiRect Place(Vector2 anchor, Vector2 size, Vector2? position = null, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        SizeDelta = size;
+        AnchoredPosition = position ?? Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>Sets the size along one axis while keeping the anchors (0 = width, 1 = height).</summary>
+    public void SetSize(int axis, float size)
+    {
+        var parentSize = ParentBox().Size;
+        var anchorSpan = (AnchorMax - AnchorMin) * parentSize;
+        SizeDelta = axis == 0 ? SizeDelta with { X = size - anchorSpan.X } : SizeDelta with { Y = size - anchorSpan.Y };
+    }
+
+    private UiBox ParentBox()
+    {
+        if (ParentRect is { } parent) return parent.LocalBox;
+        if (Node.Get<UiCanvas>() is { } canvas) return canvas.ReferenceBox;
+        return new UiBox(0, 0, UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
+    }
+}

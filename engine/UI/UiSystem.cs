@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Rendering;
+using Nuvaro.Engine.Text;
+using Nuvaro.Engine.UI.Input;
+using Nuvaro.Engine.UI.Layout;
+using Topten.RichTextKit;
+
+namespace Nuvaro.Engine.UI;
+
+/// <summary>
+/// The UI toolkit of one world: turns the host's pointer and key events into UI events (input phase), runs the
+/// layout groups (layout phase) and draws every canvas after the world's other drawables (draw). Install once per
+/// host with <see cref="Install"/>; components reach it through <see cref="Require"/>.
+/// </summary>
+public sealed class UiSystem : IFrameSystem, IFrameDrawer
+{
+    private static readonly ConditionalWeakTable<World, UiSystem> Installed = new();
+
+    private readonly World _world;
+    private readonly InputState _input;
+    private readonly FrameSurface _surface;
+    private readonly IFrameDrawer _worldDrawer;
+    private readonly PointerRouter _pointer;
+
+    private UiSystem(World world, InputState input, IClipboard clipboard, FrameSurface surface, FontMapper fonts)
+    {
+        _world = world;
+        _input = input;
+        _surface = surface;
+        Clipboard = clipboard;
+        Text = new TextLayouts(fonts);
+        _worldDrawer = world.Drawer;
+        _pointer = new PointerRouter(this);
+    }
+
+    public static UiSystem Install(Host host, FontMapper? fonts = null) =>
+        Install(host.World, host.Input, host.Clipboard, host.Surface, fonts ?? ShippedFontMapper.Shared);
+
+    public static UiSystem Install(World world, InputState input, IClipboard clipboard, FrameSurface surface, FontMapper fonts)
+    {
+        if (Installed.TryGetValue(world, out var existing)) return existing;
+        var system = new UiSystem(world, input, clipboard, surface, fonts);
+        Installed.Add(world, system);
+        world.AddSystem(system);
+        world.Drawer = system;
+        return system;
+    }
+
+    public static UiSystem? Find(World world) => Installed.TryGetValue(world, out var s) ? s : null;
+
+    public static UiSystem Require(World world) =>
+        Find(world) ?? throw new InvalidOperationException("The UI toolkit is not installed on this world (UiSystem.Install).");
+
+    public World World => _world;
+    public TextLayouts Text { get; }
+    public IClipboard Clipboard { get; }
+    public InputState Input => _input;
+
+    public CanvasScaler Scaler => CanvasScaler.Portrait(_surface.Width, _surface.Height);
+
+    /// <summary>The global input switch: off, no pointer or key reaches any UI element.</summary>
+    public bool InputEnabled
+    {
+        get => _input.Enabled;
+        set
+        {
+            if (!value) _pointer.Cancel();
+            _input.Enabled = value;
+        }
+    }
+
+    /// <summary>Window pixels the pointer must move while held before a drag starts.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The back key was pressed this frame.</summary>
+    public bool BackPressed => _input.BackPressed;
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool ReleasedThisFrame => _input.PointerReleasedThisFrame;
+
+    public bool PressedThisFrame => _input.PointerPressedThisFrame;
+
+    public Vector2 PointerPosition => _input.PointerPosition;
+
+    public Vector2 PointerCanvasPosition => Scaler.ToCanvas(_input.PointerPosition);
+
+    /// <summary>The element that takes typed text, if any.</summary>
+    public IKeyboardFocus? Focus { get; private set; }
+
+    /// <summary>Raised in the input phase when the back key is pressed.</summary>
+    public event Action? BackKey;
+
+    public IEnumerable<Node> Roots
+    {
+        get
+        {
+            yield return _world.PersistentRoot;
+            yield return _world.Scenes.Current.Root;
+        }
+    }
+
+    public void SetFocus(IKeyboardFocus? focus)
+    {
+        if (ReferenceEquals(Focus, focus)) return;
+        var old = Focus;
+        Focus = focus;
+        old?.OnFocusLost();
+        focus?.OnFocus();
+    }
+
+    /// <summary>The topmost UI element under a window point.</summary>
+    public UiElement? HitTest(Vector2 screenPoint) => UiHitTester.Hit(Roots, Scaler.ToCanvas(screenPoint));
+
+    public void OnPhase(FramePhase phase)
+    {
+        switch (phase)
+        {
+            case FramePhase.Input:
+                RouteInput();
+                break;
+            case FramePhase.Layout:
+                UiLayoutPass.Run(this);
+                break;
+        }
+    }
+
+    public void DrawFrame(World world, SkiaSharp.SKCanvas canvas)
+    {
+        _worldDrawer.DrawFrame(world, canvas);
+        UiRenderer.Draw(canvas, Roots, Scaler, (ex, context) => _world.Log.Exception(ex, context));
+    }
+
+    private void RouteInput()
+    {
+        // Control is followed event by event, so a shortcut queued within one frame still sees it held.
+        var control = _controlHeld;
+        foreach (var e in _input.Events)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown: _pointer.Down(e.Position); break;
+                case InputEventKind.PointerMove: _pointer.Move(e.Position); break;
+                case InputEventKind.PointerUp: _pointer.Up(e.Position); break;
+                case InputEventKind.Text: Focus?.OnText(e.Text ?? string.Empty); break;
+                case InputEventKind.KeyUp when e.Key is Key.LeftControl or Key.RightControl:
+                    control = false;
+                    break;
+                case InputEventKind.KeyDown when e.Key is Key.LeftControl or Key.RightControl:
+                    control = true;
+                    break;
+                case InputEventKind.KeyDown:
+                    if (Focus is { } f) f.OnKey(e.Key, control);
+                    else if (e.Key == Key.Escape) BackKey?.Invoke();
+                    break;
+            }
+        }
+        _controlHeld = control;
+        if (!_input.Enabled) _pointer.Cancel();
+    }
+
+    private bool _controlHeld;
+
+    internal void LogException(Exception ex, string context) => _world.Log.Exception(ex, context);
+}

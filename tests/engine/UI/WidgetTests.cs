@@ -1,0 +1,185 @@
+using System.Numerics;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
+using SkiaSharp;
+
+namespace Nuvaro.Engine.Tests.UI;
+
+public class TextFieldTests
+{
+    private static (UiFixture Ui, UiTextField Field) Field(TextContentType type, int limit = 0)
+    {
+        var ui = new UiFixture();
+        var field = UiBuilder.TextField(ui.Root, "Field", "نام");
+        field.Node.Get<UiRect>()!.Place(new(0.5f, 0.5f), new(800, 140));
+        field.ContentType = type;
+        field.CharacterLimit = limit;
+        ui.Test.Step();
+        ui.Click(field.Node.Get<UiRect>()!);
+        return (ui, field);
+    }
+
+    [Fact]
+    public void Integer_content_rejects_letters()
+    {
+        var (ui, field) = Field(TextContentType.IntegerNumber);
+        using var _ = ui;
+        ui.Input.QueueText("12ab۳");
+        ui.Test.Step();
+        Assert.Equal("123", field.Text);
+    }
+
+    [Fact]
+    public void The_character_limit_holds_for_pasted_text()
+    {
+        var (ui, field) = Field(TextContentType.Standard, limit: 5);
+        using var _ = ui;
+        ui.Test.Host.Clipboard.SetText("سلام دنیا");
+        ui.Input.QueueKeyDown(Key.LeftControl);
+        ui.Input.QueueKeyTap(Key.V);
+        ui.Input.QueueKeyUp(Key.LeftControl);
+        ui.Test.Step();
+        Assert.Equal("سلام ", field.Text);
+    }
+
+    [Fact]
+    public void A_password_is_masked_when_drawn_and_read_back_whole()
+    {
+        var (ui, field) = Field(TextContentType.Password);
+        using var _ = ui;
+        ui.Input.QueueText("s3cret");
+        ui.Test.Step();
+        Assert.Equal("s3cret", field.Text);
+        Assert.Equal(UiTextField.PasswordMask, field.TextView!.MaskCharacter);
+        var shown = ui.Ui.Text.Layout(field.TextView.Text, field.TextView.Look, null);
+        Assert.Equal(ui.Ui.Text.Layout("******", field.TextView.Look, null).MeasuredWidth, shown.MeasuredWidth, 1);
+    }
+
+    [Fact]
+    public void Persian_typed_text_arrives_intact_and_events_fire()
+    {
+        var (ui, field) = Field(TextContentType.Standard);
+        using var _ = ui;
+        var changes = new List<string>();
+        string? submitted = null;
+        field.ValueChanged += changes.Add;
+        field.Submitted += t => submitted = t;
+        ui.Input.QueueText("سؤالِ ");
+        ui.Input.QueueText("ی\u200Cک");
+        ui.Input.QueueKeyTap(Key.Enter);
+        ui.Test.Step();
+        Assert.Equal("سؤالِ ی\u200Cک", field.Text);
+        Assert.Equal(["سؤالِ ", "سؤالِ ی\u200Cک"], changes);
+        Assert.Equal("سؤالِ ی\u200Cک", submitted);
+        Assert.False(field.IsFocused);
+    }
+}
+
+public class ScrollAndListTests
+{
+    private sealed class Rows(int count, float size) : IRecyclingListSource
+    {
+        public int GetNumberOfCells(RecyclingList list) => count;
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => size;
+        public RecycledCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+        {
+            var cell = list.GetCellView("Row");
+            cell.Node.Get<UiText>()!.Text = $"ردیف {dataIndex}";
+            return cell;
+        }
+    }
+
+    private static (UiFixture Ui, UiScrollView Scroll) Scroll(float viewHeight = 1000)
+    {
+        var ui = new UiFixture();
+        var scroll = UiBuilder.ScrollView(ui.Root, "List");
+        scroll.Node.Get<UiRect>()!.Place(new(0.5f, 0.5f), new(800, viewHeight));
+        ui.World.Templates.Register("Row", node =>
+        {
+            node.Add<UiRect>();
+            node.Add<RecycledCell>();
+            node.Add<UiText>();
+        });
+        return (ui, scroll);
+    }
+
+    [Fact]
+    public void Normalized_position_zero_is_the_bottom_of_the_content()
+    {
+        var (ui, scroll) = Scroll();
+        using var _ = ui;
+        scroll.Content!.SetSize(1, 3000);
+        scroll.VerticalNormalizedPosition = 1;
+        Assert.Equal(0, scroll.Offset.Y);
+        scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(2000, scroll.Offset.Y);
+        // The content's bottom edge is then at the viewport's bottom edge.
+        Assert.Equal(scroll.ViewRect.WorldBounds.YMin, scroll.Content.WorldBounds.YMin, 2);
+    }
+
+    [Fact]
+    public void Jumping_to_row_500_of_1000_puts_it_where_the_offsets_say_and_only_visible_rows_exist()
+    {
+        var (ui, scroll) = Scroll(viewHeight: 1000);
+        using var _ = ui;
+        var list = scroll.Node.Add<RecyclingList>();
+        list.Spacing = 10;
+        list.Source = new Rows(1000, 160);
+        list.ReloadData(0);
+
+        list.JumpToDataIndex(500, scrollerOffset: 0.5f, cellOffset: 0.5f, useSpacing: false);
+        ui.Test.Step();
+
+        var row = list.GetCellViewAtDataIndex(500);
+        Assert.NotNull(row);
+        var rowCentre = row!.Node.Get<UiRect>()!.WorldBounds.Center.Y;
+        Assert.Equal(scroll.ViewRect.WorldBounds.Center.Y, rowCentre, 1);
+        Assert.Equal(500 * 170 + 80 - 500, list.ScrollPosition, 1);
+
+        var rowNodes = scroll.Content!.Node.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.InRange(rowNodes.Count, 6, 8); // 1000 / 170 rows in sight, plus partial ones
+        Assert.All(list.ActiveCells, c => Assert.InRange(c.DataIndex, 496, 504));
+    }
+
+    [Fact]
+    public void Rows_scrolled_away_are_reused_and_a_negative_count_is_empty_and_logged()
+    {
+        var (ui, scroll) = Scroll();
+        using var _ = ui;
+        var list = scroll.Node.Add<RecyclingList>();
+        list.Source = new Rows(10_000, 160);
+        list.ReloadData(0);
+        var made = scroll.Content!.Node.Children.Count;
+        for (var i = 1; i <= 20; i++) list.ScrollPosition = i * 4000;
+        Assert.InRange(scroll.Content.Node.Children.Count, made, made + 1); // the pool grows by at most a row
+
+        var scrolled = 0;
+        list.Scrolled += (_, _) => scrolled++;
+        list.ScrollPosition = 10;
+        Assert.Equal(1, scrolled);
+
+        list.Source = new Rows(-3, 160);
+        list.ReloadData();
+        Assert.Equal(0, list.NumberOfCells);
+        Assert.Empty(list.ActiveCells);
+        Assert.Contains(ui.Test.Entries, e => e.Message.Contains("-3 rows"));
+    }
+
+    [Fact]
+    public void A_grid_group_places_children_in_sibling_order()
+    {
+        using var ui = new UiFixture();
+        var grid = UiBuilder.Rect(ui.Root, "Grid").Place(new(0, 1), new(600, 600), pivot: new(0, 1));
+        var layout = grid.Node.Add<Nuvaro.Engine.UI.Layout.GridLayout>();
+        layout.Columns = 2;
+        layout.CellSize = new(200, 100);
+        layout.Spacing = new(10, 20);
+        var cells = Enumerable.Range(0, 3).Select(i => UiBuilder.Image(grid.Node, $"c{i}", SKColors.Red).Rect).ToList();
+        ui.Test.Step();
+
+        Assert.Equal(new Vector2(0, 1920), cells[0].WorldCorners[1]);     // top-left of the canvas
+        Assert.Equal(new Vector2(210, 1920), cells[1].WorldCorners[1]);
+        Assert.Equal(new Vector2(0, 1800), cells[2].WorldCorners[1]);
+    }
+}
