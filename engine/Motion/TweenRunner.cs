@@ -1,0 +1,70 @@
+namespace Nuvaro.Engine.Motion;
+
+/// <summary>
+/// Steps every tween it holds once per frame. Tweens added while a frame is being stepped start on the next frame.
+/// Killed and completed tweens are dropped.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _tweens = [];
+    private readonly List<Tween> _added = [];
+    private bool _stepping;
+
+    public int Count => _tweens.Count(t => t.IsActive) + _added.Count(t => t.IsActive);
+
+    public IEnumerable<Tween> Active => _tweens.Concat(_added).Where(t => t.IsActive);
+
+    /// <summary>Hands a tween to the runner; it moves from the next <see cref="Advance"/> on.</summary>
+    public T Run<T>(T tween) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.Parent is not null) throw new InvalidOperationException("A tween inside a sequence is driven by its sequence.");
+        if (tween.Runner == this) return tween;
+        tween.Runner?.Detach(tween);
+        tween.Runner = this;
+        (_stepping ? _added : _tweens).Add(tween);
+        return tween;
+    }
+
+    internal void Detach(Tween tween)
+    {
+        _tweens.Remove(tween);
+        _added.Remove(tween);
+        tween.Runner = null;
+    }
+
+    /// <summary>Steps all tweens: scaled time for most, unscaled for those that ignore the time scale.</summary>
+    public void Advance(double scaledDelta, double unscaledDelta)
+    {
+        _stepping = true;
+        try
+        {
+            for (var i = 0; i < _tweens.Count; i++)
+            {
+                var tween = _tweens[i];
+                if (tween.Runner != this) continue;
+                tween.Step(tween.IgnoresTimeScale ? unscaledDelta : scaledDelta);
+            }
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        _tweens.RemoveAll(t => !t.IsActive || t.Runner != this);
+        _tweens.AddRange(_added.Where(t => t.IsActive));
+        _added.Clear();
+    }
+
+    public void Advance(double delta) => Advance(delta, delta);
+
+    /// <summary>Kills every tween whose life is bound to an object that is gone (also checked on every step).</summary>
+    public void KillOrphans()
+    {
+        foreach (var tween in Active.Where(t => t.IsLinkedObjectGone).ToList()) tween.Kill();
+    }
+
+    public void KillAll(bool complete = false)
+    {
+        foreach (var tween in Active.ToList()) tween.Kill(complete);
+    }
+}
