@@ -12,7 +12,11 @@ public sealed class MotionSystem : IFrameSystem
     private static readonly ConditionalWeakTable<World, MotionSystem> Systems = new();
     private readonly World _world;
 
-    private MotionSystem(World world) => _world = world;
+    private MotionSystem(World world)
+    {
+        _world = world;
+        Runner.Failed = e => world.Log.Exception(e, "A tween failed and was stopped");
+    }
 
     public TweenRunner Runner { get; } = new();
 

@@ -10,6 +10,12 @@ public sealed class TweenRunner
     private readonly List<Tween> _added = [];
     private bool _stepping;
 
+    /// <summary>
+    /// Called with a tween's failure (a setter or callback that threw); the failing tween is killed and the others
+    /// go on. Without a handler the exception is rethrown.
+    /// </summary>
+    public Action<Exception>? Failed { get; set; }
+
     public int Count => _tweens.Count(t => t.IsActive) + _added.Count(t => t.IsActive);
 
     public IEnumerable<Tween> Active => _tweens.Concat(_added).Where(t => t.IsActive);
@@ -43,7 +49,15 @@ public sealed class TweenRunner
             {
                 var tween = _tweens[i];
                 if (tween.Runner != this) continue;
-                tween.Step(tween.IgnoresTimeScale ? unscaledDelta : scaledDelta);
+                try
+                {
+                    tween.Step(tween.IgnoresTimeScale ? unscaledDelta : scaledDelta);
+                }
+                catch (Exception e) when (Failed is not null)
+                {
+                    tween.Kill();
+                    Failed(e);
+                }
             }
         }
         finally

@@ -1,5 +1,6 @@
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Layout;
+using Nuvaro.Engine.Motion.Targets;
 
 namespace Nuvaro.Engine.UI;
 
@@ -53,7 +54,7 @@ public sealed class UiCanvas : Component
 }
 
 /// <summary>Fades a subtree and switches its input: alpha multiplies down the tree; interactable and blocks-input are and-ed.</summary>
-public sealed class FadeGroup : Component
+public sealed class FadeGroup : Component, IAlphaMotionTarget
 {
     private float _alpha = 1f;
 

@@ -1,5 +1,6 @@
 using Nuvaro.Engine.Core;
 using SkiaSharp;
+using Nuvaro.Engine.Motion.Targets;
 
 namespace Nuvaro.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Nuvaro.Engine.UI;
 /// is the rectangle (left, top, right, bottom) and the canvas is already transformed, clipped and faded.
 /// A graphic with <see cref="HitTarget"/> on catches pointers over its rectangle.
 /// </summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IColorMotionTarget
 {
     public SKColor Color { get; set; } = SKColors.White;
     public bool HitTarget { get; set; } = true;

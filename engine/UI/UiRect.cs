@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Layout;
+using Nuvaro.Engine.Motion.Targets;
 
 namespace Nuvaro.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Nuvaro.Engine.UI;
 /// reference), y up. The root rectangle of a canvas that has no rectangle above it is the canvas's reference size.
 /// Values are resolved when read, so a change is seen at once by hit testing, layout and drawing.
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, IRectMotionTarget
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);

@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Motion.Targets;
 
 namespace Nuvaro.Engine.UI.Layout;
 
@@ -34,7 +35,7 @@ public sealed class GridLayout : Component
 }
 
 /// <summary>Sizes a child offers to its group; a negative value leaves that size to the child's content.</summary>
-public sealed class LayoutSizes : Component
+public sealed class LayoutSizes : Component, IPreferredHeightMotionTarget
 {
     public float MinWidth { get; set; } = -1;
     public float MinHeight { get; set; } = -1;

@@ -1,10 +1,11 @@
 using Nuvaro.Engine.Rendering;
 using SkiaSharp;
+using Nuvaro.Engine.Motion.Targets;
 
 namespace Nuvaro.Engine.UI.Widgets;
 
 /// <summary>A picture, a flat colour or a rounded rectangle, optionally nine-sliced and partly filled.</summary>
-public sealed class UiImage : UiGraphic
+public sealed class UiImage : UiGraphic, IFillMotionTarget
 {
     private float _fillAmount = 1f;
 

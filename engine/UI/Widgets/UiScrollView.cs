@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Input;
+using Nuvaro.Engine.Motion.Targets;
 
 namespace Nuvaro.Engine.UI.Widgets;
 
@@ -9,7 +10,7 @@ namespace Nuvaro.Engine.UI.Widgets;
 /// with its pivot there; <see cref="Offset"/> is how far it is scrolled right and down. The normalized position
 /// has x 0 at the left and y 0 at the bottom. Drags move it; released, it keeps going and slows (inertia).
 /// </summary>
-public sealed class UiScrollView : Component, IDragHandler
+public sealed class UiScrollView : Component, IDragHandler, IScrollMotionTarget
 {
     private Vector2 _offset;
     private Vector2 _velocity;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Engine.Audio;
 
 namespace Nuvaro.Engine.Tests.Audio;
@@ -132,5 +133,24 @@ public class AudioTests
         {
             File.Delete(path);
         }
+    }
+}
+
+public class AudioOnTheFrameLoopTests
+{
+    [Fact]
+    public void The_frame_loop_retires_finished_one_shots_on_engine_time()
+    {
+        var backend = new SilentAudioBackend();
+        using var t = new Nuvaro.Engine.Tests.Support.TestHost(services => services.AddAudioOutput(backend));
+        var output = t.World.StartAudio();
+        var effects = output.CreateSource();
+        effects.PlayOneShot(new AudioClip("click", "/none/click.wav", 0.05));
+        effects.PlayOneShot(new AudioClip("true", "/none/true.wav", 0.5));
+        t.Step(6, 1 / 60.0);
+        Assert.Equal(1, effects.OneShotsPlaying);
+        t.Step(30, 1 / 60.0);
+        Assert.Equal(0, effects.OneShotsPlaying);
+        Assert.Equal(2, backend.Played.Count);
     }
 }

@@ -98,3 +98,19 @@ public class EngineMotionTests
         Assert.Equal(1, done);
     }
 }
+
+public class FailingTweenTests
+{
+    [Fact]
+    public void A_throwing_tween_is_stopped_and_logged_while_the_others_go_on()
+    {
+        using var t = new TestHost();
+        var rect = t.World.CreateNode("ok").Add(new FakeRect());
+        var bad = t.World.CreateNode("bad").Run(Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1));
+        rect.TweenAlpha(0, 0.5).WithEase(Ease.Linear);
+        t.Step(30, 1 / 60.0);
+        Assert.Equal(0f, rect.Alpha);
+        Assert.False(bad.IsActive);
+        Assert.Contains(t.Exceptions, e => e.Message == "setter broke");
+    }
+}

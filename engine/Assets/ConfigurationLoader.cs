@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Nuvaro.Engine.Audio;
+
+namespace Nuvaro.Engine.Assets;
+
+/// <summary>
+/// Reads configuration records from JSON files in the assets' config folder. Keys are the member names exactly;
+/// every public field and settable property must be present (unless marked <see cref="OptionalKeyAttribute"/>),
+/// non-nullable references must not be null, nested records and lists are checked the same way.
+/// A sound clip is written as a path under the assets folder and must exist.
+/// </summary>
+public sealed class ConfigurationLoader
+{
+    public const string ConfigFolderName = "config";
+
+    private readonly JsonSerializerOptions _options;
+    private readonly NullabilityInfoContext _nullability = new();
+
+    public ConfigurationLoader(string assetsFolder)
+    {
+        AssetsFolder = assetsFolder;
+        _options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = JsonNumberHandling.Strict,
+        };
+        _options.Converters.Add(new AudioClipConverter(this));
+    }
+
+    public string AssetsFolder { get; }
+
+    public string ConfigFolder => Path.Combine(AssetsFolder, ConfigFolderName);
+
+    /// <summary>Reads and checks one record. Throws <see cref="ConfigurationException"/> naming the file and key at fault.</summary>
+    public T Load<T>(string fileName) where T : class
+    {
+        var shown = $"{ConfigFolderName}/{fileName}";
+        var path = Path.Combine(ConfigFolder, fileName);
+        if (!File.Exists(path)) throw new ConfigurationException(shown, null, "the file is missing.");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+        }
+        catch (JsonException e)
+        {
+            throw new ConfigurationException(shown, null, $"not valid JSON (line {e.LineNumber + 1}).");
+        }
+        using (document)
+        {
+            Check(typeof(T), document.RootElement, "", shown);
+            _currentFile = shown;
+            try
+            {
+                return document.RootElement.Deserialize<T>(_options)
+                       ?? throw new ConfigurationException(shown, null, "the file holds null.");
+            }
+            catch (JsonException e)
+            {
+                throw new ConfigurationException(shown, Trim(e.Path), "the value has the wrong type.");
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new ConfigurationException(shown, null, "the record cannot be built from it.", e);
+            }
+            finally
+            {
+                _currentFile = null;
+            }
+        }
+    }
+
+    private string? _currentFile;
+
+    private static string? Trim(string? jsonPath) => jsonPath is null ? null : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath.TrimStart('$');
+
+    private void Check(Type type, JsonElement element, string path, string file)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new ConfigurationException(file, path.Length == 0 ? null : path, "expected a JSON object.");
+        foreach (var member in Members(type))
+        {
+            var key = path.Length == 0 ? member.Name : $"{path}.{member.Name}";
+            if (!element.TryGetProperty(member.Name, out var value))
+            {
+                if (member.GetCustomAttribute<OptionalKeyAttribute>() is not null) continue;
+                throw new ConfigurationException(file, key, "the key is missing.");
+            }
+            var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+            if (value.ValueKind == JsonValueKind.Null)
+            {
+                if (IsNullable(member, memberType)) continue;
+                throw new ConfigurationException(file, key, "the value may not be null.");
+            }
+            CheckValue(memberType, value, key, file);
+        }
+    }
+
+    private void CheckValue(Type type, JsonElement value, string key, string file)
+    {
+        var element = ElementType(type);
+        if (element is not null)
+        {
+            if (value.ValueKind != JsonValueKind.Array) throw new ConfigurationException(file, key, "expected a JSON array.");
+            if (!IsRecord(element)) return;
+            var i = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (item.ValueKind == JsonValueKind.Null) throw new ConfigurationException(file, $"{key}[{i}]", "the entry may not be null.");
+                Check(element, item, $"{key}[{i}]", file);
+                i++;
+            }
+        }
+        else if (IsRecord(type)) Check(type, value, key, file);
+    }
+
+    private static IEnumerable<MemberInfo> Members(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => !f.IsInitOnly && f.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+            .Cast<MemberInfo>()
+            .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0 &&
+                            p.GetCustomAttribute<JsonIgnoreAttribute>() is null));
+
+    private static Type? ElementType(Type type)
+    {
+        if (type == typeof(string)) return null;
+        if (type.IsArray) return type.GetElementType();
+        if (type.IsGenericType && typeof(IEnumerable).IsAssignableFrom(type) &&
+            type.GetGenericTypeDefinition() is var d && (d == typeof(List<>) || d == typeof(IReadOnlyList<>) || d == typeof(IList<>)))
+            return type.GetGenericArguments()[0];
+        return null;
+    }
+
+    private static bool IsRecord(Type type) =>
+        type.IsClass && type != typeof(string) && type != typeof(AudioClip) && !typeof(IEnumerable).IsAssignableFrom(type) ||
+        type is { IsValueType: true, IsPrimitive: false, IsEnum: false } && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
+
+    private bool IsNullable(MemberInfo member, Type type)
+    {
+        if (type.IsValueType) return Nullable.GetUnderlyingType(type) is not null;
+        var info = member is FieldInfo f ? _nullability.Create(f) : _nullability.Create((PropertyInfo)member);
+        return info.WriteState != NullabilityState.NotNull;
+    }
+
+    internal AudioClip ReadClip(string? relativePath)
+    {
+        var file = _currentFile ?? "(configuration)";
+        if (string.IsNullOrWhiteSpace(relativePath)) throw new JsonException("A clip path is empty.");
+        var full = Path.GetFullPath(Path.Combine(AssetsFolder, relativePath));
+        var root = Path.GetFullPath(AssetsFolder) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal))
+            throw new ConfigurationException(file, null, $"the clip path '{relativePath}' leaves the assets folder.");
+        if (!File.Exists(full)) throw new ConfigurationException(file, null, $"the clip '{relativePath}' does not exist.");
+        try
+        {
+            return new AudioClip(Path.GetFileNameWithoutExtension(full), full, WaveFile.ReadLength(full));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ConfigurationException(file, null, $"the clip '{relativePath}' is not a PCM WAV file.", e);
+        }
+    }
+
+    private sealed class AudioClipConverter(ConfigurationLoader loader) : JsonConverter<AudioClip>
+    {
+        public override AudioClip Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException("A clip is written as a path.");
+            return loader.ReadClip(reader.GetString());
+        }
+
+        public override void Write(Utf8JsonWriter writer, AudioClip value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(Path.GetRelativePath(loader.AssetsFolder, value.Path).Replace('\\', '/'));
+    }
+}

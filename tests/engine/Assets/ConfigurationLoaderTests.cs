@@ -1,0 +1,126 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Engine.Assets;
+using Nuvaro.Engine.Audio;
+
+namespace Nuvaro.Engine.Tests.Assets;
+
+public sealed class SampleSettings
+{
+    public string host = "";
+    public Inner inner = new();
+    public List<Item> items = [];
+    public string? note;
+    [OptionalKey] public int retries = 3;
+
+    public sealed class Inner
+    {
+        public int port;
+        public string name = "";
+    }
+
+    public sealed class Item
+    {
+        public string title = "";
+        public float weight;
+    }
+}
+
+public sealed class ConfigurationLoaderTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), $"nuvaro-config-{Guid.NewGuid():N}");
+
+    public ConfigurationLoaderTests() => Directory.CreateDirectory(Path.Combine(_assets, "config"));
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private ConfigurationLoader Write(string file, string json)
+    {
+        File.WriteAllText(Path.Combine(_assets, "config", file), json);
+        return new ConfigurationLoader(_assets);
+    }
+
+    private const string Good = """
+        { "host": "http://127.0.0.1", "inner": { "port": 5, "name": "x" },
+          "items": [ { "title": "a", "weight": 1.5 } ], "note": null }
+        """;
+
+    [Fact]
+    public void A_complete_file_reads_into_the_record_and_optional_keys_keep_their_default()
+    {
+        var settings = Write("s.json", Good).Load<SampleSettings>("s.json");
+        Assert.Equal("http://127.0.0.1", settings.host);
+        Assert.Equal(5, settings.inner.port);
+        Assert.Equal(1.5f, Assert.Single(settings.items).weight);
+        Assert.Null(settings.note);
+        Assert.Equal(3, settings.retries);
+    }
+
+    [Theory]
+    [InlineData("""{ "inner": { "port": 5, "name": "x" }, "items": [], "note": null }""", "host", "missing")]
+    [InlineData("""{ "host": "h", "inner": { "port": 5 }, "items": [], "note": null }""", "inner.name", "missing")]
+    [InlineData("""{ "host": "h", "inner": { "port": 5, "name": "x" }, "items": [ { "title": "a", "weight": 1 }, { "weight": 2 } ], "note": null }""", "items[1].title", "missing")]
+    [InlineData("""{ "host": null, "inner": { "port": 5, "name": "x" }, "items": [], "note": null }""", "host", "null")]
+    [InlineData("""{ "host": "h", "inner": { "port": "five", "name": "x" }, "items": [], "note": null }""", "inner.port", "wrong type")]
+    [InlineData("""{ "host": "h", "inner": { "port": 5, "name": "x" }, "items": {}, "note": null }""", "items", "array")]
+    [InlineData("""{ "Host": "h", "inner": { "port": 5, "name": "x" }, "items": [], "note": null }""", "host", "missing")]
+    public void A_bad_key_stops_loading_with_the_file_and_key_named(string json, string key, string problem)
+    {
+        var loader = Write("server.json", json);
+        var error = Assert.Throws<ConfigurationException>(() => loader.Load<SampleSettings>("server.json"));
+        Assert.Equal("config/server.json", error.File);
+        Assert.Equal(key, error.Key);
+        Assert.Contains("config/server.json", error.Message);
+        Assert.Contains($"'{key}'", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_or_malformed_file_is_named_and_its_content_is_not_quoted()
+    {
+        var loader = new ConfigurationLoader(_assets);
+        var missing = Assert.Throws<ConfigurationException>(() => loader.Load<SampleSettings>("absent.json"));
+        Assert.Contains("config/absent.json", missing.Message);
+        Assert.Contains("missing", missing.Message);
+
+        var broken = Write("broken.json", "{\n  \"host\": \"s3cr3t\",\n  \"inner\": {\n");
+        var error = Assert.Throws<ConfigurationException>(() => broken.Load<SampleSettings>("broken.json"));
+        Assert.Contains("config/broken.json", error.Message);
+        Assert.Contains("not valid JSON", error.Message);
+        Assert.DoesNotContain("s3cr3t", error.Message);
+    }
+
+    [Fact]
+    public void Audio_clips_are_paths_under_the_assets_folder_that_must_exist()
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "audio"));
+        WaveFile.WriteMono16(Path.Combine(_assets, "audio", "tick.wav"), new float[2205], 22050);
+        var loader = Write("audio.json", """
+            { "audioDescriptors": [ { "name": "AudioClock", "type": 1, "clip": "audio/tick.wav", "volume": 0.5, "loop": true } ] }
+            """);
+        var database = loader.Load<AudioDatabase>("audio.json");
+        var clock = database.Get("audioclock")!;
+        Assert.Equal(0.1, clock.clip!.Length, 6);
+        Assert.True(clock.loop);
+
+        foreach (var clip in new[] { "audio/none.wav", "../outside.wav" })
+        {
+            var bad = Write("audio.json", $$"""{ "audioDescriptors": [ { "name": "A", "type": 1, "clip": "{{clip}}", "volume": 1, "loop": false } ] }""");
+            var error = Assert.Throws<ConfigurationException>(() => bad.Load<AudioDatabase>("audio.json"));
+            Assert.Contains("config/audio.json", error.Message);
+            Assert.Contains(clip, error.Message);
+        }
+    }
+
+    [Fact]
+    public void A_bound_record_is_read_once_and_shared()
+    {
+        var loader = Write("s.json", Good);
+        var services = new ServiceCollection();
+        var record = services.AddConfigurationRecord<SampleSettings>(loader, "s.json");
+        using var provider = services.BuildServiceProvider();
+        Assert.Same(record, provider.GetRequiredService<SampleSettings>());
+
+        var failing = new ServiceCollection();
+        Assert.Throws<ConfigurationException>(() => failing.AddConfigurationRecord<SampleSettings>(loader, "other.json"));
+    }
+}

@@ -1,0 +1,92 @@
+using Nuvaro.Core.Json;
+using Nuvaro.Domain.PendingRequests;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Routines;
+using Nuvaro.StandInServer;
+using Nuvaro.StandInServer.Areas;
+using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.PendingRequests;
+using Nuvaro.WebApi.Tests.Support;
+
+namespace Nuvaro.WebApi.Tests.Apis;
+
+/// <summary>
+/// A stand-in server with every area registered, the API classes pointed at it, and a headless host whose frames
+/// drive the operations' routines.
+/// </summary>
+public abstract class ApiTestBase : IAsyncLifetime
+{
+    public const string ApiVersion = "3";
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
+
+    private HeadlessHost _host = null!;
+
+    protected StandInGameServer Server { get; private set; } = null!;
+
+    protected ServerSettings Settings { get; } = new() { apiVersion = ApiVersion };
+
+    protected TestPreprocessor Preprocessor { get; } = new();
+
+    protected InMemoryRepository Repository { get; } = new();
+
+    protected PendingRequestService Pending { get; private set; } = null!;
+
+    protected ApiSet Apis { get; private set; } = null!;
+
+    protected ConnectivityProbeSettings Probe { get; } = new();
+
+    protected HttpRequest Requests => new(Preprocessor);
+
+    public async Task InitializeAsync()
+    {
+        Server = await StandInGameServer.StartAsync();
+        Settings.hostAddress = Server.HostAddress;
+        Probe.probeAddress = Server.HostAddress + "/api/v1/" + ConnectivityProbeArea.Path;
+        var json = new JsonService();
+        var responses = new HttpResponseHandler(json);
+        Pending = new PendingRequestService(Requests, Repository, responses);
+        Apis = new ApiSet(Requests, new UrlService(Settings), json, responses, Pending, Probe);
+        _host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), Width = 8, Height = 8 });
+    }
+
+    public async Task DisposeAsync()
+    {
+        _host.Dispose();
+        await Server.DisposeAsync();
+    }
+
+    /// <summary>Runs the routine to its end on the host's frames and returns every response it called back with.</summary>
+    protected async Task<List<IHttpResponse>> Run(Func<Action<IHttpResponse>, IEnumerator<Wait?>> start)
+    {
+        var responses = new List<IHttpResponse>();
+        await RunRoutine(start(responses.Add));
+        return responses;
+    }
+
+    protected async Task RunRoutine(IEnumerator<Wait?> body)
+    {
+        var routine = _host.World.PersistentRoutines.Start(body);
+        var limit = DateTime.UtcNow + RunLimit;
+        while (routine.IsRunning && DateTime.UtcNow < limit)
+        {
+            _host.Step();
+            await Task.Delay(1);
+        }
+        Assert.False(routine.IsRunning, "The routine did not end.");
+    }
+
+    /// <summary>The single response of a run, typed.</summary>
+    protected static T Single<T>(List<IHttpResponse> responses) where T : IHttpResponse
+    {
+        var response = Assert.Single(responses);
+        return Assert.IsAssignableFrom<T>(response);
+    }
+
+    /// <summary>Holds a request as the pending one, as a stored operation cut off earlier would.</summary>
+    protected PendingRequest HoldEarlierRequest()
+    {
+        Pending.Store(Requests.Post(Settings.hostAddress + "/api/v3/Earlier/Operation", "{}"));
+        return Pending.pendingRequest!;
+    }
+}

@@ -1,0 +1,69 @@
+using Nuvaro.Domain.PendingRequests;
+using Nuvaro.StandInServer;
+using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.PendingRequests;
+using Nuvaro.WebApi.Tests.Support;
+
+namespace Nuvaro.WebApi.Tests;
+
+/// <summary>A stored operation cut off in one run is replayed at the next start.</summary>
+public sealed class PendingReplayTests : RoutineTestBase
+{
+    private void LeaveARecordBehind()
+    {
+        Preprocessor.Timeout = TimeSpan.FromMilliseconds(300);
+        Server.Routes.Script("POST", "Accounts/ChangeDisplayName", StandInReply.DropConnection());
+        HttpResponse? cutOff = null;
+        RunToEnd(NewApi(NewPendingService()).ChangeName("نام", r => cutOff = r));
+        Assert.True(cutOff!.isNetworkError);
+        Preprocessor.Timeout = TimeSpan.FromSeconds(10);
+    }
+
+    [Fact]
+    public void The_replay_sends_the_same_request_id_marked_as_a_retry_and_settles_the_record()
+    {
+        Server.Routes.MapPost("Accounts/ChangeDisplayName", _ => StandInReply.Ok());
+        LeaveARecordBehind();
+        Preprocessor.AccessToken = "next-run";
+        var nextRun = NewPendingService();
+        bool? settled = null;
+
+        RunToEnd(PendingRequestReplay.Run(nextRun, s => settled = s));
+
+        var (first, replay) = (Server.Journal.Entries[0], Server.Journal.Entries[1]);
+        Assert.Equal(first.Header("RequestId"), replay.Header("RequestId"));
+        Assert.Equal(("false", "true"), (first.Header("IsRetry"), replay.Header("IsRetry")));
+        Assert.Equal(first.BodyText, replay.BodyText);
+        Assert.Equal("Bearer next-run", replay.Header("Authorization"));
+        Assert.True(settled);
+        Assert.Null(nextRun.pendingRequest);
+        Assert.Equal(0, Repository.Count<PendingRequest>());
+        Assert.All(Built, r => Assert.True(r.IsDisposed));
+    }
+
+    [Fact]
+    public void A_replay_answered_with_503_keeps_the_record_for_the_next_start()
+    {
+        LeaveARecordBehind();
+        Server.Routes.Script("POST", "Accounts/ChangeDisplayName", StandInReply.HttpStatus(503));
+        var nextRun = NewPendingService();
+        bool? settled = null;
+
+        RunToEnd(PendingRequestReplay.Run(nextRun, s => settled = s));
+
+        Assert.False(settled);
+        Assert.NotNull(nextRun.pendingRequest);
+        Assert.Equal(1, Repository.Count<PendingRequest>());
+    }
+
+    [Fact]
+    public void With_nothing_stored_the_replay_sends_nothing()
+    {
+        bool? settled = null;
+
+        RunToEnd(PendingRequestReplay.Run(NewPendingService(), s => settled = s));
+
+        Assert.True(settled);
+        Assert.Equal(0, Server.Journal.Count);
+    }
+}

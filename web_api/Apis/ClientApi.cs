@@ -1,0 +1,26 @@
+using Nuvaro.Core.Json;
+using Nuvaro.Engine.Routines;
+using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.Models.Client;
+using Nuvaro.WebApi.PendingRequests;
+
+namespace Nuvaro.WebApi;
+
+/// <summary>The "Client/" area.</summary>
+public sealed class ClientApi : ApiBase, IClientApi
+{
+    public ClientApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
+        : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
+    {
+        ArgumentNullException.ThrowIfNull(urlService);
+        ArgumentNullException.ThrowIfNull(jsonService);
+        ArgumentNullException.ThrowIfNull(httpResponseHandler);
+        ArgumentNullException.ThrowIfNull(pendingRequestService);
+    }
+
+    public IEnumerator<Wait?> LogError(LogErrorApiInput input, Action<HttpResponse> callback) =>
+        Post("Client/Log", RequestStorage.NotStored, input, callback);
+
+    public IEnumerator<Wait?> SetNotificationToken(string? notificationToken, Action<HttpResponse> callback) =>
+        Post("Client/SetNotificationToken", RequestStorage.NotStored, new NotificationTokenApiInput { token = notificationToken }, callback);
+}

@@ -1,0 +1,21 @@
+using Nuvaro.Engine.Routines;
+using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.Models.Inbox;
+using Nuvaro.WebApi.PendingRequests;
+
+namespace Nuvaro.WebApi;
+
+/// <summary>The "Inboxes/" area.</summary>
+public sealed class InboxesApi : ApiBase, IInboxsApi
+{
+    public InboxesApi(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
+        : base(httpRequest, urlService, null, httpResponseHandler, pendingRequestService)
+    {
+        ArgumentNullException.ThrowIfNull(urlService);
+        ArgumentNullException.ThrowIfNull(httpResponseHandler);
+        ArgumentNullException.ThrowIfNull(pendingRequestService);
+    }
+
+    public IEnumerator<Wait?> GetAll(Action<HttpResponse<InboxApiOutput>> callback) =>
+        Get("Inboxes/GetInboxItems", RequestStorage.NotStored, callback);
+}

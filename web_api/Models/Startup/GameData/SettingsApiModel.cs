@@ -1,0 +1,39 @@
+namespace Nuvaro.WebApi.Models.Startup.GameData;
+
+/// <summary>Game constants set by the server; the two prices are enciphered texts.</summary>
+public class SettingsApiModel
+{
+    public int accepetedQuestionCoinsReward { get; set; }
+    public int changeCategoriesCoins { get; set; }
+    public int completingTutorialCoinsReward { get; set; }
+    public int creatingGroupCoins { get; set; }
+    public int dailyFriendlyGameCount { get; set; }
+    public int donatingCoinAmount { get; set; }
+    public int donatingEnergyAmount { get; set; }
+    public int drawCoinsReward { get; set; }
+    public string? encryptedExtraTimeCoins { get; set; }
+    public string? encryptedHelpCoins { get; set; }
+    public int energyCapacity { get; set; }
+    public int inviteCoinsReward { get; set; }
+    public int loseCoinsReward { get; set; }
+    public int minutesToGiveEnergy { get; set; }
+    public int mobileRegistrationReward { get; set; }
+    public int rankedMatchCoins { get; set; }
+    public int realtimeInformativeGameEndHour { get; set; }
+    public int realtimeInformativeGameStartHour { get; set; }
+    public int reducingCoinsOnTimeFinished { get; set; }
+    public int renameCoins { get; set; }
+    public int requestDonationCooldownMinutes { get; set; }
+    public int validPauseDuration { get; set; }
+    public int videoSeenEnergiesReward { get; set; }
+    public int winCoinsReward { get; set; }
+    public int dayFirstUserCoinReward { get; set; }
+    public int daySecondUserCoinReward { get; set; }
+    public int dayThirdUserCoinReward { get; set; }
+    public int monthFirstUserCoinReward { get; set; }
+    public int monthSecondUserCoinReward { get; set; }
+    public int monthThirdUserCoinReward { get; set; }
+    public int weekFirstUserCoinReward { get; set; }
+    public int weekSecondUserCoinReward { get; set; }
+    public int weekThirdUserCoinReward { get; set; }
+}

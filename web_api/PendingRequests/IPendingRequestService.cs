@@ -1,0 +1,29 @@
+using Nuvaro.Domain.PendingRequests;
+using Nuvaro.WebApi.Platform;
+
+namespace Nuvaro.WebApi.PendingRequests;
+
+/// <summary>Keeps the one state-changing request whose reply has not yet shown that the server took it.</summary>
+public interface IPendingRequestService
+{
+    /// <summary>The stored record, or null.</summary>
+    PendingRequest? pendingRequest { get; }
+
+    /// <summary>Removes the stored record; raises when there is none.</summary>
+    void Delete();
+
+    /// <summary>
+    /// Deletes the record of this finished request unless the server may not have processed it (a network error or
+    /// HTTP 503). Returns false when the record stays stored, true otherwise.
+    /// </summary>
+    bool DeleteIfRequestSucceeded(PlatformWebRequest request);
+
+    /// <summary>Deletes the stored record when there is one.</summary>
+    void ClearCache();
+
+    /// <summary>The stored request rebuilt for a replay (marked as a retry), or null when none is stored.</summary>
+    PlatformWebRequest? Restore();
+
+    /// <summary>Records a built, unsent request as the pending request and marks it with its request id.</summary>
+    void Store(PlatformWebRequest request);
+}

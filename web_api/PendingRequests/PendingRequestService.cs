@@ -1,0 +1,142 @@
+using System.Text;
+using Nuvaro.DataAccess;
+using Nuvaro.Domain.PendingRequests;
+using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.Platform;
+
+namespace Nuvaro.WebApi.PendingRequests;
+
+public sealed class PendingRequestService : IPendingRequestService
+{
+    public const string RequestIdHeader = "RequestId";
+    public const string IsRetryHeader = "IsRetry";
+    public const string AlreadyHeldMessage = "There's already an unproccessed request.";
+    public const string NothingToDeleteMessage = "No pending request, can not delete.";
+    public const string UnknownMethodMessage = "Unknown request method";
+
+    private readonly IHttpRequest _httpRequest;
+    private readonly IRepository _repository;
+    private readonly IHttpResponseHandler _httpResponseHandler;
+
+    public PendingRequestService(IHttpRequest httpRequest, IRepository repository, IHttpResponseHandler httpResponseHandler)
+    {
+        _httpRequest = httpRequest ?? throw new ArgumentNullException(nameof(httpRequest));
+        _repository = repository ?? throw new ArgumentNullException(nameof(repository));
+        _httpResponseHandler = httpResponseHandler ?? throw new ArgumentNullException(nameof(httpResponseHandler));
+        pendingRequest = LoadStored();
+    }
+
+    public PendingRequest? pendingRequest { get; private set; }
+
+    public void Delete()
+    {
+        var held = pendingRequest ?? throw new InvalidOperationException(NothingToDeleteMessage);
+        _repository.Delete(held);
+        pendingRequest = null;
+    }
+
+    public bool DeleteIfRequestSucceeded(PlatformWebRequest request)
+    {
+        var response = _httpResponseHandler.Handle(request);
+        if (response.isNetworkError || response.httpStatusCode == 503)
+            return false;
+
+        // The record may have been dropped, or replaced by another one, while this request was under way.
+        var held = pendingRequest;
+        if (held is not null && held.id is not null && held.id == request.GetHeader(RequestIdHeader))
+            Delete();
+        return true;
+    }
+
+    public void ClearCache()
+    {
+        if (pendingRequest is not null)
+            Delete();
+    }
+
+    public PlatformWebRequest? Restore()
+    {
+        var held = pendingRequest;
+        if (held is null)
+            return null;
+        var request = held.method switch
+        {
+            RequestMethod.Post => _httpRequest.Post(held.url!, held.postData ?? " "),
+            RequestMethod.Get => _httpRequest.Get(held.url!),
+            _ => throw new InvalidOperationException(UnknownMethodMessage),
+        };
+        request.SetHeader(RequestIdHeader, held.id!);
+        request.SetHeader(IsRetryHeader, "true");
+        return request;
+    }
+
+    public void Store(PlatformWebRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (pendingRequest is not null)
+            throw new InvalidOperationException(AlreadyHeldMessage);
+
+        var record = new PendingRequest { url = request.Url };
+        switch (request.Method)
+        {
+            case "GET":
+                record.method = RequestMethod.Get;
+                break;
+            case "POST":
+                record.method = RequestMethod.Post;
+                record.postData = Encoding.UTF8.GetString(request.UploadBody ?? []);
+                break;
+            default:
+                throw new InvalidOperationException(UnknownMethodMessage);
+        }
+        record.id = Guid.NewGuid().ToString("D");
+
+        request.SetHeader(RequestIdHeader, record.id);
+        request.SetHeader(IsRetryHeader, "false");
+
+        // Written before it is held, so a failed write leaves nothing held that the store does not have.
+        _repository.Insert(record);
+        pendingRequest = record;
+    }
+
+    /// <summary>The single usable stored record; anything else (unreadable, several, incomplete) is purged.</summary>
+    private PendingRequest? LoadStored()
+    {
+        List<PendingRequest> stored;
+        try
+        {
+            stored = _repository.GetAll<PendingRequest>();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Purge();
+            return null;
+        }
+
+        if (stored.Count == 0)
+            return null;
+        if (stored.Count == 1 && IsUsable(stored[0]))
+            return stored[0];
+        Purge();
+        return null;
+    }
+
+    private static bool IsUsable(PendingRequest? record) =>
+        record is not null
+        && !string.IsNullOrEmpty(record.id)
+        && !string.IsNullOrEmpty(record.entityId)
+        && !string.IsNullOrEmpty(record.url)
+        && (record.method == RequestMethod.Get || (record.method == RequestMethod.Post && record.postData is not null));
+
+    private void Purge()
+    {
+        try
+        {
+            _repository.DeleteAll<PendingRequest>(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is held either way; the next start tries again.
+        }
+    }
+}
