@@ -1,0 +1,48 @@
+using Nuvaro.Engine.Assets;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI;
+
+namespace Nuvaro.Core.Dialogs.Templates;
+
+/// <summary>Registers the standard dialog templates and sets up a scene's dialog canvas with its manager.</summary>
+public static class StandardDialogs
+{
+    public const string DialogCanvasName = "Dialogs";
+    public const int DialogSortingOrder = 100;
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Register(new MessageBoxTemplate());
+        templates.Register(new BalloonBoxTemplate());
+        templates.Register(new ProgressBoxTemplate());
+        templates.Register(new InfiniteProgressBarTemplate());
+        templates.Register(new ProgressBarTemplate());
+    }
+
+    /// <summary>The descriptors of the standard dialogs, each under its own template name.</summary>
+    public static DialogBoxManager.DialogBoxDescriptor[] Descriptors =>
+    [
+        new(MessageBoxTemplate.TemplateName, MessageBoxTemplate.TemplateName),
+        new(BalloonBoxTemplate.TemplateName, BalloonBoxTemplate.TemplateName),
+        new(ProgressBoxTemplate.TemplateName, ProgressBoxTemplate.TemplateName),
+    ];
+
+    /// <summary>
+    /// Creates the dialog canvas (sorted above the screens) under the scene root and its manager, which knows the
+    /// standard dialogs, any further descriptors, and uses the message box when no name is given.
+    /// </summary>
+    public static DialogBoxManager CreateManager(Node sceneRoot, params DialogBoxManager.DialogBoxDescriptor[] more)
+    {
+        ArgumentNullException.ThrowIfNull(sceneRoot);
+        var canvas = UiBuilder.Canvas(sceneRoot, DialogCanvasName, DialogSortingOrder);
+        canvas.OverrideSorting = true;
+        var manager = canvas.Node.Add(new DialogBoxManager
+        {
+            defaultDialogName = MessageBoxTemplate.TemplateName,
+            dialogs = [.. Descriptors, .. more],
+        });
+        manager.canvas = canvas.Node;
+        return manager;
+    }
+}
