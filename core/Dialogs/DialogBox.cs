@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Routines;
@@ -131,11 +132,11 @@ public abstract class DialogBox : Component
         {
             return;
         }
-        this.RunAfter(Wait.EndOfFrame, () =>
+        this.WaitFor(Wait.EndOfFrame, () =>
         {
             opened = true;
             OnOpen();
-        }, "dialog opened");
+        });
     }
 
     /// <summary>Called by the end of the close animation, or by <see cref="Close"/> without animator.</summary>
@@ -145,11 +146,11 @@ public abstract class DialogBox : Component
         {
             return;
         }
-        this.RunAfter(Wait.EndOfFrame, () =>
+        this.WaitFor(Wait.EndOfFrame, () =>
         {
             Node.SetActive(false);
             onClose?.Invoke(this);
-        }, "dialog closed");
+        });
     }
 
     public DialogBox SetText(string? text)

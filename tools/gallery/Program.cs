@@ -9,7 +9,7 @@ namespace Nuvaro.Gallery;
 public static class Program
 {
     /// <summary>Every sheet the gallery renders; later screens add theirs here.</summary>
-    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet(), new MotionSheet(), new NavigationSheet()];
+    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet(), new MotionSheet(), .. DialogSheets.All, new NavigationSheet()];
 
     public static int Main(string[] args)
     {

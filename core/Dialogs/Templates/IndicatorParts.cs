@@ -48,12 +48,14 @@ public static class IndicatorParts
         percent.Rect.Stretch();
         percent.Wrap = false;
 
-        var bar = track.Node.Add<ProgressBar>();
-        bar.fill = fill.Rect;
-        bar.percentText = percent;
-        bar.fillMode = ProgressBar.FillMode.TransformRect;
-        bar.transformRectFiller.fillDirection = ProgressBar.FillDirection.RightToLeft;
-        return bar;
+        // Configured before it is added: an active bar initialises (and picks its filler) as it wakes.
+        return track.Node.Add(new ProgressBar
+        {
+            fill = fill.Rect,
+            percentText = percent,
+            fillMode = ProgressBar.FillMode.TransformRect,
+            transformRectFiller = { fillDirection = ProgressBar.FillDirection.RightToLeft },
+        });
     }
 }
 

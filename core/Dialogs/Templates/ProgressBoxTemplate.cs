@@ -20,7 +20,8 @@ public sealed class ProgressBoxTemplate : ITemplateBuilder
         var card = DialogParts.Card(root, "Form", new Vector2(560, 440), look.Card, look.CardRadius);
 
         var spinner = IndicatorParts.Spinner(card.Node, "Progress", 180);
-        spinner.Node.Get<Engine.UI.UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(180, 180), new Vector2(0, -70));
+        // The ring turns about its centre, so its pivot stays there.
+        spinner.Node.Get<Engine.UI.UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(180, 180), new Vector2(0, -160), pivot: new Vector2(0.5f, 0.5f));
 
         var message = DialogParts.Text(card.Node, "Message", look.MessageSize, look.MessageColor);
         message.Rect.Stretch(left: 40, right: 40, top: 290, bottom: 50);

@@ -68,6 +68,30 @@ public class MessageBoxOverPageTests
     }
 
     [Fact]
+    public void The_drawn_frame_shows_the_dim_over_the_screen_and_the_primary_button_on_the_card()
+    {
+        using var bench = new DialogBench();
+        var screen = UiBuilder.Canvas(bench.Host.SceneRoot, "Screen");
+        UiBuilder.Image(screen.Node, "Background", SkiaSharp.SKColors.White).Rect.Stretch();
+        var box = DialogBoxManager.Get<MessageBox>(null).Open("ذخیره شد", "تنظیمات شما ذخیره شد.", MessageBox.BTN_OK, MessageType.Info);
+        bench.Host.Host.StepUntil(() => box.opened);
+        bench.Step();
+
+        using var frame = bench.Host.Host.Snapshot();
+        var ui = bench.Host.Ui;
+        var button = ui.Scaler.ToScreen(box.okButton!.Node.Get<UiRect>()!.WorldBounds.Center);
+        var iconCentre = ui.Scaler.ToScreen(box.iconPlaceholder!.Rect.WorldBounds.Center);
+        var primary = Nuvaro.Core.Dialogs.Templates.DialogLook.Current.Primary;
+
+        var atButton = frame.GetPixel((int)button.X + 60, (int)button.Y);
+        Assert.InRange(Math.Abs(atButton.Red - primary.Red) + Math.Abs(atButton.Green - primary.Green) + Math.Abs(atButton.Blue - primary.Blue), 0, 12);
+        var atIcon = frame.GetPixel((int)iconCentre.X, (int)iconCentre.Y + 20);
+        Assert.Equal(SkiaSharp.SKColors.White, atIcon.WithAlpha(255));
+        var corner = frame.GetPixel(5, 5);
+        Assert.True(corner.Red is > 60 and < 160 && corner.Blue is > 60 and < 170, $"the dim should darken the white screen, found {corner}");
+    }
+
+    [Fact]
     public void An_ok_only_box_keeps_the_page_from_closing_on_the_back_key()
     {
         using var bench = new DialogBench();

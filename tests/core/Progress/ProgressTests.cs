@@ -166,6 +166,23 @@ public class ProgressBarTests
     }
 
     [Fact]
+    public void The_standard_bar_grows_from_the_right_of_its_track()
+    {
+        using var host = new CoreHost();
+        var canvas = UiBuilder.Canvas(host.SceneRoot, "Canvas");
+        var bar = IndicatorParts.Bar(canvas.Node, "Bar", new Vector2(900, 72));
+        Assert.Equal("0%", bar.percentText!.Text);
+        Assert.Equal(0f, bar.fill!.Width, 3);
+
+        bar.amount = 0.35f;
+
+        Assert.Equal(315f, bar.fill.Width, 2);
+        var track = bar.Node.Get<UiRect>()!.WorldBounds;
+        Assert.Equal(track.XMax, bar.fill.WorldBounds.XMax, 2);
+        Assert.Equal("35%", bar.percentText.Text);
+    }
+
+    [Fact]
     public void The_spinner_turns_only_while_activated()
     {
         using var host = new CoreHost();
