@@ -14,6 +14,7 @@ public static class Program
         new WidgetSheet(),
         new MotionSheet(),
         .. DialogSheets.All,
+        new NavigationSheet(),
         .. TriviaQuestionSheets.All,
         new TutorialRewardSheet(),
     ];
