@@ -9,7 +9,7 @@ namespace Nuvaro.Gallery;
 public static class Program
 {
     /// <summary>Every sheet the gallery renders; later screens add theirs here.</summary>
-    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet()];
+    public static IReadOnlyList<IGallerySheet> Sheets { get; } = [new WidgetSheet(), new KeyboardSheet()];
 
     public static int Main(string[] args)
     {
