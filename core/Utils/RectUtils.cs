@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Engine.UI;
 
 namespace Nuvaro.Core.Utils;
 
@@ -31,5 +32,21 @@ public static class RectUtils
         if (!Matrix3x2.Invert(subjectParentToWorld, out var worldToParent))
             throw new ArgumentException("The parent's transform has no inverse (a zero scale).", nameof(subjectParentToWorld));
         return Vector2.Transform(PivotPoint(targetWorldCorners, pivot), worldToParent);
+    }
+
+    /// <summary>Moves the element so its pivot sits on the target's pivot point (the local position; depth is always 0 here).</summary>
+    public static void AlignWithTarget(UiRect transform, UiRect target, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        transform.LocalPosition = TransformTargetToSubjectLocalSpace(transform, target, pivot);
+    }
+
+    /// <summary>The target's pivot point in the space of the element's parent (the root space when it has none).</summary>
+    public static Vector2 TransformTargetToSubjectLocalSpace(UiRect transform, UiRect target, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(target);
+        var parentToWorld = transform.ParentRect?.LocalToWorld ?? Matrix3x2.Identity;
+        return TransformTargetToSubjectLocalSpace(parentToWorld, target.WorldCorners, pivot);
     }
 }

@@ -1,3 +1,5 @@
+using Nuvaro.Engine.Platform;
+
 namespace Nuvaro.Core.Utils;
 
 /// <summary>
@@ -6,15 +8,12 @@ namespace Nuvaro.Core.Utils;
 /// </summary>
 public static class StreamingAssetCopier
 {
-    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
     /// <summary>The destination of a shipped file; only a plain file name is accepted.</summary>
     public static string DestinationOf(AppFolders folders, string fileName)
     {
         ArgumentNullException.ThrowIfNull(folders);
         CheckFileName(fileName);
-        return Path.Combine(folders.persistentDataPath, fileName);
+        return Path.Combine(folders.DataFolder, fileName);
     }
 
     /// <summary>Copies the file unless the destination already holds one; never throws for I/O failures.</summary>
@@ -24,11 +23,11 @@ public static class StreamingAssetCopier
         if (File.Exists(destination))
             return new StreamingAssetCopy(true, destination, null);
 
-        var source = Path.Combine(folders.streamingAssetsPath, fileName);
+        var source = folders.AssetPath(fileName);
         var temporary = destination + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            CreateDataFolder(folders.persistentDataPath);
+            AppFolders.CreatePrivateFolder(folders.DataFolder);
             using (var input = new FileStream(source, System.IO.FileMode.Open, FileAccess.Read, FileShare.Read))
             using (var output = OpenTemporary(temporary))
             {
@@ -54,21 +53,11 @@ public static class StreamingAssetCopier
         }
     }
 
-    private static void CreateDataFolder(string path)
-    {
-        if (Directory.Exists(path))
-            return;
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(path);
-        else
-            Directory.CreateDirectory(path, FolderMode);
-    }
-
     private static FileStream OpenTemporary(string path)
     {
         var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = FileMode;
+            options.UnixCreateMode = AppFolders.FileMode;
         return new FileStream(path, options);
     }
 
