@@ -91,10 +91,7 @@ public class CaretTests
     {
         var (ui, field) = Focused(text, rightToLeft);
         using var _ = ui;
-        var view = field.TextView!;
-        var caret = ui.Ui.Text.CaretRect(text, view.Look, UiRenderer.Flip(view.Rect.LocalBox), view.Wrap, index);
-        var world = Vector2.Transform(new Vector2(caret.Left, -(caret.Top + caret.Bottom) / 2), view.Rect.LocalToWorld);
-        ui.Click(ui.Screen(world));
+        ui.Click(CaretPoint(ui, field, index));
         Assert.Equal(index, field.CaretPosition);
         Assert.True(field.IsFocused);
     }
@@ -120,16 +117,21 @@ public class CaretTests
     {
         var (ui, field) = Focused("abc", rightToLeft: false);
         using var _ = ui;
-        var view = field.TextView!;
-        var caret = ui.Ui.Text.CaretRect("abc", view.Look, UiRenderer.Flip(view.Rect.LocalBox), view.Wrap, 3);
-        var world = Vector2.Transform(new Vector2(caret.Left, -(caret.Top + caret.Bottom) / 2), view.Rect.LocalToWorld);
-        var pixel = ui.Screen(world);
+        var pixel = CaretPoint(ui, field, 3);
 
         ui.Test.Step();
         Assert.True(IsDark(ui, pixel), "a focused field shows its caret");
         field.Blur();
         ui.Test.Step();
         Assert.False(IsDark(ui, pixel), "an unfocused field shows none");
+    }
+
+    /// <summary>The window point at the middle of the caret the layout draws before the character at the index.</summary>
+    private static Vector2 CaretPoint(UiFixture ui, UiTextField field, int index)
+    {
+        var view = field.TextView!;
+        var caret = ui.Ui.Text.CaretRect(field.Text, view.Look, UiRenderer.Flip(view.Rect.LocalBox), view.Wrap, index);
+        return ui.Screen(Vector2.Transform(new Vector2(caret.Left, -(caret.Top + caret.Bottom) / 2), view.Rect.LocalToWorld));
     }
 
     private static bool IsDark(UiFixture ui, Vector2 at)
