@@ -100,4 +100,23 @@ public class DropdownTests
         Assert.All(rows, r => Assert.Equal(control.Width, r.Width, 0.5f));
         Assert.True(rows[0].YMin > rows[1].YMin, "options read from the top down");
     }
+
+    [Fact]
+    public void A_long_list_shows_at_most_its_visible_rows_scrolled_to_the_chosen_option()
+    {
+        using var ui = new UiFixture();
+        var dropdown = UiBuilder.Dropdown(ui.Root, "Province", Enumerable.Range(1, 31).Select(i => $"استان {i}"), 25);
+        dropdown.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0.9f), new Vector2(600, 120));
+        ui.Test.Step();
+        dropdown.Open();
+        ui.Test.Step();
+
+        var panel = dropdown.OpenRows[0].Node.Parent!.Parent!.Get<UiRect>()!.WorldBounds; // the scroll viewport
+        Assert.Equal(dropdown.MaxVisibleRows * dropdown.RowHeight, panel.Height, 0.5f);
+        var chosen = dropdown.OpenRows[25].Node.Get<UiRect>()!.WorldBounds;
+        Assert.InRange(chosen.Center.Y, panel.YMin, panel.YMax);
+        ui.Click(dropdown.OpenRows[25].Node.Get<UiRect>()!);
+        Assert.Equal(25, dropdown.Value);
+        Assert.False(dropdown.IsOpen);
+    }
 }
