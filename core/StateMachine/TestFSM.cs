@@ -1,8 +1,14 @@
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI.Widgets;
 
 namespace Nuvaro.Core.StateMachine;
 
-/// <summary>Demo of the state machine: a car driven by events picked from a list.</summary>
+/// <summary>
+/// Demo of the state machine: a car driven by events picked from a dropdown. On its first frame it builds and
+/// starts the machine and listens to <see cref="dropdown"/> (by default the dropdown on its own object, given the
+/// event names as options when it has none); each change sends the picked index as the event, and
+/// <see cref="TriggerSelected"/> sends the current one on demand.
+/// </summary>
 public sealed class TestFSM : Component
 {
     public enum State
@@ -28,13 +34,30 @@ public sealed class TestFSM : Component
 
     public FiniteStateMachine<State, Event>? machine { get; private set; }
 
-    /// <summary>The list's selected index; <see cref="TriggerSelected"/> sends it as the event.</summary>
+    /// <summary>The list the events are picked from.</summary>
+    public UiDropdown? dropdown { get; set; }
+
+    /// <summary>The picked index; it follows the dropdown while there is one.</summary>
     public int selectedIndex { get; set; }
 
     protected override void OnFirstFrame()
     {
         machine = new FiniteStateMachine<State, Event>(Describe(), State.CarParked, verboseLogging: true, Log);
         machine.Start();
+        dropdown ??= Node.Get<UiDropdown>();
+        if (dropdown is null) return;
+        if (dropdown.Options.Count == 0)
+        {
+            dropdown.SetOptions(Enum.GetNames<Event>());
+            dropdown.SetValueSilently(0);
+        }
+        selectedIndex = dropdown.Value;
+        dropdown.Changed += OnSelectionChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (dropdown is not null) dropdown.Changed -= OnSelectionChanged;
     }
 
     /// <summary>For the list's change event.</summary>
@@ -44,7 +67,11 @@ public sealed class TestFSM : Component
         TriggerSelected();
     }
 
-    public void TriggerSelected() => machine?.Trigger((Event)selectedIndex);
+    public void TriggerSelected()
+    {
+        if (dropdown is not null) selectedIndex = dropdown.Value;
+        machine?.Trigger((Event)selectedIndex);
+    }
 
     private List<StateDescriptor<State, Event>> Describe() =>
     [

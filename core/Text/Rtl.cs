@@ -1,4 +1,5 @@
 using System.Text;
+using Nuvaro.Engine.UI.Widgets;
 
 namespace Nuvaro.Core.Text;
 
@@ -12,6 +13,21 @@ public static class Rtl
     public const char LF = '\n';
     public const string CRLF = "\r\n";
     public static readonly char[] LineDelims = ['\n', '\r'];
+
+    /// <summary>Wraps the text to the width of a UI text element, measured in the element's own style.</summary>
+    public static string WordWrap(string? text, UiText element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var measurer = new UiTextMeasurer(element);
+        return WordWrap(text, element.Rect.Width * measurer.CanvasScale, new RtlTextStyle(measurer, element.RichText));
+    }
+
+    /// <summary>The element's style: its font, boldness, best-fit size and rich-text switch, measured as it draws.</summary>
+    public static RtlTextStyle AssignStyleFromUiText(UiText element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        return new RtlTextStyle(new UiTextMeasurer(element), element.RichText);
+    }
 
     /// <summary>Splits at line feeds and carriage returns (CR LF is one break) and wraps each line by itself.</summary>
     public static string WordWrap(string? text, float width, RtlTextStyle style)

@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;
 
 namespace Nuvaro.Core.Utils;

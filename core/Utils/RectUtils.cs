@@ -34,16 +34,19 @@ public static class RectUtils
         return Vector2.Transform(PivotPoint(targetWorldCorners, pivot), worldToParent);
     }
 
-    /// <summary>The target's pivot point in the space of the subject's parent (its canvas tree's root space at the top).</summary>
-    public static Vector2 TransformTargetToSubjectLocalSpace(UiRect subject, UiRect target, Vector2 pivot)
+    /// <summary>Moves the element so its pivot sits on the target's pivot point (the local position; depth is always 0 here).</summary>
+    public static void AlignWithTarget(UiRect transform, UiRect target, Vector2 pivot)
     {
-        ArgumentNullException.ThrowIfNull(subject);
-        ArgumentNullException.ThrowIfNull(target);
-        var parentToWorld = subject.ParentRect?.LocalToWorld ?? Matrix3x2.Identity;
-        return TransformTargetToSubjectLocalSpace(parentToWorld, target.WorldCorners, pivot);
+        ArgumentNullException.ThrowIfNull(transform);
+        transform.LocalPosition = TransformTargetToSubjectLocalSpace(transform, target, pivot);
     }
 
-    /// <summary>Moves the subject so that its pivot sits on the target's pivot point.</summary>
-    public static void AlignWithTarget(UiRect subject, UiRect target, Vector2 pivot) =>
-        subject.LocalPosition = TransformTargetToSubjectLocalSpace(subject, target, pivot);
+    /// <summary>The target's pivot point in the space of the element's parent (the root space when it has none).</summary>
+    public static Vector2 TransformTargetToSubjectLocalSpace(UiRect transform, UiRect target, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(target);
+        var parentToWorld = transform.ParentRect?.LocalToWorld ?? Matrix3x2.Identity;
+        return TransformTargetToSubjectLocalSpace(parentToWorld, target.WorldCorners, pivot);
+    }
 }

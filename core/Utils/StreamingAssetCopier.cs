@@ -1,20 +1,19 @@
+using Nuvaro.Engine.Platform;
+
 namespace Nuvaro.Core.Utils;
 
 /// <summary>
-/// Copies a shipped file into the data folder through a temporary file that is renamed into place only when
-/// complete, so a failed or interrupted copy never leaves a partial file at the destination.
+/// Copies a shipped file into the data folder through the engine's <see cref="AtomicFile"/> (a temporary file
+/// renamed into place only when complete), so a failed or interrupted copy never leaves a partial file behind.
 /// </summary>
 public static class StreamingAssetCopier
 {
-    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
     /// <summary>The destination of a shipped file; only a plain file name is accepted.</summary>
     public static string DestinationOf(AppFolders folders, string fileName)
     {
         ArgumentNullException.ThrowIfNull(folders);
         CheckFileName(fileName);
-        return Path.Combine(folders.persistentDataPath, fileName);
+        return Path.Combine(folders.DataFolder, fileName);
     }
 
     /// <summary>Copies the file unless the destination already holds one; never throws for I/O failures.</summary>
@@ -24,23 +23,16 @@ public static class StreamingAssetCopier
         if (File.Exists(destination))
             return new StreamingAssetCopy(true, destination, null);
 
-        var source = Path.Combine(folders.streamingAssetsPath, fileName);
-        var temporary = destination + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        var source = folders.AssetPath(fileName);
         try
         {
-            CreateDataFolder(folders.persistentDataPath);
-            using (var input = new FileStream(source, System.IO.FileMode.Open, FileAccess.Read, FileShare.Read))
-            using (var output = OpenTemporary(temporary))
-            {
-                input.CopyTo(output);
-                output.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, destination, overwrite: false);
+            AppFolders.CreatePrivateFolder(folders.DataFolder);
+            using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+            AtomicFile.Write(destination, output => input.CopyTo(output));
             return new StreamingAssetCopy(true, destination, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             return new StreamingAssetCopy(false, destination, e.Message);
         }
     }
@@ -51,36 +43,6 @@ public static class StreamingAssetCopier
             || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
         {
             throw new ArgumentException("A shipped file is named by a plain file name: " + fileName, nameof(fileName));
-        }
-    }
-
-    private static void CreateDataFolder(string path)
-    {
-        if (Directory.Exists(path))
-            return;
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(path);
-        else
-            Directory.CreateDirectory(path, FolderMode);
-    }
-
-    private static FileStream OpenTemporary(string path)
-    {
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = FileMode;
-        return new FileStream(path, options);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done; the temporary name never collides with a real file.
         }
     }
 }

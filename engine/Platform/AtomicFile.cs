@@ -58,6 +58,19 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Removes the temporary files that killed writers left anywhere in <paramref name="folder"/>.</summary>
+    public static void DeleteLeftoversIn(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var leftover in Directory.EnumerateFiles(folder, "*" + TempMarker + "*"))
+        {
+            TryDelete(leftover);
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -12,6 +12,11 @@ public sealed class FontLibrary : FontMapper, IDisposable
 {
     public const string DefaultFamily = "Vazirmatn";
 
+    /// <summary>Names a fonts folder to use instead of the shipped one (tests, tools run from elsewhere).</summary>
+    public const string FontsFolderVariable = "NUVARO_FONTS";
+
+    private static readonly Lazy<FontLibrary> SharedLibrary = new(() => LoadFrom(FindFontsFolder()));
+
     private readonly List<SKTypeface> _typefaces;
 
     private FontLibrary(List<SKTypeface> typefaces)
@@ -45,6 +50,29 @@ public sealed class FontLibrary : FontMapper, IDisposable
             throw new FileNotFoundException($"No font files in '{fontsFolder}'.");
         }
         return new FontLibrary(typefaces);
+    }
+
+    /// <summary>
+    /// One library for the process, loaded from <see cref="FindFontsFolder"/>: typefaces are immutable and safe to
+    /// share, so code with no library of its own (a UI toolkit installed without one, tools) uses this.
+    /// </summary>
+    public static FontLibrary Shared => SharedLibrary.Value; // never disposed: it lives as long as the process
+
+    /// <summary>
+    /// The shipped fonts folder: the folder named by <see cref="FontsFolderVariable"/> when it exists, else the first
+    /// "assets/fonts" holding the default family, looking from the program's folder upward (so a build folder
+    /// inside the source tree finds the tree's assets).
+    /// </summary>
+    public static string FindFontsFolder()
+    {
+        var overridden = Environment.GetEnvironmentVariable(FontsFolderVariable);
+        if (!string.IsNullOrEmpty(overridden) && Directory.Exists(overridden)) return overridden;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "fonts");
+            if (Directory.Exists(candidate) && Directory.EnumerateFiles(candidate, DefaultFamily + "*").Any(IsFontFile)) return candidate;
+        }
+        throw new DirectoryNotFoundException($"No assets/fonts folder with the {DefaultFamily} fonts above '{AppContext.BaseDirectory}'.");
     }
 
     public SKTypeface Find(string? family, int weight)

@@ -96,6 +96,47 @@ public sealed class TextLayouts
     public void Draw(SKCanvas canvas, string text, TextLook look, SKRect box, bool wrap = true)
     {
         var block = Layout(text, look, wrap ? box.Width : null);
+        block.Paint(canvas, Origin(block, look, box, wrap), PaintOptions);
+    }
+
+    /// <summary>
+    /// The caret before the character at <paramref name="charIndex"/> (a UTF-16 index into the plain text) as
+    /// <see cref="Draw"/> would place the text in the box: a zero-width rectangle as tall as the line.
+    /// </summary>
+    public SKRect CaretRect(string text, TextLook look, SKRect box, bool wrap, int charIndex)
+    {
+        text ??= string.Empty;
+        if (text.Length == 0)
+        {
+            var height = LineHeight(look);
+            var x = look.HorizontalAlign switch { HorizontalAlign.Left => box.Left, HorizontalAlign.Center => box.MidX, _ => box.Right };
+            var free = box.Height - height;
+            var top = box.Top + look.VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Middle => free / 2, _ => free };
+            return new SKRect(x, top, x, top + height);
+        }
+        var block = Layout(text, look, wrap ? box.Width : null);
+        var map = CaretMap.Of(text, LaidOutText(text, look));
+        var info = block.GetCaretInfo(new CaretPosition(map.CodePointOf(Math.Clamp(charIndex, 0, text.Length))));
+        var caret = info.CaretRectangle;
+        var origin = Origin(block, look, box, wrap);
+        caret.Offset(origin);
+        return new SKRect(info.CaretXCoord + origin.X, caret.Top, info.CaretXCoord + origin.X, caret.Bottom);
+    }
+
+    /// <summary>The UTF-16 index of the caret stop nearest a point of the box, for a text drawn there by <see cref="Draw"/>.</summary>
+    public int CaretIndexAt(string text, TextLook look, SKRect box, bool wrap, SKPoint point)
+    {
+        text ??= string.Empty;
+        if (text.Length == 0) return 0;
+        var block = Layout(text, look, wrap ? box.Width : null);
+        var origin = Origin(block, look, box, wrap);
+        var hit = block.HitTest(point.X - origin.X, point.Y - origin.Y);
+        if (hit.IsNone) return text.Length;
+        return CaretMap.Of(text, LaidOutText(text, look)).CharIndexOf(hit.CaretPosition.CodePointIndex);
+    }
+
+    private static SKPoint Origin(TextBlock block, TextLook look, SKRect box, bool wrap)
+    {
         var x = box.Left;
         if (!wrap)
         {
@@ -104,8 +145,11 @@ public sealed class TextLayouts
         }
         var freeHeight = box.Height - block.MeasuredHeight;
         var y = box.Top + look.VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Middle => freeHeight / 2, _ => freeHeight };
-        block.Paint(canvas, new SKPoint(x, y), PaintOptions);
+        return new SKPoint(x, y);
     }
+
+    /// <summary>A plain text as handed to the layout library: unknown characters replaced, number marks added.</summary>
+    private string LaidOutText(string text, TextLook look) => NumberDirection.Apply(GlyphFallback.Sanitize(text, TypefaceFor(look)));
 
     private static readonly TextPaintOptions PaintOptions = new() { Edging = SKFontEdging.Antialias, SubpixelPositioning = true };
 

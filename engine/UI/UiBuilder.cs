@@ -101,6 +101,25 @@ public static class UiBuilder
         return slider;
     }
 
+    /// <summary>A dropdown: a rounded box with the chosen option's text (child "Label") and a chevron on the left.</summary>
+    public static UiDropdown Dropdown(Node parent, string name, IEnumerable<string> options, int index = 0)
+    {
+        var look = WidgetLook.Current;
+        var background = Image(parent, name, look.Surface, look.CornerRadius);
+        var dropdown = background.Node.Add<UiDropdown>();
+        var caption = Label(background.Node, "Label", string.Empty);
+        caption.Rect.Stretch(90, 24);
+        dropdown.Caption = caption;
+        var chevron = Rect(background.Node, "Chevron").Place(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(45, 0), new Vector2(0.5f, 0.5f));
+        var line = chevron.Node.Add<UiLine>();
+        line.Color = look.PlaceholderColor;
+        line.Width = 6;
+        line.Points.AddRange([new Vector2(-14, 7), new Vector2(0, -7), new Vector2(14, 7)]);
+        dropdown.SetOptions(options);
+        dropdown.SetValueSilently(index);
+        return dropdown;
+    }
+
     /// <summary>A vertical scroll view: a clipping viewport filling the object and a content child named "Content".</summary>
     public static UiScrollView ScrollView(Node parent, string name)
     {

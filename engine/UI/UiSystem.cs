@@ -38,7 +38,7 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
     }
 
     public static UiSystem Install(Host host, FontMapper? fonts = null) =>
-        Install(host.World, host.Input, host.Clipboard, host.Surface, fonts ?? ShippedFontMapper.Shared);
+        Install(host.World, host.Input, host.Clipboard, host.Surface, fonts ?? FontLibrary.Shared);
 
     public static UiSystem Install(World world, InputState input, IClipboard clipboard, FrameSurface surface, FontMapper fonts)
     {

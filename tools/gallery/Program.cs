@@ -12,6 +12,7 @@ public static class Program
     public static IReadOnlyList<IGallerySheet> Sheets { get; } =
     [
         new WidgetSheet(),
+        new KeyboardSheet(),
         new MotionSheet(),
         .. DialogSheets.All,
         new NavigationSheet(),

@@ -19,24 +19,7 @@ public class AtomicFileWriter
     }
 
     /// <summary>Removes the temporary files that killed writes left in <paramref name="folder"/>.</summary>
-    public static void DeleteLeftovers(string folder)
-    {
-        if (!Directory.Exists(folder))
-        {
-            return;
-        }
-
-        foreach (var leftover in Directory.EnumerateFiles(folder, "*" + AtomicFile.TempMarker + "*"))
-        {
-            try
-            {
-                File.Delete(leftover);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-            }
-        }
-    }
+    public static void DeleteLeftovers(string folder) => AtomicFile.DeleteLeftoversIn(folder);
 
     /// <summary>Writes the bytes into the temporary file; the rename follows only when this returns.</summary>
     protected virtual void WriteContent(Stream temporary, byte[] bytes) => temporary.Write(bytes);

@@ -1,11 +1,62 @@
+using Nuvaro.Core.Json;
+using Nuvaro.Engine.Platform;
+
 namespace Nuvaro.Core.Text.Legacy;
 
 /// <summary>One key/value text of a <see cref="StringTable"/>; the empty item has neither.</summary>
 public readonly record struct StringItem(string? key, string? value);
 
-/// <summary>A key/value text table authored as an asset.</summary>
+/// <summary>
+/// A key/value text table authored as an asset. <see cref="instance"/> is the table shipped as the resource
+/// "StringTable" (the JSON file <see cref="ResourcePath"/> of the shipped-assets folder).
+/// </summary>
 public sealed class StringTable
 {
+    public const string ResourceName = "StringTable";
+    public const string ResourcePath = "resources/" + ResourceName + ".json";
+
+    private static StringTable? _instance;
+    private static string? _assetsFolder;
+
+    /// <summary>
+    /// The shipped table, read on first use and read again after <see cref="Release"/>; null while the resource is
+    /// not shipped (it is looked for again on the next use). A resource that is not a table raises.
+    /// </summary>
+    public static StringTable? instance => _instance ??= Load();
+
+    /// <summary>Reads resources from these folders' shipped assets from now on (the app's folders; tests' own).</summary>
+    public static void UseAssets(AppFolders folders)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        _assetsFolder = folders.AssetsFolder;
+        _instance = null;
+    }
+
+    /// <summary>Forgets the loaded table; the next use of <see cref="instance"/> reads it again.</summary>
+    public static void Release() => _instance = null;
+
+    /// <summary>Reads a table from JSON text with the members <c>defaultKey</c> and <c>items</c> (each with <c>key</c> and <c>value</c>).</summary>
+    public static StringTable Parse(string json)
+    {
+        StringTable? table;
+        try
+        {
+            table = new JsonService().Deserialize<StringTable>(json);
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            throw new InvalidDataException("The string table is not valid JSON: " + e.Message, e);
+        }
+        return table ?? throw new InvalidDataException("The string table is empty.");
+    }
+
+    private static StringTable? Load()
+    {
+        var folder = _assetsFolder ?? AppFolders.ShippedAssetsFolder();
+        var path = Path.Combine(folder, ResourcePath);
+        return File.Exists(path) ? Parse(File.ReadAllText(path)) : null;
+    }
+
     public string defaultKey { get; init; } = string.Empty;
     public StringItem[] items { get; init; } = [];
 

@@ -23,7 +23,7 @@ public sealed class RewardScene : IDisposable
     {
         Log.Logged += e => Lines.Add($"{e.Level.ToString().ToLowerInvariant()} {e.Message}");
         Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
-        UiSystem.Install(Host, ShippedFontMapper.Shared);
+        UiSystem.Install(Host, FontLibrary.Shared);
         World.Templates.Register(new RewardViewTemplate());
         World.Templates.Register(new TextRewardViewTemplate());
         var canvas = UiBuilder.Canvas(World.Scenes.Current.Root, "Screen");

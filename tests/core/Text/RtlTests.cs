@@ -1,4 +1,6 @@
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Core.Text;
+using Nuvaro.Engine.UI;
 
 namespace Nuvaro.Core.Tests.Text;
 
@@ -68,5 +70,46 @@ public class RtlTests
     public void ReverseString_reverses_characters()
     {
         Assert.Equal("cba", Rtl.ReverseString("abc"));
+    }
+
+    [Theory]
+    [InlineData(300f, 36f)]
+    [InlineData(520f, 36f)]
+    [InlineData(520f, 60f)]
+    public void WordWrap_fits_each_line_to_a_text_element_as_the_element_measures_it(float width, float fontSize)
+    {
+        using var scene = new UiScene();
+        var label = UiBuilder.Label(scene.root, "Message", string.Empty, fontSize);
+        label.Rect.Place(new(0.5f, 0.5f), new(width, 400));
+        var shaped = Farsi.Convert("بازی بعدی ساعت هشت شب شروع می‌شود و جایزهٔ آن ۱۲۰ سکه است");
+        var measurer = new UiTextMeasurer(label);
+
+        var lines = Rtl.WordWrap(shaped, label).Split(Rtl.LF);
+
+        Assert.True(lines.Length > 1);
+        Assert.Equal(shaped, string.Concat(lines.Reverse())); // nothing lost, the logical start on the first line
+        Assert.All(lines, line => Assert.True(measurer.Measure(line) <= width * 1.03f, $"'{line}' is {measurer.Measure(line)} wide"));
+        var oneLonger = lines.Length > 1 ? lines[1] + lines[0] : lines[0];
+        Assert.True(measurer.Measure(oneLonger.TrimEnd()) > width * 0.97f, "a line takes what fits before breaking");
+    }
+
+    [Fact]
+    public void The_element_s_size_and_canvas_scale_decide_the_measure()
+    {
+        using var scene = new UiScene();
+        var small = UiBuilder.Label(scene.root, "Small", string.Empty, 30);
+        var large = UiBuilder.Label(scene.root, "Large", string.Empty, 60);
+        small.Rect.Place(new(0.5f, 0.5f), new(400, 200));
+        large.Rect.Place(new(0.5f, 0.5f), new(400, 200));
+        var shaped = Farsi.Convert("یک دو سه چهار پنج شش هفت هشت نه ده");
+
+        Assert.True(Rtl.WordWrap(shaped, large).Split(Rtl.LF).Length > Rtl.WordWrap(shaped, small).Split(Rtl.LF).Length);
+        Assert.Equal(2 * new UiTextMeasurer(small).Measure(shaped), new UiTextMeasurer(large).Measure(shaped), 2f);
+
+        // A canvas drawn at half size halves both the width and the measures: the lines stay the same.
+        var unscaled = Rtl.WordWrap(shaped, small);
+        scene.root.Get<UiRect>()!.Scale = new System.Numerics.Vector2(0.5f, 0.5f);
+        Assert.Equal(0.5f, new UiTextMeasurer(small).CanvasScale, 0.001f);
+        Assert.Equal(unscaled, Rtl.WordWrap(shaped, small));
     }
 }

@@ -1,6 +1,58 @@
 using Nuvaro.Core.Text.Legacy;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests.Text;
+
+/// <summary>Tests that point the shared string-table resource at their own folders.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StringTableResourceCollection
+{
+    public const string Name = "string table resource";
+}
+
+[Collection(StringTableResourceCollection.Name)]
+public sealed class StringTableResourceTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "nuvaro-strings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        StringTable.UseAssets(new AppFolders(Path.Combine(_root, "data"), AppFolders.ShippedAssetsFolder()));
+        Directory.Delete(_root, recursive: true);
+    }
+
+    [Fact]
+    public void The_shipped_table_is_read_from_the_assets_once_and_again_after_release()
+    {
+        StringTable.UseAssets(new AppFolders(Path.Combine(_root, "data"), Path.Combine(RepositoryRoot.Find(), "assets")));
+
+        var table = StringTable.instance;
+
+        Assert.NotNull(table);
+        Assert.Same(table, StringTable.instance);
+        Assert.Equal("نوارو", table.Get(""));
+        Assert.Equal("تأیید", table.Get("OK"));
+        StringTable.Release();
+        Assert.NotSame(table, StringTable.instance);
+    }
+
+    [Fact]
+    public void A_missing_resource_gives_no_table_until_it_is_shipped_and_a_broken_one_raises()
+    {
+        var assets = Path.Combine(_root, "assets");
+        StringTable.UseAssets(new AppFolders(Path.Combine(_root, "data"), assets));
+        Assert.Null(StringTable.instance);
+
+        Directory.CreateDirectory(Path.Combine(assets, "resources"));
+        var file = Path.Combine(assets, StringTable.ResourcePath);
+        File.WriteAllText(file, """{ "defaultKey": "", "items": [ { "key": "a", "value": "b" } ] }""");
+        Assert.Equal("b", StringTable.instance!.Get("A"));
+
+        File.WriteAllText(file, "{ not json");
+        StringTable.Release();
+        Assert.Throws<InvalidDataException>(() => StringTable.instance);
+    }
+}
 
 public class StringTableTests
 {

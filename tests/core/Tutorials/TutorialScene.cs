@@ -25,7 +25,7 @@ public sealed class TutorialScene : IDisposable
     {
         Log.Logged += e => Lines.Add($"{e.Level.ToString().ToLowerInvariant()} {e.Message}");
         Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
-        Ui = UiSystem.Install(Host, ShippedFontMapper.Shared);
+        Ui = UiSystem.Install(Host, FontLibrary.Shared);
         World.Templates.Register(new TutorialTextboxTemplate());
         World.Templates.Register(new TutorialPointerTemplate());
 

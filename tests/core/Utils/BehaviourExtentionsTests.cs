@@ -1,5 +1,6 @@
 using Nuvaro.Core.Tests.Support;
 using Nuvaro.Core.Utils;
+using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;
 
 namespace Nuvaro.Core.Tests.Utils;
@@ -13,8 +14,8 @@ public sealed class BehaviourExtentionsTests : IDisposable
     public BehaviourExtentionsTests()
     {
         _folders = new AppFolders(Path.Combine(_root, "data"), Path.Combine(_root, "shipped"));
-        Directory.CreateDirectory(_folders.streamingAssetsPath);
-        File.WriteAllText(Path.Combine(_folders.streamingAssetsPath, "words.db"), "shipped words");
+        Directory.CreateDirectory(_folders.AssetsFolder);
+        File.WriteAllText(Path.Combine(_folders.AssetsFolder, "words.db"), "shipped words");
     }
 
     public void Dispose()
@@ -54,10 +55,10 @@ public sealed class BehaviourExtentionsTests : IDisposable
         var routine = _scene.behaviour.CopyStreamingAssetToPersistence("words.db", _folders, o => outcome = o);
         _scene.StepUntilEnded(routine);
 
-        var destination = Path.Combine(_folders.persistentDataPath, "words.db");
+        var destination = Path.Combine(_folders.DataFolder, "words.db");
         Assert.Equal(new StreamingAssetCopy(true, destination, null), outcome);
         Assert.Equal("shipped words", File.ReadAllText(destination));
-        Assert.Equal([destination], Directory.GetFiles(_folders.persistentDataPath));
+        Assert.Equal([destination], Directory.GetFiles(_folders.DataFolder));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(destination));
     }
@@ -65,8 +66,8 @@ public sealed class BehaviourExtentionsTests : IDisposable
     [Fact]
     public void A_file_already_in_the_data_folder_is_left_as_it_is()
     {
-        Directory.CreateDirectory(_folders.persistentDataPath);
-        var destination = Path.Combine(_folders.persistentDataPath, "words.db");
+        Directory.CreateDirectory(_folders.DataFolder);
+        var destination = Path.Combine(_folders.DataFolder, "words.db");
         File.WriteAllText(destination, "player's copy");
 
         StreamingAssetCopy? outcome = null;
@@ -88,20 +89,20 @@ public sealed class BehaviourExtentionsTests : IDisposable
         Assert.False(outcome.succeeded);
         Assert.False(string.IsNullOrEmpty(outcome.error));
         Assert.False(File.Exists(outcome.path));
-        Assert.Empty(Directory.Exists(_folders.persistentDataPath) ? Directory.GetFiles(_folders.persistentDataPath) : []);
+        Assert.Empty(Directory.Exists(_folders.DataFolder) ? Directory.GetFiles(_folders.DataFolder) : []);
     }
 
     [Fact]
     public void A_copy_that_cannot_be_put_in_place_is_a_failure_and_its_temporary_file_is_removed()
     {
         // A folder already holds the destination name: the copy completes, the rename into place fails.
-        var blocked = Path.Combine(_folders.persistentDataPath, "words.db");
+        var blocked = Path.Combine(_folders.DataFolder, "words.db");
         Directory.CreateDirectory(blocked);
 
         var outcome = StreamingAssetCopier.Copy(_folders, "words.db");
 
         Assert.False(outcome.succeeded);
-        Assert.Empty(Directory.GetFiles(_folders.persistentDataPath));
+        Assert.Empty(Directory.GetFiles(_folders.DataFolder));
         Assert.Empty(Directory.GetFiles(blocked));
     }
 

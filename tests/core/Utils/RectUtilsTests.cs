@@ -1,5 +1,8 @@
 using System.Numerics;
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Core.Utils;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Layout;
 
 namespace Nuvaro.Core.Tests.Utils;
 
@@ -34,5 +37,31 @@ public class RectUtilsTests
     {
         Assert.Throws<ArgumentException>(() =>
             RectUtils.TransformTargetToSubjectLocalSpace(Matrix3x2.CreateScale(0), Target, new Vector2(0.5f, 0.5f)));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 540f, 960f)]
+    [InlineData(0.5f, 0.1f, 540f, 880f)]
+    [InlineData(0f, 0f, 340f, 860f)]
+    [InlineData(1f, 1f, 740f, 1060f)]
+    public void AlignWithTarget_puts_the_pivot_of_an_element_in_another_parent_on_the_target_point(float px, float py, float worldX, float worldY)
+    {
+        using var scene = new UiScene();
+        // The target: 400 x 200 around the canvas centre (540, 960), inside a panel that is moved and scaled.
+        var panel = UiBuilder.Rect(scene.root, "Panel").Place(new(0.5f, 0.5f), new(200, 100), new(-100, 50));
+        panel.Scale = new Vector2(2, 2);
+        var target = UiBuilder.Rect(panel.Node, "Target").Place(new(0.5f, 0.5f), new(200, 100), new(50, -25));
+        // The placed element lives under a different, shifted and half-sized parent.
+        var holder = UiBuilder.Rect(scene.root, "Holder").Place(new(0f, 0f), new(300, 300), new(100, 200), new(0, 0));
+        holder.Scale = new Vector2(0.5f, 0.5f);
+        var badge = UiBuilder.Rect(holder.Node, "Badge").Place(new(0.5f, 0.5f), new(60, 60));
+
+        RectUtils.AlignWithTarget(badge, target, new Vector2(px, py));
+
+        Assert.Equal(new UiBox(340, 860, 740, 1060), target.WorldBounds);
+        var placed = badge.WorldPosition;
+        Assert.Equal(worldX, placed.X, 0.01f);
+        Assert.Equal(worldY, placed.Y, 0.01f);
+        Assert.Equal(RectUtils.TransformTargetToSubjectLocalSpace(badge, target, new Vector2(px, py)), badge.LocalPosition);
     }
 }

@@ -49,4 +49,13 @@ public class FontLibraryTests
             Directory.Delete(missing);
         }
     }
+
+    [Fact]
+    public void The_shipped_folder_is_found_from_the_build_folder_and_holds_only_shipped_faces()
+    {
+        var folder = FontLibrary.FindFontsFolder();
+        Assert.True(File.Exists(Path.Combine(folder, "Vazirmatn-Regular.ttf")));
+        Assert.All(FontLibrary.Shared.Typefaces, t => Assert.Equal("Vazirmatn", t.FamilyName));
+        Assert.Same(FontLibrary.Shared, FontLibrary.Shared);
+    }
 }

@@ -45,12 +45,22 @@ public sealed class WidgetSheet : IGallerySheet
         var filled = UiBuilder.TextField(fields, "Password", "رمز عبور");
         filled.ContentType = TextContentType.Password;
         filled.SetTextSilently("secret12");
-        var number = UiBuilder.TextField(fields, "Number", "سکه");
-        number.ContentType = TextContentType.IntegerNumber;
-        number.SetTextSilently("۱۲۰");
+        var editing = UiBuilder.TextField(fields, "Editing", "پیام");
+        editing.SetTextSilently("سلام دنیا");
         Grow(empty.Node);
         Grow(filled.Node);
+        Grow(editing.Node);
+
+        var choices = Row(column.Node, "Choices", 120);
+        var number = UiBuilder.TextField(choices, "Number", "سکه");
+        number.ContentType = TextContentType.IntegerNumber;
+        number.SetTextSilently("۱۲۰");
+        var closed = UiBuilder.Dropdown(choices, "Province", ["تهران", "اصفهان", "شیراز"], 1);
+        var open = UiBuilder.Dropdown(choices, "JoinState", ["باز", "فقط با درخواست", "بسته"], 0);
+        open.RowHeight = 84;
         Grow(number.Node);
+        Grow(closed.Node);
+        Grow(open.Node);
 
         Title(column.Node, "تصویر، پرشدگی و خط");
         var images = Row(column.Node, "Images", 150);
@@ -100,6 +110,11 @@ public sealed class WidgetSheet : IGallerySheet
         host.Step(); // layout gives the viewport its size first
         list.ReloadData(0);
         list.JumpToDataIndex(500, scrollerOffset: 0.5f, cellOffset: 0.5f);
+
+        // States that need laid-out rectangles: the caret after the first word of a focused field, an open list.
+        editing.Focus();
+        editing.CaretPosition = "سلام".Length;
+        open.Open();
     }
 
     private static void Title(Node parent, string text)
@@ -141,6 +156,19 @@ public sealed class WidgetSheet : IGallerySheet
         s.FlexibleWidth = 1;
         node.Get<UiRect>()!.SizeDelta = new Vector2(200, 30);
         node.Add<SizeToContent>().Vertical = FitMode.Unconstrained;
+    }
+}
+
+/// <summary>The widget sheet with the on-screen keyboard open over it, holding typed Persian text with a caret.</summary>
+public sealed class KeyboardSheet : IGallerySheet
+{
+    public string Name => "widgets-keyboard";
+
+    public void Build(HeadlessHost host, Node root)
+    {
+        new WidgetSheet().Build(host, root);
+        var keyboard = KeyboardOverlay.Open(host.World, new KeyboardRequest { Placeholder = "پیام خود را بنویسید", CharacterLimit = 512, MultiLine = true });
+        keyboard.Text = "بازی بعدی ساعت ۲۰:۳۰ شروع می‌شود؛ 3 round با جایزهٔ ۱۲۰ سکه";
     }
 }
 

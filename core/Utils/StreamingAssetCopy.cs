@@ -1,8 +1,5 @@
 namespace Nuvaro.Core.Utils;
 
-/// <summary>The app's writable data folder and its read-only folder of files shipped with the app.</summary>
-public sealed record AppFolders(string persistentDataPath, string streamingAssetsPath);
-
 /// <summary>How a copy of a shipped file into the data folder ended.</summary>
 /// <param name="succeeded">True when the file is at <paramref name="path"/>, copied now or already there.</param>
 /// <param name="path">The destination in the data folder.</param>
