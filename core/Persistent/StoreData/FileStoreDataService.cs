@@ -40,7 +40,15 @@ public sealed class FileStoreDataService : IStoreDataService
 
     public void Delete(string entityName, string entityId)
     {
-        File.Delete(PathOf(entityName, entityId));
+        var path = PathOf(entityName, entityId);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder itself is gone, and the record with it.
+        }
     }
 
     public void DeleteAll(string entityName, Func<string, bool>? entityIdFilter)

@@ -126,6 +126,22 @@ public sealed class FileStoreDataServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_store_whose_folder_was_removed_finds_nothing_and_deletes_nothing_without_error()
+    {
+        var store = NewStore();
+        store.Save("Note", IdA, new Note { text = "gone" });
+        Directory.Delete(_folder.Entities, recursive: true);
+
+        store.Delete("Note", IdA);
+        store.DeleteAll("Note", null);
+        Assert.Empty(store.LoadAll<Note>("Note"));
+        Assert.Null(store.Load<Note>("Note", IdA, null));
+
+        store.Save("Note", IdB, new Note { text = "back" });
+        Assert.Equal(["back"], store.LoadAll<Note>("Note").Select(n => n.text));
+    }
+
+    [Fact]
     public void A_corrupt_file_raises_the_reading_error_and_leaves_every_file_in_place()
     {
         var store = NewStore();
