@@ -76,6 +76,10 @@ public class Tutorial : Component
         BackgroundImage.Sprite = Background.Sprite(category);
         pageNumber = 0;
         this.category = category;
+        // A tutorial closed by force stops on whatever page it showed; the new one starts from its picture alone.
+        tutorialObject?.Destroy();
+        HintObject.SetActive(false);
+        ExtraTimeObject.SetActive(false);
         var template = PictureOf(category);
         if (template is not null && World.Templates.Contains(template))
         {

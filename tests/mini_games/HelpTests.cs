@@ -45,6 +45,7 @@ public sealed class HelpTests : IDisposable
         Assert.Equal(1, _scene.Helper.HintCharges);
         Assert.Equal(950, _scene.Account.data!.coins);
         Assert.Equal(2, _scene.Trivia.Options.Count(o => o.Selected));
+        Assert.Single(_scene.Audio.Played, "AudioClick");
     }
 
     [Fact]

@@ -88,4 +88,28 @@ public sealed class TutorialTests : IDisposable
         Assert.False(Tutorial.HintObject.ActiveSelf);
         Assert.False(Tutorial.ExtraTimeObject.ActiveSelf);
     }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tutorial_forced_shut_on_any_page_leaves_nothing_for_the_next_one(int taps)
+    {
+        _scene.Page.OpenTutorial(null, Category.Symmetry, null);
+        for (var n = 0; n < taps; n++)
+            Tap();
+        _scene.Page.ForceClose();
+        _scene.Advance(0.05);
+
+        _scene.Page.OpenTutorial(null, Category.MemoryWheel, null);
+        _scene.Advance(0.05);
+
+        Assert.Equal(TutorialPictures.MemoryWheel, Assert.Single(Tutorial.BackgroundImage.Node.Children, c => c.Name.StartsWith("TutorialPicture.")).Name);
+        Assert.False(Tutorial.HintObject.ActiveSelf);
+        Assert.False(Tutorial.ExtraTimeObject.ActiveSelf);
+
+        Tap();
+        Assert.Equal("با هر بار استفاده از راهنما سه شکل حذف میشه", Tutorial.HintText.Text);
+        Assert.True(Tutorial.HintObject.ActiveSelf);
+        Assert.False(Tutorial.ExtraTimeObject.ActiveSelf);
+    }
 }
