@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nuvaro.Engine.Platform;
 using Raylib_cs;
 
@@ -11,20 +10,6 @@ namespace Nuvaro.Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : Host
 {
-    private static readonly (KeyboardKey Raylib, Key Key)[] KeyMap =
-    {
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
-        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
-        (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C), (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.Z, Key.Z),
-        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F5, Key.F5),
-    };
-
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
-
     public WindowHost(HostOptions? options = null)
         : base(options ?? new HostOptions(), new RaylibClipboard())
     {
@@ -38,162 +23,7 @@ public sealed class WindowHost : Host
     public double? RunFor { get; set; }
 
     /// <summary>Opens the window and runs frames until it is closed or the app quits.</summary>
-    public void Run()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Surface.Width, Surface.Height, Options.Title);
-        try
-        {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(Math.Max(1, TargetFrameRate));
-            var texture = CreateTexture();
-            try
-            {
-                Loop(texture);
-            }
-            finally
-            {
-                Raylib.UnloadTexture(texture);
-            }
-        }
-        finally
-        {
-            Lifecycle.NotifyQuitting();
-            Raylib.CloseWindow();
-        }
-    }
-
-    private void Loop(Texture2D texture)
-    {
-        var elapsed = 0.0;
-        var screenshotTaken = false;
-        while (!Raylib.WindowShouldClose() && !Lifecycle.QuitRequested)
-        {
-            var dt = Raylib.GetFrameTime();
-            elapsed += dt;
-            var viewport = Letterbox();
-            ReadInput(viewport);
-            Lifecycle.NotifyFocus(Raylib.IsWindowFocused());
-            Lifecycle.NotifyPause(Raylib.IsWindowMinimized());
-
-            RunOneFrame(dt);
-            Upload(texture);
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Surface.Width, Surface.Height), viewport, Vector2.Zero, 0, Color.White);
-            if (!screenshotTaken && Screenshot is { } shot && elapsed >= shot.AfterSeconds)
-            {
-                screenshotTaken = true;
-                SavePresentedFrame(shot.Path);
-            }
-            Raylib.EndDrawing();
-
-            if (RunFor is { } limit && elapsed >= limit)
-            {
-                break;
-            }
-        }
-    }
-
-    private Texture2D CreateTexture()
-    {
-        var image = Raylib.GenImageColor(Surface.Width, Surface.Height, Color.Black);
-        try
-        {
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private unsafe void Upload(Texture2D texture) => Raylib.UpdateTexture(texture, (void*)Surface.Pixels);
-
-    private Rectangle Letterbox()
-    {
-        float windowWidth = Raylib.GetScreenWidth();
-        float windowHeight = Raylib.GetScreenHeight();
-        var scale = Math.Min(windowWidth / Surface.Width, windowHeight / Surface.Height);
-        var width = Surface.Width * scale;
-        var height = Surface.Height * scale;
-        return new Rectangle((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
-    }
-
-    private void ReadInput(Rectangle viewport)
-    {
-        var mouse = Raylib.GetMousePosition();
-        var scale = viewport.Width / Surface.Width;
-        var point = new Vector2((mouse.X - viewport.X) / scale, (mouse.Y - viewport.Y) / scale);
-        if (point != _lastPointer)
-        {
-            _lastPointer = point;
-            Input.QueuePointerMove(point.X, point.Y);
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            Input.QueuePointerDown(point.X, point.Y);
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            Input.QueuePointerUp(point.X, point.Y);
-        }
-        foreach (var (raylibKey, key) in KeyMap)
-        {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                Input.QueueKeyDown(key);
-            }
-            if (Raylib.IsKeyReleased(raylibKey))
-            {
-                Input.QueueKeyUp(key);
-            }
-        }
-        // The window library keeps only a few characters: drain them all every frame.
-        var text = new System.Text.StringBuilder();
-        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
-        {
-            if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
-            {
-                text.Append(char.ConvertFromUtf32(codepoint));
-            }
-        }
-        Input.QueueText(text.ToString());
-    }
-
-    private void SavePresentedFrame(string path)
-    {
-        try
-        {
-            // Flush what was batched so the read sees this frame's drawing.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            try
-            {
-                var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(directory))
-                {
-                    Directory.CreateDirectory(directory);
-                }
-                if (!Raylib.ExportImage(image, path))
-                {
-                    World.Log.Error($"Could not write the window screenshot to {path}.");
-                }
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-        catch (Exception ex)
-        {
-            World.Log.Exception(ex, "Taking the window screenshot failed");
-        }
-    }
+    public void Run() => new WindowPresenter(this, Options.Title).Run(RunOneFrame, RunFor, Screenshot);
 }
 
 /// <summary>The system clipboard through the window library (UTF-8 both ways).</summary>

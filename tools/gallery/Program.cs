@@ -24,11 +24,17 @@ public static class Program
     {
         var outDir = "gallery-out";
         string? only = null;
+        string? live = null;
+        double? runFor = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
             else if (args[i] == "--sheet" && i + 1 < args.Length) only = args[++i];
+            else if (args[i] == "--window" && i + 1 < args.Length) live = args[++i];
+            else if (args[i] == "--run-for" && i + 1 < args.Length) runFor = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
         }
+        if (live is not null)
+            return ShowInWindow(live, runFor, outDir);
         Directory.CreateDirectory(outDir);
         var failed = 0;
         foreach (var sheet in Sheets.Where(s => only is null || s.Name == only))
@@ -51,14 +57,53 @@ public static class Program
     public static void Render(IGallerySheet sheet, string path)
     {
         var errors = new List<string>();
-        var log = EngineLog.Silent();
-        log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
-        using var host = new HeadlessHost(new HostOptions { Width = sheet.Width, Height = sheet.Height, Log = log, ClearColor = new SKColor(0xE9, 0xEC, 0xF2), ConfigureServices = sheet.ConfigureServices });
-        UiSystem.Install(host);
-        var canvas = UiBuilder.Canvas(host.World.Scenes.Current.Root, sheet.Name);
-        sheet.Build(host, canvas.Node);
-        host.Step(sheet.Frames);
+        using var host = BuildSheet(sheet, errors);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
         host.SavePng(path);
+    }
+
+    /// <summary>
+    /// Opens one sheet live in a window: it keeps running on real time and takes the mouse and keys, so a person
+    /// can click through it. With --run-for it closes by itself and leaves a screenshot of the window in the out folder.
+    /// </summary>
+    private static int ShowInWindow(string name, double? runFor, string outDir)
+    {
+        var sheet = Sheets.FirstOrDefault(s => s.Name == name);
+        if (sheet is null)
+        {
+            Console.Error.WriteLine($"gallery: no sheet named '{name}'; sheets: {string.Join(", ", Sheets.Select(s => s.Name))}");
+            return 2;
+        }
+        var errors = new List<string>();
+        using var host = BuildSheet(sheet, errors);
+        (double, string)? screenshot = null;
+        if (runFor is { } seconds)
+        {
+            Directory.CreateDirectory(outDir);
+            screenshot = (seconds / 2, Path.Combine(outDir, sheet.Name + "-window.png"));
+        }
+        WindowPresenter.Show(host, "Nuvaro gallery: " + sheet.Name, runFor, screenshot);
+        foreach (var error in errors) Console.Error.WriteLine($"gallery: {error}");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    private static HeadlessHost BuildSheet(IGallerySheet sheet, List<string> errors)
+    {
+        var log = EngineLog.Silent();
+        log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
+        var host = new HeadlessHost(new HostOptions { Width = sheet.Width, Height = sheet.Height, Log = log, ClearColor = new SKColor(0xE9, 0xEC, 0xF2), ConfigureServices = sheet.ConfigureServices });
+        try
+        {
+            UiSystem.Install(host);
+            var canvas = UiBuilder.Canvas(host.World.Scenes.Current.Root, sheet.Name);
+            sheet.Build(host, canvas.Node);
+            host.Step(sheet.Frames);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 }
