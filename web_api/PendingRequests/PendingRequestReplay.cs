@@ -23,7 +23,8 @@ public static class PendingRequestReplay
         try
         {
             yield return Wait.For(request.Send());
-            done?.Invoke(Settle(pendingRequestService, request));
+            var settled = Settle(pendingRequestService, request);
+            done?.Invoke(settled);
         }
         finally
         {
