@@ -130,6 +130,22 @@ public sealed class OperationRoutineTests : RoutineTestBase
     }
 
     [Fact]
+    public void A_record_the_store_cannot_delete_stays_held_and_the_caller_is_still_answered_once()
+    {
+        Server.Routes.MapPost("Groups/Leave", _ => StandInReply.Ok());
+        var pending = NewPendingService();
+        Repository.FailDeletes = true;
+        var answers = new List<HttpResponse>();
+
+        RunToEnd(NewApi(pending).Leave(answers.Add));
+
+        Assert.True(Assert.Single(answers).isSucceeded);
+        Assert.NotNull(pending.pendingRequest);
+        Assert.Equal(1, Repository.Count<PendingRequest>());
+        Assert.True(Built[0].IsDisposed);
+    }
+
+    [Fact]
     public void Operations_that_are_not_stored_still_run_while_a_request_is_held()
     {
         Server.Routes.MapPost("Games/UseHint", _ => StandInReply.Ok());

@@ -57,6 +57,22 @@ public sealed class PendingReplayTests : RoutineTestBase
     }
 
     [Fact]
+    public void A_replay_whose_record_cannot_be_deleted_reports_it_kept_for_the_next_start()
+    {
+        Server.Routes.MapPost("Accounts/ChangeDisplayName", _ => StandInReply.Ok());
+        LeaveARecordBehind();
+        var nextRun = NewPendingService();
+        Repository.FailDeletes = true;
+        bool? settled = null;
+
+        RunToEnd(PendingRequestReplay.Run(nextRun, s => settled = s));
+
+        Assert.False(settled);
+        Assert.NotNull(nextRun.pendingRequest);
+        Assert.Equal(1, Repository.Count<PendingRequest>());
+    }
+
+    [Fact]
     public void With_nothing_stored_the_replay_sends_nothing()
     {
         bool? settled = null;

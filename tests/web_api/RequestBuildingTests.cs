@@ -54,6 +54,7 @@ public sealed class RequestBuildingTests : ServerTestBase
         { ["k-_.~", "A9"], "?k-_.~=A9", ["k-_.~=A9"] },
         { ["p", " lead "], "?p=%20lead%20", ["p= lead "] },
         { ["a+b", "50%"], "?a%2Bb=50%25", ["a+b=50%"] },
+        { ["sub-delims", "!*'()$,;:@/?#[]"], "?sub-delims=%21%2A%27%28%29%24%2C%3B%3A%40%2F%3F%23%5B%5D", ["sub-delims=!*'()$,;:@/?#[]"] },
     };
 
     [Theory]

@@ -18,8 +18,13 @@ public sealed class ClientApi : ApiBase, IClientApi
         ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
-    public IEnumerator<Wait?> LogError(LogErrorApiInput input, Action<HttpResponse> callback) =>
-        Post("Client/Log", RequestStorage.NotStored, input, callback);
+    /// <summary>Sends the report with tokens and passwords taken out, read when the routine first runs.</summary>
+    public IEnumerator<Wait?> LogError(LogErrorApiInput input, Action<HttpResponse> callback)
+    {
+        using var routine = Post("Client/Log", RequestStorage.NotStored, ErrorReportScrubber.Scrubbed(input)!, callback);
+        while (routine.MoveNext())
+            yield return routine.Current;
+    }
 
     public IEnumerator<Wait?> SetNotificationToken(string? notificationToken, Action<HttpResponse> callback) =>
         Post("Client/SetNotificationToken", RequestStorage.NotStored, new NotificationTokenApiInput { token = notificationToken }, callback);

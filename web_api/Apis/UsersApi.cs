@@ -31,8 +31,13 @@ public sealed class UsersApi : ApiBase, IUsersApi
     public IEnumerator<Wait?> GetUserStats(long userId, Action<HttpResponse<UserStatsApiOutput>> callback) =>
         Get("Users/GetUserStats", RequestStorage.NotStored, callback, "userId", Number(userId));
 
-    public IEnumerator<Wait?> Search(UsersSearchApiInput input, Action<HttpResponse<List<UsersSearchApiOutput>>> callback) =>
-        Get("Users/Search", RequestStorage.NotStored, callback, SearchPairs(input));
+    /// <summary>The filter is read when the routine takes its first step, not when the routine is made.</summary>
+    public IEnumerator<Wait?> Search(UsersSearchApiInput input, Action<HttpResponse<List<UsersSearchApiOutput>>> callback)
+    {
+        using var routine = Get("Users/Search", RequestStorage.NotStored, callback, SearchPairs(input));
+        while (routine.MoveNext())
+            yield return routine.Current;
+    }
 
     /// <summary>The name always, then each limit that has a value; minimums go before maximums.</summary>
     private static string?[] SearchPairs(UsersSearchApiInput? input)

@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Routines;
+using Nuvaro.WebApi.Platform;
 
 namespace Nuvaro.WebApi.PendingRequests;
 
@@ -22,12 +23,25 @@ public static class PendingRequestReplay
         try
         {
             yield return Wait.For(request.Send());
-            var settled = pendingRequestService.DeleteIfRequestSucceeded(request);
+            var settled = Settle(pendingRequestService, request);
             done?.Invoke(settled);
         }
         finally
         {
             request.Dispose();
+        }
+    }
+
+    /// <summary>A record the store cannot delete now stays for the next start, as after a reply that may not have been processed.</summary>
+    private static bool Settle(IPendingRequestService pendingRequestService, PlatformWebRequest request)
+    {
+        try
+        {
+            return pendingRequestService.DeleteIfRequestSucceeded(request);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -4,6 +4,7 @@ using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi.Infrastructure;
 using Nuvaro.WebApi.Models.Games;
+using Nuvaro.WebApi.Models.Users;
 using Nuvaro.WebApi.PendingRequests;
 
 namespace Nuvaro.WebApi.Tests.Apis;
@@ -88,6 +89,20 @@ public sealed class PlayerAreaBehaviourTests : OperationJournalTestBase
             Assert.Equal(first.Headers.Where(h => h.Key != "Host"), second.Headers.Where(h => h.Key != "Host"));
         }
         Assert.Equal(" ", sent[0].BodyText);
+    }
+
+    [Fact]
+    public async Task The_user_search_reads_its_filter_when_the_routine_first_runs_not_when_it_is_made()
+    {
+        var filter = new UsersSearchApiInput { displayName = "old", maxScore = 9 };
+        var responses = new List<IHttpResponse>();
+        var routine = Apis.Users.Search(filter, responses.Add);
+        (filter.displayName, filter.minLevel, filter.maxScore) = ("نگار", 3, null);
+
+        await RunRoutine(routine);
+
+        Assert.True(Assert.Single(responses).isSucceeded);
+        Assert.Equal("/api/v3/Users/Search?displayName=%D9%86%DA%AF%D8%A7%D8%B1&minLevel=3", Server.Journal.Last().RawTarget);
     }
 
     [Fact]

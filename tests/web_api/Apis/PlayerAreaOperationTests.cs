@@ -62,6 +62,13 @@ public sealed class PlayerAreaOperationTests : OperationJournalTestBase
         // Client, ads, contents, rewards
         Post("Client.LogError", (a, d) => a.Client.LogError(new LogErrorApiInput { message = "boom", stackTrace = "at Main", type = "Exception" }, d),
             "Client/Log", "{\"message\":\"boom\",\"stackTrace\":\"at Main\",\"type\":\"Exception\"}", false),
+        Post("Client.LogError without tokens or passwords", (a, d) => a.Client.LogError(new LogErrorApiInput
+            {
+                message = "Authorization: Bearer abc.DEF-123 failed",
+                stackTrace = "body {\"newPassword\":\"n3w\",\"userId\":5} at ?refreshToken=rt-1&page=2",
+                type = "Exception",
+            }, d),
+            "Client/Log", "{\"message\":\"Authorization: Bearer *** failed\",\"stackTrace\":\"body {\\\"newPassword\\\":\\\"***\\\",\\\"userId\\\":5} at ?refreshToken=***&page=2\",\"type\":\"Exception\"}", false),
         Post("Client.SetNotificationToken", (a, d) => a.Client.SetNotificationToken("push-1", d), "Client/SetNotificationToken", "{\"token\":\"push-1\"}", false),
         Post("Ads.MarkAdAsSeen", (a, d) => a.Ads.MarkAdAsSeen(d), "Ads/AdWereSeen", NoRecord, false),
         Post("Ads.VerifyEnergyRewardedVideoAd", (a, d) => a.Ads.VerifyEnergyRewardedVideoAd(d), "Ads/RewardedVideoWereSeen", NoRecord, true),

@@ -17,9 +17,17 @@ public sealed class InMemoryRepository : IRepository
 
     public int Writes { get; private set; }
 
+    /// <summary>When set, deleting raises as a locked or read-only file does.</summary>
+    public bool FailDeletes { get; set; }
+
     public int Count<T>() where T : Entity => _records.Keys.Count(k => k.Type == typeof(T));
 
-    public void Delete<T>(T value) where T : Entity => _records.Remove((typeof(T), value.entityId!));
+    public void Delete<T>(T value) where T : Entity
+    {
+        if (FailDeletes)
+            throw new IOException("record file locked");
+        _records.Remove((typeof(T), value.entityId!));
+    }
 
     public void DeleteAll<T>(T[]? entities) where T : Entity
     {
