@@ -11,5 +11,12 @@ public static partial class EmailValidator
     private static partial Regex EmailRegex();
 
     /// <summary>True when the whole text is an e-mail address by <see cref="EMAIL_PATTERN"/>; a missing text gives false.</summary>
-    public static bool Verifies(string? text) => text is not null && EmailRegex().IsMatch(text);
+    public static bool Verifies(string? text)
+    {
+        if (text is null)
+            return false;
+        // The pattern's "$" also matches before a final line feed; the match must cover the whole text.
+        var match = EmailRegex().Match(text);
+        return match.Success && match.Length == text.Length;
+    }
 }

@@ -19,6 +19,8 @@ public class EmailValidatorTests
     [InlineData("me@256.1.1.1", false)]
     [InlineData("me@@example.com", false)]
     [InlineData("me example@example.com", false)]
+    [InlineData("a@example.com\n", false)]
+    [InlineData("a@example.com\r\n", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
     public void Verifies_matches_the_whole_text(string? text, bool expected)
