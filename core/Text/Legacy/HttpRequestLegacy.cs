@@ -9,6 +9,7 @@ public interface IHttpRequestLegacy
     bool isHttpError { get; }
     bool isNetworkError { get; }
     long responseCode { get; }
+    IEnumerator<Wait?> Send();
 }
 
 /// <summary>
@@ -37,7 +38,7 @@ public abstract class HttpRequestLegacy : IHttpRequestLegacy
     }
 
     /// <summary>A routine that builds the request, sends it, waits for it, then reports it on the main thread.</summary>
-    public IEnumerator<Wait?> Send()
+    public virtual IEnumerator<Wait?> Send()
     {
         connection = CreateConnection();
         OnSend();

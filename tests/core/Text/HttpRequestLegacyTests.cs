@@ -105,7 +105,7 @@ public sealed class HttpRequestLegacyTests : IDisposable
     [Fact]
     public void An_error_status_is_an_http_error()
     {
-        var wrapper = new Wrapper(() => HttpRequestLegacy.Get(_prefix + "missing"));
+        IHttpRequestLegacy wrapper = new Wrapper(() => HttpRequestLegacy.Get(_prefix + "missing"));
         _scene.Run(wrapper.Send());
         Assert.True(wrapper.isHttpError);
         Assert.False(wrapper.isNetworkError);

@@ -23,4 +23,15 @@ public class LegacyQueryTests
         var error = Assert.Throws<ArgumentException>(() => LegacyQuery.BuildUrl("http://127.0.0.1/x", texts));
         Assert.StartsWith("keyValues has to be even", error.Message);
     }
+
+    [Fact]
+    public void The_wrapper_s_get_builds_its_url_from_the_pairs_and_refuses_an_odd_count()
+    {
+        Assert.Equal("http://127.0.0.1/x?a=1&b=2", HttpRequestLegacy.Get("http://127.0.0.1/x", "a", "1", "b", "2").url);
+        Assert.Equal("http://127.0.0.1/x", HttpRequestLegacy.Get("http://127.0.0.1/x").url);
+        Assert.Equal(HttpMethod.Get, HttpRequestLegacy.Get("http://127.0.0.1/x").method);
+
+        var error = Assert.Throws<ArgumentException>(() => HttpRequestLegacy.Get("http://127.0.0.1/x", "a", "1", "b"));
+        Assert.StartsWith("keyValues has to be even", error.Message);
+    }
 }
