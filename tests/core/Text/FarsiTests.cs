@@ -105,6 +105,19 @@ public class FarsiTests
         Assert.Equal(expected, Farsi.charIsLTR(c));
     }
 
+    private static string Codes(string text) => string.Join(" ", text.Select(c => ((int)c).ToString("X4")));
+}
+
+/// <summary>Tests that turn the process-wide shaping switch off; they run apart from every other test.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class FarsiSwitchCollection
+{
+    public const string Name = "farsi conversion switch";
+}
+
+[Collection(FarsiSwitchCollection.Name)]
+public class FarsiSwitchTests
+{
     [Fact]
     public void Conversion_switch_off_returns_the_input()
     {
@@ -119,6 +132,4 @@ public class FarsiTests
             Farsi.isFarsiConversionNeeded = true;
         }
     }
-
-    private static string Codes(string text) => string.Join(" ", text.Select(c => ((int)c).ToString("X4")));
 }
