@@ -51,6 +51,10 @@ public sealed class RewardHandler : Component
         {
             throw new ArgumentNullException(nameof(start), MissingStartMessage);
         }
+        if (start.IsDestroyed)
+        {
+            throw new ArgumentException(MissingStartMessage, nameof(start));
+        }
         if (amount <= 0)
         {
             throw new ArgumentException(NotPositiveMessage);

@@ -30,11 +30,11 @@ public class SimpleTutorial : StandardTutorial
 
     public UiRect? textboxTarget { get; set; }
 
-    public void HidePoitner() => pointer?.Node.SetActive(false);
+    public virtual void HidePoitner() => pointer?.Node.SetActive(false);
 
-    public void HideTextbox() => textbox?.Node.SetActive(false);
+    public virtual void HideTextbox() => textbox?.Node.SetActive(false);
 
-    public void ShowPoitner()
+    public virtual void ShowPoitner()
     {
         if (pointer is null)
         {
@@ -47,7 +47,7 @@ public class SimpleTutorial : StandardTutorial
         pointer.Node.SetActive(true);
     }
 
-    public void ShowTextbox()
+    public virtual void ShowTextbox()
     {
         if (textbox is null)
         {

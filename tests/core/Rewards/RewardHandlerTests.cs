@@ -59,15 +59,71 @@ public class RewardHandlerTests
         Assert.Equal("100", scene.Text.Text);
     }
 
-    [Fact]
-    public void A_reward_without_a_start_is_refused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_without_a_start_is_refused(bool destroyedStart)
     {
         using var scene = new RewardScene();
+        var start = destroyedStart ? scene.Start : null;
+        if (destroyedStart)
+        {
+            scene.Start.Node.Destroy();
+            scene.Step();
+        }
 
-        var error = Assert.Throws<ArgumentNullException>(() => scene.Handler.GetReward(null, 10));
+        var error = Assert.ThrowsAny<ArgumentException>(() => scene.Handler.GetReward(start, 10));
+        scene.Step(10);
 
+        Assert.Equal(destroyedStart ? typeof(ArgumentException) : typeof(ArgumentNullException), error.GetType());
         Assert.Equal("start", error.ParamName);
         Assert.Contains("may not be missing", error.Message);
+        Assert.Empty(scene.Pieces);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 5 }, new[] { 40 })]
+    [InlineData(7, new[] { 1, 2, 3, 4, 5 }, new[] { 36, 37, 38, 39, 40 })]
+    public void The_fly_in_keeps_its_schedule(int amount, int[] pieceFrames, int[] arrivalFrames)
+    {
+        // Frames of a twentieth of a second: pieces 0.25 / n s apart, the text 0.5 s after the last piece and
+        // gone 1.2 s later, the flights 0.5 s after the text and 0.25 / n s apart, each 0.5 s long.
+        using var scene = new RewardScene("100");
+        var born = new List<int>();
+        var arrived = new List<int>();
+        var textFrames = new List<int>();
+        var firstAlphaHalfway = -1;
+        var counter = scene.Text.Text;
+
+        scene.Handler.GetReward(scene.Start, amount);
+        for (var frame = 0; frame <= 45; frame++)
+        {
+            while (born.Count < scene.Pieces.Count)
+            {
+                born.Add(frame);
+            }
+            if (born.Count > 0 && frame == born[0] + 5)
+            {
+                firstAlphaHalfway = scene.Pieces[0].image!.Color.Alpha;
+            }
+            if (scene.Texts.Count == 1 && textFrames.Count == 0 || scene.Texts.Count == 0 && textFrames.Count == 1)
+            {
+                textFrames.Add(frame);
+            }
+            if (scene.Text.Text != counter)
+            {
+                arrived.Add(frame);
+                counter = scene.Text.Text;
+            }
+            scene.Step();
+        }
+
+        Assert.Equal(pieceFrames, born);
+        Assert.Equal([15, 39], textFrames);
+        Assert.Equal(arrivalFrames, arrived);
+        // Half way through its half-second fade-in, eased in along a sine: 255 x (1 - cos 45 degrees).
+        Assert.Equal(75, firstAlphaHalfway);
+        Assert.Equal((100 + amount).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Text.Text);
     }
 
     [Theory]

@@ -139,6 +139,67 @@ public class SimpleTutorialTests
         Assert.True(scene.Tutorial.QueryComplete());
     }
 
+    [Fact]
+    public void A_derived_tutorial_sees_every_showing_and_hiding_step_in_order()
+    {
+        RecordingTutorial? recording = null;
+        using var scene = new TutorialScene(dimDuration: 0.2f, addTutorial: node => recording = node.Add<RecordingTutorial>());
+        var tutorial = recording!;
+        tutorial.onComplete += _ => tutorial.Steps.Add("completed");
+        var unsubscribed = scene.Target.ListenerCount;
+
+        tutorial.Run();
+        Assert.Equal(["hide pointer", "hide textbox"], tutorial.Steps);
+        tutorial.Steps.Clear();
+
+        scene.StepUntilDimmed();
+        // The target buttons are subscribed before the pointer shows.
+        Assert.Equal(["dim open", $"show pointer {unsubscribed + 1}", "show textbox"], tutorial.Steps);
+        Assert.True(scene.Pointer.Node.ActiveSelf);
+        tutorial.Steps.Clear();
+
+        scene.Target.Click();
+        Assert.Equal(["hide pointer", "hide textbox", "dim close", "completed"], tutorial.Steps);
+        Assert.False(scene.Textbox.Node.ActiveSelf);
+    }
+
+    public sealed class RecordingTutorial : SimpleTutorial
+    {
+        public List<string> Steps { get; } = [];
+
+        public override void HidePoitner()
+        {
+            Steps.Add("hide pointer");
+            base.HidePoitner();
+        }
+
+        public override void HideTextbox()
+        {
+            Steps.Add("hide textbox");
+            base.HideTextbox();
+        }
+
+        public override void ShowPoitner()
+        {
+            Steps.Add($"show pointer {targetButtons[0]!.ListenerCount}");
+            base.ShowPoitner();
+        }
+
+        public override void ShowTextbox()
+        {
+            Steps.Add("show textbox");
+            base.ShowTextbox();
+        }
+
+        protected override void OnDimOpen()
+        {
+            Steps.Add("dim open");
+            base.OnDimOpen();
+        }
+
+        protected override void OnDimClose() => Steps.Add("dim close");
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

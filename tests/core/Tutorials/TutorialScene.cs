@@ -21,7 +21,7 @@ public sealed class TutorialScene : IDisposable
     public static readonly SKColor PageColor = new(230, 230, 230);
     public static readonly SKColor ButtonColor = new(0, 150, 255);
 
-    public TutorialScene(float dimDuration = 0.5f, bool dimEnabled = true)
+    public TutorialScene(float dimDuration = 0.5f, bool dimEnabled = true, Func<Node, SimpleTutorial>? addTutorial = null)
     {
         Log.Logged += e => Lines.Add($"{e.Level.ToString().ToLowerInvariant()} {e.Message}");
         Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
@@ -45,7 +45,7 @@ public sealed class TutorialScene : IDisposable
         Dim.Rect.Stretch();
         Pointer = World.Instantiate(TutorialPointerTemplate.TemplateName, tutorialNode).GetRequired<UiRect>();
         Textbox = World.Instantiate<TutorialTextbox>(TutorialTextboxTemplate.TemplateName, tutorialNode);
-        Tutorial = tutorialNode.Add<SimpleTutorial>();
+        Tutorial = addTutorial?.Invoke(tutorialNode) ?? tutorialNode.Add<SimpleTutorial>();
         Tutorial.id = "Shop.Intro";
         Tutorial.dim = new TutorialDim { enabled = dimEnabled, alpha = 0.8f, duration = dimDuration, image = Dim };
         Tutorial.transparentTargets = [Target.Node];

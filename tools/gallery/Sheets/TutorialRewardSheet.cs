@@ -17,7 +17,7 @@ namespace Nuvaro.Gallery.Sheets;
 /// <summary>
 /// Above: a tutorial step over a sample shop page, scaled down: the dim fully open, the first buy button lifted
 /// above it, the pointer on it and the text box explaining it. Below: three moments of a 1,003-coin reward, each
-/// run by its own handler into its own counter (0.3 s: pieces appearing; 0.6 s: the burst; 1.9 s: flying in, two arrived).
+/// run by its own handler into its own counter (0.3 s: pieces appearing; 0.6 s: the burst; 1.9 s: flying in, three arrived).
 /// </summary>
 public sealed class TutorialRewardSheet : IGallerySheet
 {
