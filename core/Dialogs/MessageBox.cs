@@ -142,12 +142,14 @@ public class MessageBox : DialogBox
         return this;
     }
 
-    /// <summary>Records which button was pressed and closes the box.</summary>
+    /// <summary>
+    /// Records which button was pressed and closes the box. The buttons are compared in the order OK, YES, NO,
+    /// CANCEL, so the back key pressing a button the template lacks (null) still records that button's value.
+    /// </summary>
     public virtual void OnButtonClick(UiButton? sender)
     {
         selectedButton =
-            sender is null ? 0
-            : ReferenceEquals(sender, okButton) ? BTN_OK
+            ReferenceEquals(sender, okButton) ? BTN_OK
             : ReferenceEquals(sender, yesButton) ? BTN_YES
             : ReferenceEquals(sender, noButton) ? BTN_NO
             : ReferenceEquals(sender, cancelButton) ? BTN_CANCEL

@@ -31,13 +31,28 @@ public class MessageBoxTests
     }
 
     [Theory]
-    [InlineData(MessageBox.BTN_YES_NO_CANCEL, MessageBox.BTN_CANCEL)]
-    [InlineData(MessageBox.BTN_OK_CANCEL, MessageBox.BTN_CANCEL)]
-    [InlineData(MessageBox.BTN_YES_NO, MessageBox.BTN_NO)]
-    public void The_back_key_presses_cancel_else_no(int flags, int pressed)
+    [InlineData(MessageBox.BTN_YES_NO_CANCEL, MessageBox.BTN_CANCEL, null)]
+    [InlineData(MessageBox.BTN_OK_CANCEL, MessageBox.BTN_CANCEL, null)]
+    [InlineData(MessageBox.BTN_YES_NO, MessageBox.BTN_NO, null)]
+    [InlineData(MessageBox.BTN_YES_NO_CANCEL, MessageBox.BTN_CANCEL, "cancel")]
+    [InlineData(MessageBox.BTN_YES_NO, MessageBox.BTN_NO, "no")]
+    public void The_back_key_presses_cancel_else_no(int flags, int pressed, string? lacking)
     {
         using var bench = new DialogBench();
-        var box = DialogBoxManager.Get<MessageBox>(null).Open("عنوان", "پیام", flags);
+        var box = DialogBoxManager.Get<MessageBox>(null);
+        // A template without that button: the back key still answers with the button's value.
+        switch (lacking)
+        {
+            case "cancel":
+                box.cancelButton!.Node.SetActive(false);
+                box.cancelButton = null;
+                break;
+            case "no":
+                box.noButton!.Node.SetActive(false);
+                box.noButton = null;
+                break;
+        }
+        box.Open("عنوان", "پیام", flags);
         var seen = -1;
         box.onClose += _ => seen = ((MessageBox)box).selectedButton;
         bench.Host.Host.StepUntil(() => box.opened);
