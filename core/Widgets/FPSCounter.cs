@@ -29,6 +29,7 @@ public class FPSCounter : Component
 
     private double _accumulated;
     private int _frames;
+    private Routine? _measuring;
     private bool _styled;
     private int _fontSize;
     private Node? _window;
@@ -52,7 +53,7 @@ public class FPSCounter : Component
     public static string Format(float rate, int decimals) =>
         rate.ToString("F" + Math.Clamp(decimals, 0, 10).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-    protected override void OnFirstFrame() => Routines.Start(Measure());
+    protected override void OnFirstFrame() => _measuring = Routines.Start(Measure(waitFirst: false));
 
     protected override void OnFrame()
     {
@@ -66,14 +67,29 @@ public class FPSCounter : Component
 
     protected override void OnLateFrame() => Draw();
 
-    protected override void OnEnabled() => _window?.SetActive(true);
+    protected override void OnEnabled()
+    {
+        _window?.SetActive(true);
+        // Switching the component off stops its routines; once measuring has begun, switching it on again resumes
+        // it. The frames counted before the pause are dropped and the last rate stays shown until the next interval.
+        if (_measuring is { IsRunning: false })
+        {
+            _accumulated = 0;
+            _frames = 0;
+            _measuring = Routines.Start(Measure(waitFirst: true));
+        }
+    }
 
     protected override void OnDisabled() => _window?.SetActive(false);
 
     protected override void OnDestroyed() => _window?.Destroy();
 
-    private IEnumerator<Wait?> Measure()
+    private IEnumerator<Wait?> Measure(bool waitFirst)
     {
+        if (waitFirst)
+        {
+            yield return Wait.Seconds(frequency);
+        }
         while (true)
         {
             frameRate = _frames > 0 ? (float)(_accumulated / _frames) : 0f;

@@ -33,6 +33,24 @@ public class FpsAndMirrorTests : IDisposable
         Assert.Equal(text + " FPS", _ui.World.Scenes.Current.Root.Find("FPS Counter/Window/Label")!.Get<UiText>()!.Text);
     }
 
+    [Fact]
+    public void A_counter_switched_off_and_on_again_goes_on_measuring()
+    {
+        var counter = _ui.World.CreateNode("Console").Add<FPSCounter>();
+        _ui.Host.Step(120, 1.0 / 60);
+        Assert.Equal("60.0", counter.rateText);
+
+        counter.Enabled = false;
+        _ui.Host.Step(10, 1.0 / 60);
+        counter.Enabled = true;
+        Assert.Equal("60.0", counter.rateText);
+        _ui.Host.Step(40, 1.0 / 20);
+
+        Assert.Equal("20.0", counter.rateText);
+        Assert.Equal(SKColors.Red, counter.color);
+        Assert.True(_ui.World.Scenes.Current.Root.Find("FPS Counter")!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, "59")]
     [InlineData(3, "59.250")]
