@@ -76,6 +76,74 @@ public class TextFieldTests
     }
 }
 
+public class FaultyInputHandlerTests
+{
+    [Fact]
+    public void A_throwing_text_handler_is_logged_and_the_rest_of_the_frames_input_still_arrives()
+    {
+        using var ui = new UiFixture();
+        var field = UiBuilder.TextField(ui.Root, "Field", "نام");
+        field.Node.Get<UiRect>()!.Place(new(0.5f, 0.75f), new(800, 140));
+        var button = UiBuilder.Button(ui.Root, "Send", "ارسال");
+        button.Node.Get<UiRect>()!.Place(new(0.5f, 0.25f), new(400, 160));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+        field.ValueChanged += _ => throw new InvalidOperationException("value handler broke");
+        field.EditEnded += _ => throw new InvalidOperationException("edit-ended handler broke");
+        ui.Test.Step();
+        ui.Click(field.Node.Get<UiRect>()!);
+        Assert.True(field.IsFocused);
+
+        // All in one frame: typing that trips the value handler, then a tap on the button that ends the edit.
+        var at = ui.CenterOf(button.Node.Get<UiRect>()!);
+        ui.Input.QueueText("سلام");
+        ui.Input.QueuePointerDown(at.X, at.Y);
+        ui.Input.QueuePointerUp(at.X, at.Y);
+        ui.Test.Step();
+
+        Assert.Equal("سلام", field.Text);
+        Assert.False(field.IsFocused);
+        Assert.Equal(1, clicks);
+        Assert.Contains(ui.Test.Exceptions, e => e.Message == "value handler broke");
+        Assert.Contains(ui.Test.Exceptions, e => e.Message == "edit-ended handler broke");
+    }
+
+    [Fact]
+    public void A_throwing_back_key_listener_does_not_keep_the_others_from_hearing_it()
+    {
+        using var ui = new UiFixture();
+        var heard = 0;
+        ui.Ui.BackKey += () => throw new InvalidOperationException("back listener broke");
+        ui.Ui.BackKey += () => heard++;
+        ui.Input.QueueKeyTap(Key.Escape);
+        ui.Test.Step();
+        Assert.Equal(1, heard);
+        Assert.Contains(ui.Test.Exceptions, e => e.Message == "back listener broke");
+    }
+
+    [Fact]
+    public void Global_input_off_also_hides_the_pointer_edges_and_undefined_points_are_dropped()
+    {
+        using var ui = new UiFixture();
+        ui.Ui.InputEnabled = false;
+        ui.Input.QueuePointerDown(100, 100);
+        ui.Test.Step();
+        Assert.False(ui.Ui.PressedThisFrame);
+        Assert.False(ui.Input.PointerHeld);
+        ui.Input.QueuePointerUp(100, 100);
+        ui.Test.Step();
+        Assert.False(ui.Ui.ReleasedThisFrame);
+
+        ui.Ui.InputEnabled = true;
+        ui.Input.QueuePointerMove(float.NaN, float.PositiveInfinity);
+        ui.Input.QueuePointerDown(float.NegativeInfinity, 5);
+        ui.Test.Step();
+        Assert.Empty(ui.Input.Events);
+        Assert.False(ui.Ui.PressedThisFrame);
+        Assert.Equal(new Vector2(100, 100), ui.Ui.PointerPosition);
+    }
+}
+
 public class ScrollAndListTests
 {
     private sealed class Rows(int count, float size) : IRecyclingListSource
