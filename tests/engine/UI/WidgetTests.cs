@@ -234,6 +234,47 @@ public class ScrollAndListTests
         Assert.Contains(ui.Test.Entries, e => e.Message.Contains("-3 rows"));
     }
 
+    private sealed class CountingRows(int count) : IRecyclingListSource
+    {
+        public int SizeCalls { get; set; }
+        public int ViewCalls { get; set; }
+        public int GetNumberOfCells(RecyclingList list) => count;
+        public float GetCellViewSize(RecyclingList list, int dataIndex) { SizeCalls++; return 160; }
+        public RecycledCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+        {
+            ViewCalls++;
+            return list.GetCellView("Row");
+        }
+    }
+
+    [Fact]
+    public void Scrolling_frames_ask_the_source_only_for_rows_coming_into_sight_whatever_the_row_count()
+    {
+        int[] Work(int rows)
+        {
+            var (ui, scroll) = Scroll(viewHeight: 1000);
+            using var _ = ui;
+            var list = scroll.Node.Add<RecyclingList>();
+            var source = new CountingRows(rows);
+            list.Source = source;
+            list.ReloadData(0);
+            ui.Test.Step();
+            source.SizeCalls = source.ViewCalls = 0;
+            for (var frame = 1; frame <= 30; frame++)
+            {
+                list.ScrollPosition = frame * 37f;
+                ui.Test.Step();
+            }
+            return [source.SizeCalls, source.ViewCalls, scroll.Content!.Node.Children.Count];
+        }
+
+        var small = Work(20);
+        var large = Work(10_000);
+        Assert.Equal(0, large[0]);            // sizes are read on reload only
+        Assert.Equal(small, large);           // the same rows came into sight, the same views exist
+        Assert.InRange(large[1], 1, 30);
+    }
+
     [Fact]
     public void A_grid_group_places_children_in_sibling_order()
     {
