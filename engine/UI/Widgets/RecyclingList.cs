@@ -112,13 +112,24 @@ public sealed class RecyclingList : Component
         }
         var content = ScrollView.Content?.Node ?? Node;
         var node = World.Instantiate(templateName, content);
-        var cell = node.Get<RecycledCell>() ?? throw new InvalidOperationException($"Template '{templateName}' has no RecycledCell.");
+        if (node.Get<RecycledCell>() is not { } cell)
+        {
+            // Left in place it would be a row no pool knows, made again on every frame that asks.
+            node.SetActive(false);
+            node.Destroy();
+            throw new InvalidOperationException($"Template '{templateName}' has no RecycledCell.");
+        }
         cell.TemplateName = templateName;
         return cell;
     }
 
-    public T GetCellView<T>(string templateName) where T : RecycledCell =>
-        GetCellView(templateName) as T ?? throw new InvalidOperationException($"Template '{templateName}' does not make a {typeof(T).Name}.");
+    public T GetCellView<T>(string templateName) where T : RecycledCell
+    {
+        var cell = GetCellView(templateName);
+        if (cell is T typed) return typed;
+        Recycle(cell);
+        throw new InvalidOperationException($"Template '{templateName}' does not make a {typeof(T).Name}.");
+    }
 
     /// <summary>The view showing a row, when that row is in sight.</summary>
     public RecycledCell? GetCellViewAtDataIndex(int dataIndex) => _shown.GetValueOrDefault(dataIndex);

@@ -275,6 +275,30 @@ public class ScrollAndListTests
         Assert.InRange(large[1], 1, 30);
     }
 
+    private sealed class BareRows : IRecyclingListSource
+    {
+        public int GetNumberOfCells(RecyclingList list) => 50;
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => 160;
+        public RecycledCell GetCellView(RecyclingList list, int dataIndex, int cellIndex) => list.GetCellView("Bare");
+    }
+
+    [Fact]
+    public void A_row_template_without_a_cell_component_fails_loudly_and_leaves_no_stray_rows()
+    {
+        var (ui, scroll) = Scroll();
+        using var _ = ui;
+        ui.World.Templates.Register("Bare", node => node.Add<UiRect>());
+        var list = scroll.Node.Add<RecyclingList>();
+        list.Source = new BareRows();
+        Assert.Throws<InvalidOperationException>(() => list.ReloadData(0));
+        ui.Test.Step(5);
+
+        Assert.All(scroll.Content!.Node.Children, c => Assert.True(c.IsDestroyed || c.IsDestroyPending));
+        ui.Test.Step();
+        Assert.Empty(scroll.Content.Node.Children);
+        Assert.Contains(ui.Test.Exceptions, e => e.Message.Contains("has no RecycledCell", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_grid_group_places_children_in_sibling_order()
     {
