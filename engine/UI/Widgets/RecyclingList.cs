@@ -170,10 +170,14 @@ public sealed class RecyclingList : Component
     {
         if (_jump is { } jump)
         {
-            jump.Elapsed += (float)Time.Delta;
-            var t = Math.Clamp(jump.Elapsed / jump.Duration, 0, 1);
-            ScrollView.Offset = ScrollView.Offset with { Y = jump.From + (jump.To - jump.From) * jump.Ease(t) };
-            if (t >= 1)
+            // Seconds add up in double and a hair short of the end counts as the end, as tweens do, so a jump
+            // stepped by whole frames lands on its row on the frame its duration runs out.
+            jump.Elapsed += Time.Delta;
+            var done = jump.Elapsed >= jump.Duration - Motion.Tween.BoundarySnap;
+            var t = done ? 1f : (float)Math.Clamp(jump.Elapsed / jump.Duration, 0, 1);
+            var y = done ? jump.To : jump.From + (jump.To - jump.From) * jump.Ease(t);
+            ScrollView.Offset = ScrollView.Offset with { Y = y };
+            if (done)
             {
                 _jump = null;
                 jump.Completed?.Invoke();
@@ -275,6 +279,6 @@ public sealed class RecyclingList : Component
         public float Duration { get; } = duration;
         public Func<float, float> Ease { get; } = ease;
         public Action? Completed { get; } = completed;
-        public float Elapsed { get; set; }
+        public double Elapsed { get; set; }
     }
 }

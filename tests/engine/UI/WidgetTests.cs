@@ -210,6 +210,32 @@ public class ScrollAndListTests
         Assert.All(list.ActiveCells, c => Assert.InRange(c.DataIndex, 496, 504));
     }
 
+    [Theory]
+    [InlineData(60, 1.0)]
+    [InlineData(60, 0.5)]
+    [InlineData(30, 0.7)]
+    public void An_eased_jump_lands_exactly_on_its_row_at_its_duration(int fps, double duration)
+    {
+        var (ui, scroll) = Scroll(viewHeight: 1000);
+        using var _ = ui;
+        var list = scroll.Node.Add<RecyclingList>();
+        list.Source = new Rows(1000, 160);
+        list.ReloadData(0);
+        ui.Test.Step();
+        var completed = 0;
+        list.JumpToDataIndex(300, ease: t => t * t, duration: (float)duration, completed: () => completed++);
+        var frames = (int)Math.Round(duration * fps);
+
+        ui.Test.Step(frames - 1, 1.0 / fps);
+        Assert.Equal(0, completed);
+        Assert.NotEqual(300 * 160f, list.ScrollPosition);
+        ui.Test.Step(1, 1.0 / fps);
+        Assert.Equal(1, completed);
+        Assert.Equal(300 * 160f, list.ScrollPosition);
+        ui.Test.Step(3, 1.0 / fps);
+        Assert.Equal(1, completed);
+    }
+
     [Fact]
     public void Rows_scrolled_away_are_reused_and_a_negative_count_is_empty_and_logged()
     {
