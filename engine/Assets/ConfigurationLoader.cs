@@ -43,10 +43,19 @@ public sealed class ConfigurationLoader
         var shown = $"{ConfigFolderName}/{fileName}";
         var path = Path.Combine(ConfigFolder, fileName);
         if (!File.Exists(path)) throw new ConfigurationException(shown, null, "the file is missing.");
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigurationException(shown, null, "the file cannot be read.", e);
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
@@ -112,16 +121,49 @@ public sealed class ConfigurationLoader
         if (element is not null)
         {
             if (value.ValueKind != JsonValueKind.Array) throw new ConfigurationException(file, key, "expected a JSON array.");
-            if (!IsRecord(element)) return;
+            if (!IsRecord(element) && element != typeof(AudioClip)) return;
             var i = 0;
             foreach (var item in value.EnumerateArray())
             {
                 if (item.ValueKind == JsonValueKind.Null) throw new ConfigurationException(file, $"{key}[{i}]", "the entry may not be null.");
-                Check(element, item, $"{key}[{i}]", file);
+                if (element == typeof(AudioClip)) CheckClip(item, $"{key}[{i}]", file);
+                else Check(element, item, $"{key}[{i}]", file);
                 i++;
             }
         }
+        else if (type == typeof(AudioClip)) CheckClip(value, key, file);
         else if (IsRecord(type)) Check(type, value, key, file);
+    }
+
+    // Checked here, where the key is known, so that a bad clip names it; reading the record then finds it sound.
+    private void CheckClip(JsonElement value, string key, string file)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw new ConfigurationException(file, key, "a clip is written as a path.");
+        var relativePath = value.GetString();
+        ClipLength(ClipPath(relativePath, key, file), relativePath, key, file);
+    }
+
+    private static double ClipLength(string fullPath, string? relativePath, string? key, string file)
+    {
+        try
+        {
+            return WaveFile.ReadLength(fullPath);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigurationException(file, key, $"the clip '{relativePath}' is not a readable PCM WAV file.", e);
+        }
+    }
+
+    private string ClipPath(string? relativePath, string? key, string file)
+    {
+        if (string.IsNullOrWhiteSpace(relativePath)) throw new ConfigurationException(file, key, "the clip path is empty.");
+        var full = Path.GetFullPath(Path.Combine(AssetsFolder, relativePath));
+        var root = Path.GetFullPath(AssetsFolder) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal))
+            throw new ConfigurationException(file, key, $"the clip path '{relativePath}' leaves the assets folder.");
+        if (!File.Exists(full)) throw new ConfigurationException(file, key, $"the clip '{relativePath}' does not exist.");
+        return full;
     }
 
     private static IEnumerable<MemberInfo> Members(Type type) =>
@@ -156,20 +198,8 @@ public sealed class ConfigurationLoader
     internal AudioClip ReadClip(string? relativePath)
     {
         var file = _currentFile ?? "(configuration)";
-        if (string.IsNullOrWhiteSpace(relativePath)) throw new JsonException("A clip path is empty.");
-        var full = Path.GetFullPath(Path.Combine(AssetsFolder, relativePath));
-        var root = Path.GetFullPath(AssetsFolder) + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
-            throw new ConfigurationException(file, null, $"the clip path '{relativePath}' leaves the assets folder.");
-        if (!File.Exists(full)) throw new ConfigurationException(file, null, $"the clip '{relativePath}' does not exist.");
-        try
-        {
-            return new AudioClip(Path.GetFileNameWithoutExtension(full), full, WaveFile.ReadLength(full));
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ConfigurationException(file, null, $"the clip '{relativePath}' is not a PCM WAV file.", e);
-        }
+        var full = ClipPath(relativePath, null, file);
+        return new AudioClip(Path.GetFileNameWithoutExtension(full), full, ClipLength(full, relativePath, null, file));
     }
 
     private sealed class AudioClipConverter(ConfigurationLoader loader) : JsonConverter<AudioClip>

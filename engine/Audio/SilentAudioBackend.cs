@@ -4,11 +4,14 @@ namespace Nuvaro.Engine.Audio;
 public sealed record PlayedSound(string ClipName, float Volume, bool Loop, bool IsStream);
 
 /// <summary>
-/// Plays nothing aloud and records every start. Voices run on the time given to <see cref="Update"/>:
+/// Plays nothing aloud and records every start (the latest <see cref="RecordLimit"/> of them). Voices run on the time given to <see cref="Update"/>:
 /// a clip that does not loop ends after its length.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    /// <summary>How many of the latest starts are kept; on a machine without sound the app runs on this backend for hours.</summary>
+    public const int RecordLimit = 1000;
+
     private readonly List<PlayedSound> _played = [];
     private readonly List<Voice> _voices = [];
 
@@ -26,6 +29,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private Voice Start(AudioClip clip, float volume, bool loop, bool stream)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (_played.Count >= RecordLimit) _played.RemoveAt(0);
         _played.Add(new PlayedSound(clip.Name, volume, loop, stream));
         var voice = new Voice(clip, volume, loop);
         _voices.Add(voice);

@@ -62,7 +62,7 @@ internal sealed class FrameLoop
             _world.Routines.RunEndOfFramePass();
             RunSystems(FramePhase.EndOfFrame);
             RunDestroys();
-            _world.Scenes.SwitchIfPending();
+            SwitchScene();
             RunDestroys();
         }
         finally
@@ -138,6 +138,18 @@ internal sealed class FrameLoop
         catch (Exception ex)
         {
             _world.Log.Exception(ex, "Drawing the frame failed");
+        }
+    }
+
+    private void SwitchScene()
+    {
+        try
+        {
+            _world.Scenes.SwitchIfPending();
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Exception(ex, "Switching the scene failed");
         }
     }
 

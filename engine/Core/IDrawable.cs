@@ -31,7 +31,8 @@ public sealed class TreeDrawer : IFrameDrawer
 
     private static void DrawNode(World world, Node node, SKCanvas canvas)
     {
-        if (!node.ActiveInHierarchy)
+        // A node destroyed this frame is already gone from the picture, as it is from the UI's drawing and hit testing.
+        if (!node.ActiveInHierarchy || node.IsDestroyPending)
         {
             return;
         }
@@ -49,7 +50,7 @@ public sealed class TreeDrawer : IFrameDrawer
                 }
             }
         }
-        foreach (var child in node.Children)
+        foreach (var child in node.Children.ToArray())
         {
             DrawNode(world, child, canvas);
         }

@@ -41,5 +41,41 @@ public sealed class MainThreadSynchronizationContext(MainThreadQueue queue) : Sy
 {
     public override void Post(SendOrPostCallback d, object? state) => queue.Post(() => d(state));
 
+    /// <summary>
+    /// Runs the callback on the main thread and waits for it: at once when called there (this context is current),
+    /// otherwise at the next frame's drain. Its exception is rethrown to the caller.
+    /// </summary>
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        if (Current == this)
+        {
+            d(state);
+            return;
+        }
+        using var done = new ManualResetEventSlim();
+        Exception? error = null;
+        queue.Post(() =>
+        {
+            try
+            {
+                d(state);
+            }
+            catch (Exception ex)
+            {
+                error = ex;
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        done.Wait();
+        if (error is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+        }
+    }
+
     public override SynchronizationContext CreateCopy() => this;
 }

@@ -123,9 +123,16 @@ public sealed class World
             throw new InvalidOperationException($"Template '{templateName}' could not be instantiated: {ex.Message}", ex);
         }
         root.AttachDetached(parent ?? Scenes.Current.Root);
-        if (worldPosition is { } point && root.Get<IPlaceable>() is { } placeable)
+        if (worldPosition is { } point)
         {
-            placeable.PlaceAtWorldPoint(point);
+            if (root.Get<IPlaceable>() is { } placeable)
+            {
+                placeable.PlaceAtWorldPoint(point);
+            }
+            else
+            {
+                Log.Warning($"Template '{templateName}' was asked for a world position but its root has nothing to place.");
+            }
         }
         return root;
     }

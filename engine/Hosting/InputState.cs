@@ -64,13 +64,17 @@ public sealed class InputState
     /// <summary>When false, every query answers as if nothing happened (global input switch).</summary>
     public bool Enabled { get; set; } = true;
 
+    private bool _pointerHeld;
+    private bool _pointerPressed;
+    private bool _pointerReleased;
+
     public Vector2 PointerPosition { get; private set; }
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => Enabled && _pointerHeld;
 
-    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerPressedThisFrame => Enabled && _pointerPressed;
 
-    public bool PointerReleasedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame => Enabled && _pointerReleased;
 
     /// <summary>Text typed this frame (Unicode, in order).</summary>
     public string TypedText => Enabled ? _text.ToString() : string.Empty;
@@ -89,11 +93,11 @@ public sealed class InputState
 
     public bool ControlHeld => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl);
 
-    public void QueuePointerMove(float x, float y) => Queue(new InputEvent(InputEventKind.PointerMove, new Vector2(x, y), Key.Unknown, null));
+    public void QueuePointerMove(float x, float y) => QueuePointer(InputEventKind.PointerMove, x, y);
 
-    public void QueuePointerDown(float x, float y) => Queue(new InputEvent(InputEventKind.PointerDown, new Vector2(x, y), Key.Unknown, null));
+    public void QueuePointerDown(float x, float y) => QueuePointer(InputEventKind.PointerDown, x, y);
 
-    public void QueuePointerUp(float x, float y) => Queue(new InputEvent(InputEventKind.PointerUp, new Vector2(x, y), Key.Unknown, null));
+    public void QueuePointerUp(float x, float y) => QueuePointer(InputEventKind.PointerUp, x, y);
 
     public void QueueKeyDown(Key key) => Queue(new InputEvent(InputEventKind.KeyDown, default, key, null));
 
@@ -127,11 +131,20 @@ public sealed class InputState
         _pressed.Clear();
         _released.Clear();
         _text.Clear();
-        PointerPressedThisFrame = false;
-        PointerReleasedThisFrame = false;
+        _pointerPressed = false;
+        _pointerReleased = false;
         foreach (var e in events)
         {
             Apply(e);
+        }
+    }
+
+    // A window with no area (minimised) maps the mouse to an infinite or undefined point; such a point reaches no one.
+    private void QueuePointer(InputEventKind kind, float x, float y)
+    {
+        if (float.IsFinite(x) && float.IsFinite(y))
+        {
+            Queue(new InputEvent(kind, new Vector2(x, y), Key.Unknown, null));
         }
     }
 
@@ -153,13 +166,13 @@ public sealed class InputState
                 break;
             case InputEventKind.PointerDown:
                 PointerPosition = e.Position;
-                PointerHeld = true;
-                PointerPressedThisFrame = true;
+                _pointerHeld = true;
+                _pointerPressed = true;
                 break;
             case InputEventKind.PointerUp:
                 PointerPosition = e.Position;
-                PointerHeld = false;
-                PointerReleasedThisFrame = true;
+                _pointerHeld = false;
+                _pointerReleased = true;
                 break;
             case InputEventKind.KeyDown:
                 if (_held.Add(e.Key))

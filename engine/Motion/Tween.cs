@@ -190,8 +190,10 @@ public abstract class Tween
     /// <summary>Advances by <paramref name="dt"/> seconds in the current direction.</summary>
     internal void Step(double dt)
     {
-        if (!IsActive || !IsPlaying || dt <= 0) return;
+        if (!IsActive) return;
+        // Checked before anything else, so a paused, finished-but-kept or time-stopped tween still dies with its object.
         if (IsLinkedObjectGone) { Kill(); return; }
+        if (!IsPlaying || dt <= 0) return;
         if (IsBackwards)
         {
             if (!_started) return;

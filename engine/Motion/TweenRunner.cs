@@ -55,8 +55,15 @@ public sealed class TweenRunner
                 }
                 catch (Exception e) when (Failed is not null)
                 {
-                    tween.Kill();
                     Failed(e);
+                    try
+                    {
+                        tween.Kill();
+                    }
+                    catch (Exception killFault)
+                    {
+                        Failed(killFault);
+                    }
                 }
             }
         }

@@ -180,17 +180,20 @@ public sealed class Routine
         }
     }
 
-    // An exception in a nested routine entered through ForCatching ends only that nested part.
+    // An exception unwinds the chain up to the nearest nested routine entered through ForCatching: the levels it
+    // passes end (their finally blocks run) and that wait keeps the exception. With no such level the routine fails.
     private bool CatchInParent(Exception ex)
     {
-        var (body, enteredBy) = _chain.Pop();
-        DisposeQuietly(body);
-        if (enteredBy is { CatchError: true })
+        while (_chain.Count > 0)
         {
-            enteredBy.Error = ex;
-            return true;
+            var (body, enteredBy) = _chain.Pop();
+            DisposeQuietly(body);
+            if (enteredBy is { CatchError: true })
+            {
+                enteredBy.Error = ex;
+                return true;
+            }
         }
-        _chain.Push((body, enteredBy));
         return false;
     }
 

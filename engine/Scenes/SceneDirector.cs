@@ -13,6 +13,8 @@ public sealed class SceneDirector
     private readonly Dictionary<int, (string Name, Func<Scene, IEnumerator<Wait?>> Build)> _scenes = new();
     private readonly World _world;
     private SceneLoad? _pending;
+    private Routine? _building;
+    private SceneLoad? _buildingLoad;
 
     internal SceneDirector(World world)
     {
@@ -65,6 +67,7 @@ public sealed class SceneDirector
         }
         _pending = null;
         var (name, build) = _scenes[load.Index];
+        StopUnfinishedBuild(load.Index);
         var old = Current;
         foreach (var node in old.Root.Children.ToArray())
         {
@@ -73,7 +76,32 @@ public sealed class SceneDirector
         var scene = new Scene(load.Index, name, _world.NewRoot("(scene root)", NodeRootKind.Scene), load);
         load.Scene = scene;
         Current = scene;
-        _world.PersistentRoutines.Start(RunBuild(scene, build, load), $"load of {scene}");
+        _buildingLoad = load;
+        _building = _world.PersistentRoutines.Start(RunBuild(scene, build, load), $"load of {scene}");
+    }
+
+    // A scene still being built when the next one replaces it would go on filling a scene nobody shows.
+    private void StopUnfinishedBuild(int nextIndex)
+    {
+        var routine = _building;
+        var load = _buildingLoad;
+        _building = null;
+        _buildingLoad = null;
+        if (routine is { IsRunning: true })
+        {
+            routine.Stop();
+        }
+        if (load is { IsDone: false })
+        {
+            try
+            {
+                load.Fail($"Superseded by the load of scene {nextIndex} before it was built.");
+            }
+            catch (Exception ex)
+            {
+                _world.Log.Exception(ex, $"A listener of the load of scene {load.Index} failed");
+            }
+        }
     }
 
     private IEnumerator<Wait?> RunBuild(Scene scene, Func<Scene, IEnumerator<Wait?>> build, SceneLoad load)

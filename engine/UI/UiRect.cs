@@ -10,7 +10,7 @@ namespace Nuvaro.Engine.UI;
 /// reference), y up. The root rectangle of a canvas that has no rectangle above it is the canvas's reference size.
 /// Values are resolved when read, so a change is seen at once by hit testing, layout and drawing.
 /// </summary>
-public sealed class UiRect : Component, IRectMotionTarget
+public sealed class UiRect : Component, IRectMotionTarget, IPlaceable
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
@@ -65,6 +65,9 @@ public sealed class UiRect : Component, IRectMotionTarget
             if (Matrix3x2.Invert(parent, out var inverse)) LocalPosition = Vector2.Transform(value, inverse);
         }
     }
+
+    /// <summary>Instantiation at a world point puts the pivot there (canvas units of the tree's root space).</summary>
+    public void PlaceAtWorldPoint(Vector2 worldPoint) => WorldPosition = worldPoint;
 
     /// <summary>Corners in root space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] WorldCorners => RectMath.Corners(LocalBox, LocalToWorld);

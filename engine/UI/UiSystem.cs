@@ -108,8 +108,9 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
         if (ReferenceEquals(Focus, focus)) return;
         var old = Focus;
         Focus = focus;
-        old?.OnFocusLost();
-        focus?.OnFocus();
+        // Focus handlers end in app code (edit-ended and keyboard-closed events); a fault there must not stop the press.
+        if (old is not null) Guard(old.OnFocusLost, $"{old.GetType().Name} failed on losing the keyboard focus");
+        if (focus is not null) Guard(focus.OnFocus, $"{focus.GetType().Name} failed on taking the keyboard focus");
     }
 
     /// <summary>The topmost UI element under a window point.</summary>
@@ -142,19 +143,16 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
         {
             switch (e.Kind)
             {
-                case InputEventKind.PointerDown: _pointer.Down(e.Position); break;
-                case InputEventKind.PointerMove: _pointer.Move(e.Position); break;
-                case InputEventKind.PointerUp: _pointer.Up(e.Position); break;
-                case InputEventKind.Text: Focus?.OnText(e.Text ?? string.Empty); break;
                 case InputEventKind.KeyUp when e.Key is Key.LeftControl or Key.RightControl:
                     control = false;
                     break;
                 case InputEventKind.KeyDown when e.Key is Key.LeftControl or Key.RightControl:
                     control = true;
                     break;
-                case InputEventKind.KeyDown:
-                    if (Focus is { } f) f.OnKey(e.Key, control);
-                    else if (e.Key == Key.Escape) BackKey?.Invoke();
+                default:
+                    // One event's fault (a value-changed or submit handler that throws) leaves the rest of the frame's input routed.
+                    var held = control;
+                    Guard(() => Route(e, held), $"Routing {e.Kind} failed");
                     break;
             }
         }
@@ -163,6 +161,34 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
     }
 
     private bool _controlHeld;
+
+    private void Route(InputEvent e, bool control)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown: _pointer.Down(e.Position); break;
+            case InputEventKind.PointerMove: _pointer.Move(e.Position); break;
+            case InputEventKind.PointerUp: _pointer.Up(e.Position); break;
+            case InputEventKind.Text: Focus?.OnText(e.Text ?? string.Empty); break;
+            case InputEventKind.KeyDown:
+                if (Focus is { } f) f.OnKey(e.Key, control);
+                else if (e.Key == Key.Escape) RaiseBackKey();
+                break;
+        }
+    }
+
+    private void RaiseBackKey()
+    {
+        if (BackKey is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+            Guard(handler, "A back-key listener failed");
+    }
+
+    private void Guard(Action action, string context)
+    {
+        try { action(); }
+        catch (Exception ex) { _world.Log.Exception(ex, context); }
+    }
 
     internal void LogException(Exception ex, string context) => _world.Log.Exception(ex, context);
 }

@@ -112,13 +112,24 @@ public sealed class RecyclingList : Component
         }
         var content = ScrollView.Content?.Node ?? Node;
         var node = World.Instantiate(templateName, content);
-        var cell = node.Get<RecycledCell>() ?? throw new InvalidOperationException($"Template '{templateName}' has no RecycledCell.");
+        if (node.Get<RecycledCell>() is not { } cell)
+        {
+            // Left in place it would be a row no pool knows, made again on every frame that asks.
+            node.SetActive(false);
+            node.Destroy();
+            throw new InvalidOperationException($"Template '{templateName}' has no RecycledCell.");
+        }
         cell.TemplateName = templateName;
         return cell;
     }
 
-    public T GetCellView<T>(string templateName) where T : RecycledCell =>
-        GetCellView(templateName) as T ?? throw new InvalidOperationException($"Template '{templateName}' does not make a {typeof(T).Name}.");
+    public T GetCellView<T>(string templateName) where T : RecycledCell
+    {
+        var cell = GetCellView(templateName);
+        if (cell is T typed) return typed;
+        Recycle(cell);
+        throw new InvalidOperationException($"Template '{templateName}' does not make a {typeof(T).Name}.");
+    }
 
     /// <summary>The view showing a row, when that row is in sight.</summary>
     public RecycledCell? GetCellViewAtDataIndex(int dataIndex) => _shown.GetValueOrDefault(dataIndex);
@@ -159,10 +170,14 @@ public sealed class RecyclingList : Component
     {
         if (_jump is { } jump)
         {
-            jump.Elapsed += (float)Time.Delta;
-            var t = Math.Clamp(jump.Elapsed / jump.Duration, 0, 1);
-            ScrollView.Offset = ScrollView.Offset with { Y = jump.From + (jump.To - jump.From) * jump.Ease(t) };
-            if (t >= 1)
+            // Seconds add up in double and a hair short of the end counts as the end, as tweens do, so a jump
+            // stepped by whole frames lands on its row on the frame its duration runs out.
+            jump.Elapsed += Time.Delta;
+            var done = jump.Elapsed >= jump.Duration - Motion.Tween.BoundarySnap;
+            var t = done ? 1f : (float)Math.Clamp(jump.Elapsed / jump.Duration, 0, 1);
+            var y = done ? jump.To : jump.From + (jump.To - jump.From) * jump.Ease(t);
+            ScrollView.Offset = ScrollView.Offset with { Y = y };
+            if (done)
             {
                 _jump = null;
                 jump.Completed?.Invoke();
@@ -264,6 +279,6 @@ public sealed class RecyclingList : Component
         public float Duration { get; } = duration;
         public Func<float, float> Ease { get; } = ease;
         public Action? Completed { get; } = completed;
-        public float Elapsed { get; set; }
+        public double Elapsed { get; set; }
     }
 }

@@ -111,6 +111,29 @@ public sealed class ConfigurationLoaderTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("\"audio/none.wav\"", "does not exist")]
+    [InlineData("\"../outside.wav\"", "leaves the assets folder")]
+    [InlineData("\"audio/fake.wav\"", "not a readable PCM WAV")]
+    [InlineData("\"\"", "empty")]
+    [InlineData("7", "written as a path")]
+    public void A_bad_clip_names_the_file_and_the_key_that_holds_it(string clipJson, string problem)
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "audio"));
+        WaveFile.WriteMono16(Path.Combine(_assets, "audio", "tick.wav"), new float[2205], 22050);
+        File.WriteAllText(Path.Combine(_assets, "audio", "fake.wav"), "RIFF but not really");
+        var loader = Write("audio.json", $$"""
+            { "audioDescriptors": [
+                { "name": "AudioClock", "type": 1, "clip": "audio/tick.wav", "volume": 1, "loop": true },
+                { "name": "AudioTrue", "type": 0, "clip": {{clipJson}}, "volume": 1, "loop": false } ] }
+            """);
+        var error = Assert.Throws<ConfigurationException>(() => loader.Load<AudioDatabase>("audio.json"));
+        Assert.Equal("config/audio.json", error.File);
+        Assert.Equal("audioDescriptors[1].clip", error.Key);
+        Assert.Contains("'audioDescriptors[1].clip'", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
     [Fact]
     public void A_bound_record_is_read_once_and_shared()
     {

@@ -118,6 +118,21 @@ public class AudioTests
     }
 
     [Fact]
+    public void The_silent_backend_keeps_only_its_latest_records_and_drops_finished_voices()
+    {
+        var (board, backend, output, _) = Fixture();
+        for (var i = 0; i < SilentAudioBackend.RecordLimit + 250; i++)
+        {
+            board.Play("AudioClick");
+            output.Update(0.2);
+        }
+        board.Play("AudioTrue");
+        Assert.Equal(SilentAudioBackend.RecordLimit, backend.Played.Count);
+        Assert.Equal("true", backend.Played[^1].ClipName);
+        Assert.Single(backend.Voices);
+    }
+
+    [Fact]
     public void Wave_length_comes_from_the_header()
     {
         var path = Path.Combine(Path.GetTempPath(), $"nuvaro-{Guid.NewGuid():N}.wav");

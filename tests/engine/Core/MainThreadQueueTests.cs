@@ -35,6 +35,39 @@ public class MainThreadQueueTests
     }
 
     [Fact]
+    public void Send_from_a_worker_runs_on_the_main_thread_and_hands_back_its_fault()
+    {
+        using var t = new TestHost();
+        var context = new Nuvaro.Engine.Core.MainThreadSynchronizationContext(t.World.MainThread);
+        var ranOn = -1;
+        Exception? seen = null;
+        var worker = Task.Run(() =>
+        {
+            context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null);
+            try
+            {
+                context.Send(_ => throw new InvalidOperationException("main-thread work failed"), null);
+            }
+            catch (InvalidOperationException ex)
+            {
+                seen = ex;
+            }
+        });
+
+        // Frames keep running until the worker is through; the deadline only guards against a hang.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!worker.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            t.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(worker.IsCompleted);
+        Assert.Equal(t.World.MainThreadId, ranOn);
+        Assert.Equal("main-thread work failed", seen?.Message);
+        Assert.Empty(t.Exceptions);
+    }
+
+    [Fact]
     public void A_failing_action_is_logged_and_the_rest_still_run()
     {
         using var t = new TestHost();

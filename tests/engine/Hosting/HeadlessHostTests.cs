@@ -42,6 +42,22 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void A_drawable_destroyed_during_a_frame_is_not_drawn_in_that_frame()
+    {
+        using var t = new TestHost(width: 20, height: 20);
+        var doomed = t.World.CreateNode("doomed").Add(new Square(SKColors.Red, SKRect.Create(0, 0, 20, 20)));
+        t.Step();
+        Assert.Equal(1, doomed.Draws);
+
+        doomed.Node.Destroy();
+        t.Step();
+        Assert.Equal(1, doomed.Draws);
+        using var frame = t.Host.Snapshot();
+        Assert.NotEqual(SKColors.Red, frame.GetPixel(10, 10));
+        Assert.True(doomed.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void Frame_surface_is_rgba8888_premultiplied()
     {
         using var t = new TestHost();

@@ -62,6 +62,39 @@ public class EngineMotionTests
         Assert.Equal(0, t.World.Motion().Runner.Count);
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("kept after completion")]
+    [InlineData("time scale zero")]
+    public void A_tween_that_is_not_moving_still_dies_with_its_object(string state)
+    {
+        using var t = new TestHost();
+        var rect = t.World.CreateNode("piece").Add(new FakeRect());
+        var killed = 0;
+        var tween = rect.TweenAlpha(0, 0.1).WhenKilled(() => killed++);
+        switch (state)
+        {
+            case "paused":
+                tween.Pause();
+                break;
+            case "kept after completion":
+                tween.KeepAfterCompletion();
+                t.Step(10, 1 / 60.0);
+                Assert.True(tween.IsComplete);
+                break;
+            default:
+                t.World.Time.Scale = 0;
+                break;
+        }
+        t.Step();
+
+        rect.Node.Destroy();
+        t.Step(2);
+        Assert.False(tween.IsActive);
+        Assert.Equal(1, killed);
+        Assert.Equal(0, t.World.Motion().Runner.Count);
+    }
+
     [Fact]
     public void Time_scale_slows_tweens_unless_they_run_on_unscaled_time()
     {
@@ -112,5 +145,24 @@ public class FailingTweenTests
         Assert.Equal(0f, rect.Alpha);
         Assert.False(bad.IsActive);
         Assert.Contains(t.Exceptions, e => e.Message == "setter broke");
+    }
+
+    [Fact]
+    public void A_failing_tween_whose_kill_callback_also_throws_does_not_stop_the_others()
+    {
+        using var t = new TestHost();
+        var first = t.World.CreateNode("first").Add(new FakeRect());
+        var last = t.World.CreateNode("last").Add(new FakeRect());
+        first.TweenAlpha(0, 0.5).WithEase(Ease.Linear);
+        var bad = t.World.CreateNode("bad").Run(Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1))
+            .WhenKilled(() => throw new InvalidOperationException("kill callback broke"));
+        last.TweenAlpha(0, 0.5).WithEase(Ease.Linear);
+
+        t.Step(30, 1 / 60.0);
+        Assert.Equal(0f, first.Alpha);
+        Assert.Equal(0f, last.Alpha);
+        Assert.False(bad.IsActive);
+        Assert.Contains(t.Exceptions, e => e.Message == "setter broke");
+        Assert.Contains(t.Exceptions, e => e.Message == "kill callback broke");
     }
 }

@@ -217,6 +217,50 @@ public class RoutineTests
     }
 
     [Fact]
+    public void An_exception_deep_in_the_chain_unwinds_to_the_nearest_catching_wait()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var finallies = new List<string>();
+        Exception? seen = null;
+        var routine = owner.Routines.Start(Outer());
+        t.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Null(routine.Error);
+        Assert.Equal("nested failed", seen?.Message);
+        Assert.Equal(new[] { "middle", "outer" }, finallies);
+        Assert.Empty(t.Exceptions);
+
+        IEnumerator<Wait?> Outer()
+        {
+            try
+            {
+                var middle = Wait.ForCatching(Middle());
+                yield return middle;
+                seen = middle.Error;
+            }
+            finally
+            {
+                finallies.Add("outer");
+            }
+        }
+
+        IEnumerator<Wait?> Middle()
+        {
+            try
+            {
+                yield return Wait.For(Failing());
+                finallies.Add("middle went on");
+            }
+            finally
+            {
+                finallies.Add("middle");
+            }
+        }
+    }
+
+    [Fact]
     public void Stopping_disposes_the_whole_chain_innermost_first()
     {
         var (t, owner) = Setup();

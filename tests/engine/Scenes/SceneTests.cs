@@ -119,4 +119,60 @@ public class SceneTests
         Assert.Contains("no scene for you", load.Error, StringComparison.Ordinal);
         Assert.NotEmpty(t.Exceptions);
     }
+    [Fact]
+    public void A_builder_whose_nested_step_throws_fails_its_load_instead_of_leaving_it_pending()
+    {
+        using var t = new TestHost();
+        t.World.Scenes.Register(1, "Broken", Build);
+        var load = t.World.Scenes.Load(1);
+        t.Step(3);
+
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.Contains("step failed", load.Error, StringComparison.Ordinal);
+
+        static IEnumerator<Wait?> Build(Nuvaro.Engine.Scenes.Scene scene)
+        {
+            yield return Wait.For(Step());
+        }
+
+        static IEnumerator<Wait?> Step()
+        {
+            yield return null;
+            throw new InvalidOperationException("step failed");
+        }
+    }
+
+    [Fact]
+    public void A_load_asked_while_another_scene_is_still_building_stops_that_build()
+    {
+        using var t = new TestHost();
+        var loadedEvents = new List<int>();
+        t.World.Scenes.Loaded += scene => loadedEvents.Add(scene.Index);
+        t.World.Scenes.Register(1, "Slow", Slow);
+        t.World.Scenes.Register(2, "Home", scene => scene.CreateNode("home"));
+
+        var slow = t.World.Scenes.Load(1);
+        t.Step();                               // scene 1 switched in, its builder waits
+        var oldScene = t.World.Scenes.Current;
+        var home = t.World.Scenes.Load(2);
+        t.Step(5);
+
+        Assert.True(slow.IsDone);
+        Assert.True(slow.Failed);
+        Assert.True(home.IsDone);
+        Assert.False(home.Failed);
+        Assert.Equal(2, t.World.Scenes.Current.Index);
+        Assert.Empty(oldScene.Root.Children);   // the stopped build made nothing more in the replaced scene
+        Assert.Equal(new[] { 2 }, loadedEvents);
+
+        static IEnumerator<Wait?> Slow(Nuvaro.Engine.Scenes.Scene scene)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                yield return Wait.NextFrame;
+                scene.CreateNode($"part {i}");
+            }
+        }
+    }
 }

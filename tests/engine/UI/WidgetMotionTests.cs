@@ -30,3 +30,21 @@ public class WidgetMotionTests
         Assert.Equal(SKColors.Red, image.Color);
     }
 }
+
+public class PlacedInstantiationTests
+{
+    [Fact]
+    public void A_ui_template_instantiated_at_a_world_point_has_its_pivot_there()
+    {
+        using var ui = new UiFixture();
+        var board = UiBuilder.Rect(ui.Root, "Board").Place(new(0.5f, 0.5f), new(600, 600));
+        board.Rotation = 90;
+        ui.World.Templates.Register("Piece", node => node.Add<UiRect>().Place(new(0, 0), new(80, 80)));
+
+        var piece = ui.World.Instantiate("Piece", board.Node, new Vector2(700, 1000)).GetRequired<UiRect>();
+
+        Assert.Same(board.Node, piece.Node.Parent);
+        Assert.Equal(700, piece.WorldPosition.X, 2);
+        Assert.Equal(1000, piece.WorldPosition.Y, 2);
+    }
+}
