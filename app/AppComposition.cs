@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.App.Configuration;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
@@ -10,8 +11,10 @@ public static class AppComposition
 {
     public const int StartupScene = 0;
 
-    public static void AddServices(IServiceCollection services, AppFolders folders)
+    /// <param name="configuration">The configuration records, read before the host was built.</param>
+    public static void AddServices(IServiceCollection services, AppFolders folders, ConfigurationBindings configuration)
     {
+        configuration.AddTo(services);
         services.AddPlatform(folders, DeviceInfo.Create(folders));
         services.AddSingleton(_ => FontLibrary.LoadFrom(folders.AssetPath("fonts")));
     }

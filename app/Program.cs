@@ -1,11 +1,20 @@
 using System.Globalization;
+using Nuvaro.App.Configuration;
+using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.App;
 
+/// <summary>
+/// Exit codes: 0 after a normal run, 2 for bad arguments, 3 when the assets or their configuration are unusable
+/// (one line on standard error names the file and key; the assets folder is NUVARO_ASSETS when set).
+/// </summary>
 public static class Program
 {
+    public const int BadArgumentsExitCode = 2;
+    public const int BadConfigurationExitCode = 3;
+
     private const string Usage =
         "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS]";
 
@@ -20,11 +29,23 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             Console.Error.WriteLine(Usage);
-            return 2;
+            return BadArgumentsExitCode;
         }
 
-        var folders = AppFolders.ForCurrentUser();
-        var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders) };
+        AppFolders folders;
+        ConfigurationBindings configuration;
+        try
+        {
+            folders = new AppFolders(AppFolders.ForCurrentUser().DataFolder, AssetFolder.Locate());
+            configuration = ConfigurationBindings.Read(folders.AssetsFolder);
+        }
+        catch (Exception ex) when (ex is ConfigurationException or DirectoryNotFoundException)
+        {
+            Console.Error.WriteLine($"Nuvaro cannot start. {ex.Message}");
+            return BadConfigurationExitCode;
+        }
+
+        var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders, configuration) };
         return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
     }
 

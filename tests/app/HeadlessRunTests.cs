@@ -1,3 +1,4 @@
+using Nuvaro.App.Configuration;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 using SkiaSharp;
@@ -39,7 +40,7 @@ public class HeadlessRunTests
         try
         {
             var folders = new AppFolders(Path.Combine(temp, "data"), AppFolders.ShippedAssetsFolder());
-            using var host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), ConfigureServices = s => AppComposition.AddServices(s, folders) });
+            using var host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), ConfigureServices = s => AppComposition.AddServices(s, folders, ConfigurationBindings.Read(folders.AssetsFolder)) });
             AppComposition.RegisterScenes(host.World);
             host.World.Scenes.Load(AppComposition.StartupScene);
             host.Step(2);

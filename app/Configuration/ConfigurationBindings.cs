@@ -1,0 +1,137 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Securtiy;
+using Nuvaro.Core.Utils;
+using Nuvaro.Engine.Assets;
+using Nuvaro.Engine.Audio;
+using Nuvaro.WebApi;
+using Nuvaro.WebApi.Infrastructure;
+
+namespace Nuvaro.App.Configuration;
+
+/// <summary>
+/// The configuration records the app binds as single instances. They are all read together, once, before the host
+/// is built, so a bad file stops start-up before the first scene with a message that names the file and the key.
+/// No message carries a value: the cipher file holds secrets.
+/// </summary>
+public sealed class ConfigurationBindings
+{
+    public const string ServerSettingsFile = "server_settings.json";
+    public const string ConnectivityProbeFile = "connectivity_probe.json";
+    public const string AudioDatabaseFile = "audio_database.json";
+    public const string SocialLinksFile = SocialLinkSettings.FileName;
+    public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
+
+    private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
+        CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase)
+    {
+        ServerSettings = serverSettings;
+        ConnectivityProbe = connectivityProbe;
+        Cipher = cipher;
+        SocialLinks = socialLinks;
+        AudioDatabase = audioDatabase;
+    }
+
+    public ServerSettings ServerSettings { get; }
+
+    public ConnectivityProbeSettings ConnectivityProbe { get; }
+
+    public CipherSettings Cipher { get; }
+
+    public SocialLinkSettings SocialLinks { get; }
+
+    public AudioDatabase AudioDatabase { get; }
+
+    /// <summary>
+    /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
+    /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
+    /// </summary>
+    public static ConfigurationBindings Read(string assetsFolder)
+    {
+        var loader = new ConfigurationLoader(assetsFolder);
+        return new ConfigurationBindings(
+            ReadServerSettings(loader),
+            ReadConnectivityProbe(loader),
+            ReadCipher(loader),
+            ReadSocialLinks(loader),
+            loader.Load<AudioDatabase>(AudioDatabaseFile));
+    }
+
+    /// <summary>Binds each record as the one instance of its own class.</summary>
+    public void AddTo(IServiceCollection services)
+    {
+        services.AddSingleton(ServerSettings);
+        services.AddSingleton(ConnectivityProbe);
+        services.AddSingleton(Cipher);
+        services.AddSingleton(SocialLinks);
+        services.AddSingleton(AudioDatabase);
+    }
+
+    private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
+    {
+        var settings = loader.Load<ServerSettings>(ServerSettingsFile);
+        RequireWebAddress(ServerSettingsFile, nameof(ServerSettings.hostAddress), settings.hostAddress, httpsOnly: false);
+        if (string.IsNullOrWhiteSpace(settings.apiVersion))
+            throw Fault(ServerSettingsFile, nameof(ServerSettings.apiVersion), "the value may not be empty.");
+        return settings;
+    }
+
+    private static ConnectivityProbeSettings ReadConnectivityProbe(ConfigurationLoader loader)
+    {
+        var settings = loader.Load<ConnectivityProbeSettings>(ConnectivityProbeFile);
+        RequireWebAddress(ConnectivityProbeFile, nameof(ConnectivityProbeSettings.probeAddress), settings.probeAddress, httpsOnly: true);
+        return settings;
+    }
+
+    private static CipherSettings ReadCipher(ConfigurationLoader loader)
+    {
+        var file = loader.Load<CipherFileRecord>(CipherFile);
+        try
+        {
+            return new CipherSettings(file.deviceIdPassword, file.salt, file.vector, file.fallbackPassword);
+        }
+        catch (ArgumentException e)
+        {
+            // The cipher's own checks name the setting and never its value.
+            var problem = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            throw Fault(CipherFile, e.ParamName, problem);
+        }
+    }
+
+    private static SocialLinkSettings ReadSocialLinks(ConfigurationLoader loader)
+    {
+        var settings = loader.Load<SocialLinkSettings>(SocialLinksFile);
+        RequireWebAddress(SocialLinksFile, nameof(SocialLinkSettings.instagramWebPrefix), settings.instagramWebPrefix, httpsOnly: false);
+        RequireWebAddress(SocialLinksFile, nameof(SocialLinkSettings.telegramWebPrefix), settings.telegramWebPrefix, httpsOnly: false);
+        try
+        {
+            settings.Validate();
+        }
+        catch (InvalidDataException e)
+        {
+            // The record's own rule, should it ever grow stricter than the address check above.
+            throw Fault(SocialLinksFile, null, e.Message);
+        }
+        return settings;
+    }
+
+    private static void RequireWebAddress(string file, string key, string? value, bool httpsOnly)
+    {
+        var valid = Uri.TryCreate(value, UriKind.Absolute, out var uri) &&
+                    (uri.Scheme == Uri.UriSchemeHttps || (!httpsOnly && uri.Scheme == Uri.UriSchemeHttp));
+        if (!valid) throw Fault(file, key, httpsOnly ? "expected an https address." : "expected an http or https address.");
+    }
+
+    private static ConfigurationException Fault(string file, string? key, string problem) =>
+        new($"{ConfigurationLoader.ConfigFolderName}/{file}", key, problem);
+
+    /// <summary>The shape of the cipher file; turned into <see cref="CipherSettings"/> at once and not kept.</summary>
+    private sealed class CipherFileRecord
+    {
+        public string deviceIdPassword = "";
+        public string salt = "";
+        public string vector = "";
+        public string fallbackPassword = "";
+
+        public override string ToString() => "cipher file { values hidden }";
+    }
+}
