@@ -72,7 +72,8 @@ public sealed class TweenRunner
             _stepping = false;
         }
         _tweens.RemoveAll(t => !t.IsActive || t.Runner != this);
-        _tweens.AddRange(_added.Where(t => t.IsActive));
+        foreach (var tween in _added)
+            if (tween.IsActive) _tweens.Add(tween);
         _added.Clear();
     }
 

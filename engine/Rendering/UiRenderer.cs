@@ -12,9 +12,10 @@ public static class UiRenderer
     public static void Draw(SKCanvas canvas, IEnumerable<Node> roots, CanvasScaler scaler, Action<Exception, string>? onError = null)
     {
         var toScreen = scaler.CanvasToScreen;
+        Action<UiElement> draw = element => DrawElement(canvas, element, toScreen, onError);
         foreach (var uiCanvas in UiTraversal.SortedCanvases(roots))
         {
-            UiTraversal.Walk(uiCanvas, element => DrawElement(canvas, element, toScreen, onError));
+            UiTraversal.Walk(uiCanvas, draw);
         }
     }
 
@@ -22,11 +23,11 @@ public static class UiRenderer
     {
         if (element.Alpha <= 0f) return;
         var node = element.Rect.Node;
+        if (node.Get<ClipMask>() is { IsActiveAndEnabled: true, ShowGraphic: false }) return;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic) continue;
-            if (node.Get<ClipMask>() is { IsActiveAndEnabled: true, ShowGraphic: false }) continue;
             canvas.Save();
             try
             {

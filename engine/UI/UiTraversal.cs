@@ -29,8 +29,24 @@ public static class UiTraversal
     {
         var found = new List<UiCanvas>();
         foreach (var root in roots) Collect(root, found, isTop: true);
-        // Stable sort: equal orders keep tree order.
-        return found.Select((c, i) => (c, i)).OrderBy(p => p.c.EffectiveSortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        SortStably(found);
+        return found;
+    }
+
+    /// <summary>
+    /// Orders canvases by sorting order with equal orders kept in tree order. An insertion sort: the list is a handful
+    /// of canvases, already in order on almost every frame, and this allocates nothing.
+    /// </summary>
+    private static void SortStably(List<UiCanvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var order = canvas.EffectiveSortingOrder;
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].EffectiveSortingOrder > order; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = canvas;
+        }
     }
 
     private static void Collect(Node node, List<UiCanvas> found, bool isTop)
