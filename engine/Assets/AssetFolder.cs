@@ -15,11 +15,21 @@ public static class AssetFolder
                 throw new DirectoryNotFoundException($"NUVARO_ASSETS names '{fromEnvironment}', which is not a folder.");
             return Path.GetFullPath(fromEnvironment);
         }
-        for (var dir = new DirectoryInfo(startDirectory ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        return FindAbove(startDirectory ?? AppContext.BaseDirectory, "assets", candidate => Directory.Exists(Path.Combine(candidate, "config")))
+            ?? throw new DirectoryNotFoundException("The shipped assets folder (assets/ with config/) was not found; set NUVARO_ASSETS.");
+    }
+
+    /// <summary>
+    /// The first <paramref name="relativePath"/> that <paramref name="accepts"/>, tried in the start folder and then
+    /// in each folder above it; null when none does.
+    /// </summary>
+    internal static string? FindAbove(string startDirectory, string relativePath, Func<string, bool> accepts)
+    {
+        for (var dir = new DirectoryInfo(startDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "config"))) return candidate;
+            var candidate = Path.Combine(dir.FullName, relativePath);
+            if (accepts(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException("The shipped assets folder (assets/ with config/) was not found; set NUVARO_ASSETS.");
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using Nuvaro.Engine.Assets;
 using SkiaSharp;
 using Topten.RichTextKit;
 
@@ -67,12 +68,9 @@ public sealed class FontLibrary : FontMapper, IDisposable
     {
         var overridden = Environment.GetEnvironmentVariable(FontsFolderVariable);
         if (!string.IsNullOrEmpty(overridden) && Directory.Exists(overridden)) return overridden;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", "fonts");
-            if (Directory.Exists(candidate) && Directory.EnumerateFiles(candidate, DefaultFamily + "*").Any(IsFontFile)) return candidate;
-        }
-        throw new DirectoryNotFoundException($"No assets/fonts folder with the {DefaultFamily} fonts above '{AppContext.BaseDirectory}'.");
+        return AssetFolder.FindAbove(AppContext.BaseDirectory, Path.Combine("assets", "fonts"),
+                candidate => Directory.Exists(candidate) && Directory.EnumerateFiles(candidate, DefaultFamily + "*").Any(IsFontFile))
+            ?? throw new DirectoryNotFoundException($"No assets/fonts folder with the {DefaultFamily} fonts above '{AppContext.BaseDirectory}'.");
     }
 
     public SKTypeface Find(string? family, int weight)
