@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Nuvaro.Engine.Motion.Targets;
 
 // What the UI widgets expose to tweens. A widget implements the interface whose members it already has
-// (usually one line on its class), and the tween helpers in RectMotion and GraphicMotion then apply to it.
+// (usually one line on its class), and the tween helpers in TargetMotion then apply to it.
 
 /// <summary>A UI rectangle: positions in canvas units, rotation in degrees (z), scale per axis.</summary>
 public interface IRectMotionTarget

@@ -34,13 +34,13 @@ public static class TargetMotion
 
     public static WaypointTween ShakeAnchoredPosition<T>(this T rect, double duration, float strength, int vibrations,
         double randomness, bool fadeOut, Random random, bool snap = false) where T : Component, IRectMotionTarget =>
-        rect.Node.Run(Tweens.Shake(() => new Vector3(rect.AnchoredPosition, 0), v => rect.AnchoredPosition = new Vector2(v.X, v.Y),
-            duration, new Vector3(strength, strength, 0), vibrations, randomness, fadeOut, random, snap));
+        ShakeInPlane(rect.Node, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v,
+            duration, strength, vibrations, randomness, fadeOut, random, snap);
 
     public static WaypointTween ShakeWorldPosition<T>(this T rect, double duration, float strength, int vibrations,
         double randomness, bool fadeOut, Random random, bool snap = false) where T : Component, IRectMotionTarget =>
-        rect.Node.Run(Tweens.Shake(() => new Vector3(rect.WorldPosition, 0), v => rect.WorldPosition = new Vector2(v.X, v.Y),
-            duration, new Vector3(strength, strength, 0), vibrations, randomness, fadeOut, random, snap));
+        ShakeInPlane(rect.Node, () => rect.WorldPosition, v => rect.WorldPosition = v,
+            duration, strength, vibrations, randomness, fadeOut, random, snap);
 
     public static WaypointTween PunchScale<T>(this T rect, Vector2 punch, double duration, int vibrations, double elasticity)
         where T : Component, IRectMotionTarget =>
@@ -66,4 +66,10 @@ public static class TargetMotion
 
     public static ValueTween<Vector2> TweenScrollPosition<T>(this T view, Vector2 end, double duration) where T : Component, IScrollMotionTarget =>
         view.Node.Run(Tweens.To(() => view.NormalizedPosition, v => view.NormalizedPosition = v, end, duration));
+
+    /// <summary>A shake of a flat position, run through the vector shake with z held at 0.</summary>
+    private static WaypointTween ShakeInPlane(Node node, Func<Vector2> get, Action<Vector2> set, double duration, float strength,
+        int vibrations, double randomness, bool fadeOut, Random random, bool snap) =>
+        node.Run(Tweens.Shake(() => new Vector3(get(), 0), v => set(new Vector2(v.X, v.Y)),
+            duration, new Vector3(strength, strength, 0), vibrations, randomness, fadeOut, random, snap));
 }
