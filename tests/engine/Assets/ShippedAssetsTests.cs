@@ -125,7 +125,7 @@ public class ShippedAssetsTests
         Assert.False(server.hostAddress.EndsWith('/'));
         Assert.NotEmpty(server.apiVersion);
         Assert.NotEmpty(Loader.Load<AppSettingsFile>("app_settings.json").marketModule.name);
-        Assert.NotEmpty(Loader.Load<CompetitorFile>("unspecified_competitor.json").avatarPartIds);
+        Assert.NotEmpty(Loader.Load<CompetitorFile>("placeholder_opponent.json").avatarPartIds);
     }
 
     [Fact]
