@@ -35,6 +35,7 @@ public class FPSCounter : Component
     private Node? _window;
     private UiRect? _windowRect;
     private UiText? _label;
+    private string _labelText = " FPS";
 
     /// <summary>The rate of the last interval, in frames per second.</summary>
     public float frameRate { get; private set; }
@@ -94,6 +95,7 @@ public class FPSCounter : Component
         {
             frameRate = _frames > 0 ? (float)(_accumulated / _frames) : 0f;
             rateText = Format(frameRate, numberOfDecimals);
+            _labelText = rateText + " FPS";
             color = ColorFor(frameRate);
             _accumulated = 0;
             _frames = 0;
@@ -127,7 +129,7 @@ public class FPSCounter : Component
         var label = _label!;
         label.FontSize = _fontSize / scaler.Scale;
         label.Color = updateColor ? color : SKColors.White;
-        label.Text = rateText + " FPS";
+        label.Text = _labelText;
     }
 
     private void BuildWindow()

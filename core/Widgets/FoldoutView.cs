@@ -18,6 +18,7 @@ public class FoldoutView : Component
     public FadeGroup? _smallCanvasGroup;
     public FadeGroup? _bigCanvasGroup;
     private UiRect? _mask;
+    private LayoutSizes? _sizes;
     public float minWidth;
     public float preferredWidth;
     public float minHeight;
@@ -112,7 +113,11 @@ public class FoldoutView : Component
     {
         CalculateLayoutInputHorizontal();
         CalculateLayoutInputVertical();
-        var sizes = Node.Get<LayoutSizes>() ?? Node.Add<LayoutSizes>();
+        if (_sizes is null || _sizes.IsDestroyed)
+        {
+            _sizes = Node.Get<LayoutSizes>() ?? Node.Add<LayoutSizes>();
+        }
+        var sizes = _sizes;
         sizes.MinWidth = minWidth;
         sizes.PreferredWidth = preferredWidth;
         sizes.FlexibleWidth = flexibleWidth;

@@ -48,6 +48,18 @@ public sealed class PageBench : IDisposable
         return page;
     }
 
+    /// <summary>Makes one page per label, opens each under the one before (the first without parent), then empties the journal.</summary>
+    public JournalPage[] OpenChain(params string[] labels)
+    {
+        var pages = labels.Select(Make).ToArray();
+        for (var i = 0; i < pages.Length; i++)
+        {
+            pages[i].Open(i == 0 ? null : pages[i - 1]);
+        }
+        Journal.Clear();
+        return pages;
+    }
+
     public void Dispose()
     {
         Page.onEachPageOpened -= Opened;

@@ -36,13 +36,7 @@ public class PageStackTests
     public void Closing_a_page_under_its_child_leaves_the_stack_and_the_child_then_reopens_no_closed_parent()
     {
         using var bench = new PageBench();
-        var home = bench.Make("home");
-        var list = bench.Make("list");
-        var detail = bench.Make("detail");
-        home.Open(null);
-        list.Open(home);
-        detail.Open(list);
-        bench.Journal.Clear();
+        var (home, list, detail) = Three(bench.OpenChain("home", "list", "detail"));
 
         list.Close();
         Assert.Equal(["list:onClose depth=3", "home:OnOpen(False) depth=3", "closed:list"], bench.Journal);
@@ -59,14 +53,8 @@ public class PageStackTests
     public void Open_as_primary_marks_the_old_stack_closed_top_first_without_close_events_and_starts_a_fresh_stack()
     {
         using var bench = new PageBench();
-        var home = bench.Make("home");
-        var shop = bench.Make("shop");
-        var item = bench.Make("item");
-        home.Open(null);
-        shop.Open(home);
-        item.Open(shop);
+        var (home, shop, item) = Three(bench.OpenChain("home", "shop", "item"));
         var oldStack = item.stack!;
-        bench.Journal.Clear();
 
         item.OpenAsPrimary();
 
@@ -137,11 +125,7 @@ public class PageStackTests
     public void Closing_twice_reopens_the_parent_each_time_but_pops_only_the_page_on_top()
     {
         using var bench = new PageBench();
-        var home = bench.Make("home");
-        var child = bench.Make("child");
-        home.Open(null);
-        child.Open(home);
-        bench.Journal.Clear();
+        var (home, child) = Two(bench.OpenChain("home", "child"));
 
         child.Close();
         child.Close();
@@ -171,12 +155,8 @@ public class PageStackTests
     public void A_close_query_that_refuses_keeps_the_page_open_and_raises_nothing()
     {
         using var bench = new PageBench();
-        var home = bench.Make("home");
-        var quiz = bench.Make("quiz");
-        home.Open(null);
-        quiz.Open(home);
+        var (_, quiz) = Two(bench.OpenChain("home", "quiz"));
         quiz.RefuseClose = true;
-        bench.Journal.Clear();
 
         quiz.Close();
 
@@ -189,11 +169,7 @@ public class PageStackTests
     public void Force_close_without_stack_only_marks_the_page_closed()
     {
         using var bench = new PageBench();
-        var home = bench.Make("home");
-        var child = bench.Make("child");
-        home.Open(null);
-        child.Open(home);
-        bench.Journal.Clear();
+        var (home, child) = Two(bench.OpenChain("home", "child"));
 
         child.ForceCloseWithoutStack();
 
@@ -207,12 +183,7 @@ public class PageStackTests
     public void The_stack_enumerates_and_copies_top_first()
     {
         using var bench = new PageBench();
-        var a = bench.Make("a");
-        var b = bench.Make("b");
-        var c = bench.Make("c");
-        a.Open(null);
-        b.Open(a);
-        c.Open(b);
+        var (a, b, c) = Three(bench.OpenChain("a", "b", "c"));
         IPage[] expected = [c, b, a];
         Assert.Equal(expected, a.stack!.ToArray());
         Assert.Equal(expected, a.stack.ToList());
@@ -223,4 +194,8 @@ public class PageStackTests
         Assert.False(c.isHead);
         Assert.Null(c.GetRoot());
     }
+
+    private static (JournalPage, JournalPage) Two(JournalPage[] pages) => (pages[0], pages[1]);
+
+    private static (JournalPage, JournalPage, JournalPage) Three(JournalPage[] pages) => (pages[0], pages[1], pages[2]);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuvaro.Core.Rewards;
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
@@ -19,11 +20,10 @@ public sealed class RewardScene : IDisposable
 {
     public const double Frame = 0.05;
 
+    private readonly CoreHost _core = new(Frame);
+
     public RewardScene(string counter = "100")
     {
-        Log.Logged += e => Lines.Add($"{e.Level.ToString().ToLowerInvariant()} {e.Message}");
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
-        UiSystem.Install(Host, FontLibrary.Shared);
         World.Templates.Register(new RewardViewTemplate());
         World.Templates.Register(new TextRewardViewTemplate());
         var canvas = UiBuilder.Canvas(World.Scenes.Current.Root, "Screen");
@@ -47,9 +47,9 @@ public sealed class RewardScene : IDisposable
         Step();
     }
 
-    public EngineLog Log { get; } = EngineLog.Silent();
-    public List<string> Lines { get; } = [];
-    public HeadlessHost Host { get; }
+    public EngineLog Log => _core.Log;
+    public List<string> Lines => _core.Lines;
+    public HeadlessHost Host => _core.Host;
     public World World => Host.World;
     public UiRect Container { get; }
     public UiImage Icon { get; }
@@ -61,11 +61,11 @@ public sealed class RewardScene : IDisposable
 
     public List<TextRewardView> Texts => Handler.Node.GetAllInChildren<TextRewardView>(includeInactive: true);
 
-    public void Step(int frames = 1) => Host.Step(frames, Frame);
+    public void Step(int frames = 1) => _core.Step(frames);
 
     /// <summary>Steps until every piece and text is gone, at most ten seconds of frames.</summary>
     public void StepUntilSettled() =>
         Assert.True(Host.StepUntil(() => Pieces.Count == 0 && Texts.Count == 0 && Handler.Routines.RunningCount == 0, 200, Frame));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _core.Dispose();
 }

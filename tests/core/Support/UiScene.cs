@@ -8,19 +8,18 @@ namespace Nuvaro.Core.Tests.Support;
 /// <summary>A 540 x 960 headless host with the UI toolkit over the shipped fonts and one canvas.</summary>
 public sealed class UiScene : IDisposable
 {
+    private readonly CoreHost _core = new();
+
     public UiScene()
     {
-        log.Logged += e => entries.Add(e);
-        host = new HeadlessHost(new HostOptions { Log = log, Width = 540, Height = 960 });
-        ui = UiSystem.Install(host);
         root = UiBuilder.Canvas(host.World.Scenes.Current.Root, "Canvas").Node;
         host.Step();
     }
 
-    public EngineLog log { get; } = EngineLog.Silent();
-    public List<LogEntry> entries { get; } = [];
-    public HeadlessHost host { get; }
-    public UiSystem ui { get; }
+    public EngineLog log => _core.Log;
+    public List<LogEntry> entries => _core.Entries;
+    public HeadlessHost host => _core.Host;
+    public UiSystem ui => _core.Ui;
     public Node root { get; }
 
     public void Click(UiRect rect)
@@ -31,5 +30,5 @@ public sealed class UiScene : IDisposable
         host.Step();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _core.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Core.Tutorials;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
@@ -21,11 +22,10 @@ public sealed class TutorialScene : IDisposable
     public static readonly SKColor PageColor = new(230, 230, 230);
     public static readonly SKColor ButtonColor = new(0, 150, 255);
 
+    private readonly CoreHost _core = new(Frame);
+
     public TutorialScene(float dimDuration = 0.5f, bool dimEnabled = true, Func<Node, SimpleTutorial>? addTutorial = null)
     {
-        Log.Logged += e => Lines.Add($"{e.Level.ToString().ToLowerInvariant()} {e.Message}");
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
-        Ui = UiSystem.Install(Host, FontLibrary.Shared);
         World.Templates.Register(new TutorialTextboxTemplate());
         World.Templates.Register(new TutorialPointerTemplate());
 
@@ -54,14 +54,14 @@ public sealed class TutorialScene : IDisposable
         Tutorial.pointerTarget = Target.Node.GetRequired<UiRect>();
         Tutorial.textbox = Textbox;
         Tutorial.textboxTarget = Other.Node.GetRequired<UiRect>();
-        Host.Step(1, Frame);
+        Step();
     }
 
-    public EngineLog Log { get; } = EngineLog.Silent();
-    public List<string> Lines { get; } = [];
-    public HeadlessHost Host { get; }
+    public EngineLog Log => _core.Log;
+    public List<string> Lines => _core.Lines;
+    public HeadlessHost Host => _core.Host;
     public World World => Host.World;
-    public UiSystem Ui { get; }
+    public UiSystem Ui => _core.Ui;
     public UiCanvas Page { get; }
     public UiButton Target { get; }
     public UiButton Other { get; }
@@ -72,20 +72,13 @@ public sealed class TutorialScene : IDisposable
     public SimpleTutorial Tutorial { get; }
     public List<string> Clicks { get; } = [];
 
-    public void Step(int frames = 1) => Host.Step(frames, Frame);
+    public void Step(int frames = 1) => _core.Step(frames);
 
     /// <summary>Steps until the dim is fully open (the fade is stepped, never timed).</summary>
     public void StepUntilDimmed() => Assert.True(Host.StepUntil(() => Tutorial.dim.status == DimStatus.Dimmed, 100, Frame));
 
     /// <summary>A tap at the centre of the object, as the player would give it.</summary>
-    public void Tap(Component target)
-    {
-        var at = Ui.Scaler.ToScreen(target.Node.GetRequired<UiRect>().WorldBounds.Center);
-        Host.Input.QueuePointerDown(at.X, at.Y);
-        Step();
-        Host.Input.QueuePointerUp(at.X, at.Y);
-        Step();
-    }
+    public void Tap(Component target) => _core.Tap(target.Node.GetRequired<UiRect>());
 
     /// <summary>The drawn colour near the left edge of the object (clear of its label) in the last frame.</summary>
     public SKColor PixelAt(Component target)
@@ -96,7 +89,7 @@ public sealed class TutorialScene : IDisposable
         return frame.GetPixel((int)at.X, (int)at.Y);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _core.Dispose();
 
     private UiButton MakeButton(string name, Vector2 at)
     {

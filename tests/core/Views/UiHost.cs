@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Core.Tests.Support;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Motion;
@@ -17,26 +18,25 @@ public sealed class UiHost : IDisposable
 {
     public const double Frame = 1.0 / 64;
 
+    private readonly CoreHost _core = new(Frame);
+
     public UiHost()
     {
-        Log.Logged += e => Entries.Add(e);
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
-        Ui = UiSystem.Install(Host);
         Canvas = UiBuilder.Canvas(World.Scenes.Current.Root, "Canvas");
         Step();
     }
 
-    public EngineLog Log { get; } = EngineLog.Silent();
-    public List<LogEntry> Entries { get; } = [];
-    public HeadlessHost Host { get; }
+    public EngineLog Log => _core.Log;
+    public List<LogEntry> Entries => _core.Entries;
+    public HeadlessHost Host => _core.Host;
     public World World => Host.World;
-    public UiSystem Ui { get; }
+    public UiSystem Ui => _core.Ui;
     public UiCanvas Canvas { get; }
     public Node Root => Canvas.Node;
 
     public IEnumerable<string> Problems => Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message);
 
-    public void Step(int frames = 1) => Host.Step(frames, Frame);
+    public void Step(int frames = 1) => _core.Step(frames);
 
     /// <summary>Steps the frames that make up the given seconds (a whole number of 1/64 s frames).</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / Frame));
@@ -56,16 +56,9 @@ public sealed class UiHost : IDisposable
     /// <summary>Screen position of a rectangle's centre.</summary>
     public Vector2 CenterOf(UiRect rect) => Ui.Scaler.ToScreen(rect.WorldBounds.Center);
 
-    public void Tap(UiRect rect)
-    {
-        var at = CenterOf(rect);
-        Host.Input.QueuePointerDown(at.X, at.Y);
-        Step();
-        Host.Input.QueuePointerUp(at.X, at.Y);
-        Step();
-    }
+    public void Tap(UiRect rect) => _core.Tap(rect);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _core.Dispose();
 }
 
 /// <summary>Animator states for the select motions: two timed states, two immediate ones, each ending on the handler.</summary>
