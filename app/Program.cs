@@ -36,7 +36,7 @@ public static class Program
         ConfigurationBindings configuration;
         try
         {
-            folders = new AppFolders(AppFolders.ForCurrentUser().DataFolder, AssetFolder.Locate());
+            folders = AppFolders.ForCurrentUser();
             configuration = ConfigurationBindings.Read(folders.AssetsFolder);
         }
         catch (Exception ex) when (ex is ConfigurationException or DirectoryNotFoundException)

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
 using SkiaSharp;
 using Topten.RichTextKit;
@@ -33,7 +34,7 @@ public class FrameDrawBenchmark
     public void Setup()
     {
         _surface = new FrameSurface(Width, Height);
-        _fonts = FontLibrary.LoadFrom(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _fonts = FontLibrary.LoadFrom(Path.Combine(AppFolders.ShippedAssetsFolder(), "fonts"));
         _fill = new SKPaint { IsAntialias = true };
         _cached = Enumerable.Range(0, TextBlocks).Select(NewBlock).ToArray();
         foreach (var block in _cached)

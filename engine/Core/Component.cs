@@ -146,11 +146,42 @@ public abstract class Component
         Call(OnFirstFrame, "first frame");
     }
 
-    internal void RunFrame() => Call(OnFrame, "frame");
+    // The per-frame hooks call directly rather than through Call: a delegate per component per frame adds up.
+    internal void RunFrame()
+    {
+        try
+        {
+            OnFrame();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "frame");
+        }
+    }
 
-    internal void RunLateFrame() => Call(OnLateFrame, "late frame");
+    internal void RunLateFrame()
+    {
+        try
+        {
+            OnLateFrame();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "late frame");
+        }
+    }
 
-    internal void RunFixedStep() => Call(OnFixedStep, "fixed step");
+    internal void RunFixedStep()
+    {
+        try
+        {
+            OnFixedStep();
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(ex, "fixed step");
+        }
+    }
 
     internal void DestroyNow()
     {
@@ -180,7 +211,10 @@ public abstract class Component
         }
         catch (Exception ex)
         {
-            Node.World.Log.Exception(ex, $"{GetType().Name} of '{Node.Path}' failed in {what}");
+            LogHookFailure(ex, what);
         }
     }
+
+    private void LogHookFailure(Exception ex, string what) =>
+        Node.World.Log.Exception(ex, $"{GetType().Name} of '{Node.Path}' failed in {what}");
 }

@@ -10,11 +10,13 @@ internal sealed class FrameLoop
     private readonly World _world;
     private readonly List<Component> _firstFrameQueue = new();
     private readonly List<object> _destroyQueue = new();
+    private readonly Action<Exception> _logMainThreadFailure;
     private double _fixedAccumulator;
 
     public FrameLoop(World world)
     {
         _world = world;
+        _logMainThreadFailure = ex => _world.Log.Exception(ex, "A main-thread action failed");
     }
 
     public FramePhase? Phase { get; private set; }
@@ -35,7 +37,7 @@ internal sealed class FrameLoop
         try
         {
             Phase = FramePhase.Input;
-            _world.MainThread.Drain(ex => _world.Log.Exception(ex, "A main-thread action failed"));
+            _world.MainThread.Drain(_logMainThreadFailure);
             RunSystems(FramePhase.Input);
 
             Phase = FramePhase.Update;
@@ -116,7 +118,7 @@ internal sealed class FrameLoop
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in _world.Systems.ToArray())
+        foreach (var system in _world.Systems)
         {
             try
             {

@@ -50,7 +50,8 @@ public sealed class TreeDrawer : IFrameDrawer
                 }
             }
         }
-        foreach (var child in node.Children.ToArray())
+        using var children = new ListSnapshot<Node>(node.ChildList);
+        foreach (var child in children.Items)
         {
             DrawNode(world, child, canvas);
         }

@@ -29,6 +29,8 @@ public sealed class Node
 
     public IReadOnlyList<Node> Children => _children;
 
+    internal List<Node> ChildList => _children;
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;
@@ -327,7 +329,8 @@ public sealed class Node
         {
             return;
         }
-        foreach (var component in _components.ToArray())
+        using var components = new ListSnapshot<Component>(_components);
+        foreach (var component in components.Items)
         {
             if (!component.IsRunning || !component.HasHadFirstFrame)
             {
@@ -346,7 +349,8 @@ public sealed class Node
                     break;
             }
         }
-        foreach (var child in _children.ToArray())
+        using var children = new ListSnapshot<Node>(_children);
+        foreach (var child in children.Items)
         {
             if (child.Parent == this)
             {

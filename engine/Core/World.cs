@@ -16,6 +16,7 @@ namespace Nuvaro.Engine.Core;
 public sealed class World
 {
     private readonly List<IFrameSystem> _systems = new();
+    private IFrameSystem[]? _systemsSnapshot;
     private readonly ServiceProvider _provider;
 
     /// <param name="log">The engine's log.</param>
@@ -84,12 +85,20 @@ public sealed class World
         if (!_systems.Contains(system))
         {
             _systems.Add(system);
+            _systemsSnapshot = null;
         }
     }
 
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        if (_systems.Remove(system))
+        {
+            _systemsSnapshot = null;
+        }
+    }
 
-    internal IReadOnlyList<IFrameSystem> Systems => _systems;
+    /// <summary>The systems as they are now, safe to iterate while a system adds or removes others.</summary>
+    internal IFrameSystem[] Systems => _systemsSnapshot ??= _systems.ToArray();
 
     /// <summary>Creates an empty object, at the top of the current scene when no parent is given.</summary>
     public Node CreateNode(string name, Node? parent = null)

@@ -54,7 +54,8 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
 public sealed class InputState
 {
     private readonly Lock _gate = new();
-    private readonly List<InputEvent> _queued = new();
+    private List<InputEvent> _queued = new();
+    private List<InputEvent> _applying = new();
     private readonly List<InputEvent> _frameEvents = new();
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
@@ -121,11 +122,10 @@ public sealed class InputState
     /// <summary>Input phase: forgets last frame's edges and applies what was queued.</summary>
     internal void BeginFrame()
     {
-        InputEvent[] events;
+        // Two lists trade places so the frame takes the queued events without copying them.
         lock (_gate)
         {
-            events = _queued.ToArray();
-            _queued.Clear();
+            (_queued, _applying) = (_applying, _queued);
         }
         _frameEvents.Clear();
         _pressed.Clear();
@@ -133,10 +133,11 @@ public sealed class InputState
         _text.Clear();
         _pointerPressed = false;
         _pointerReleased = false;
-        foreach (var e in events)
+        foreach (var e in _applying)
         {
             Apply(e);
         }
+        _applying.Clear();
     }
 
     // A window with no area (minimised) maps the mouse to an infinite or undefined point; such a point reaches no one.

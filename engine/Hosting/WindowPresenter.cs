@@ -24,6 +24,7 @@ public sealed class WindowPresenter
 
     private readonly Host _host;
     private readonly string _title;
+    private readonly System.Text.StringBuilder _typed = new();
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
     public WindowPresenter(Host host, string title)
@@ -158,15 +159,18 @@ public sealed class WindowPresenter
             }
         }
         // The window library keeps only a few characters: drain them all every frame.
-        var text = new System.Text.StringBuilder();
+        _typed.Clear();
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
             {
-                text.Append(char.ConvertFromUtf32(codepoint));
+                _typed.Append(char.ConvertFromUtf32(codepoint));
             }
         }
-        Input.QueueText(text.ToString());
+        if (_typed.Length > 0)
+        {
+            Input.QueueText(_typed.ToString());
+        }
     }
 
     private void SavePresentedFrame(string path)

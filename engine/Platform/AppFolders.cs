@@ -1,3 +1,5 @@
+using Nuvaro.Engine.Assets;
+
 namespace Nuvaro.Engine.Platform;
 
 /// <summary>
@@ -22,20 +24,23 @@ public sealed class AppFolders
 
     /// <summary>
     /// The user's data folder ($XDG_DATA_HOME/nuvaro, else ~/.local/share/nuvaro; NUVARO_DATA_DIR overrides) and the
-    /// assets shipped beside the executable.
+    /// shipped assets as <see cref="AssetFolder.Locate"/> finds them (NUVARO_ASSETS, else beside the program or above
+    /// it). Throws <see cref="DirectoryNotFoundException"/> when there are no assets.
     /// </summary>
-    public static AppFolders ForCurrentUser()
+    public static AppFolders ForCurrentUser() => new(UserDataFolder(), AssetFolder.Locate());
+
+    private static string UserDataFolder()
     {
         var data = Environment.GetEnvironmentVariable("NUVARO_DATA_DIR");
-        if (string.IsNullOrEmpty(data))
+        if (!string.IsNullOrEmpty(data))
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var baseFolder = string.IsNullOrEmpty(xdg)
-                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-                : xdg;
-            data = Path.Combine(baseFolder, "nuvaro");
+            return data;
         }
-        return new AppFolders(data, ShippedAssetsFolder());
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseFolder = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(baseFolder, "nuvaro");
     }
 
     /// <summary>The "assets" folder copied beside the executable.</summary>

@@ -1,3 +1,4 @@
+using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Time;
 
@@ -36,11 +37,15 @@ public sealed class RoutineScheduler
     /// <summary>The pass after the per-frame calls: routines whose wait is over, then delayed and repeating calls.</summary>
     internal void RunFramePass()
     {
-        foreach (var routine in _routines.ToArray())
+        using (var routines = new ListSnapshot<Routine>(_routines))
         {
-            routine.ResumeIfReady(Time, endOfFramePass: false);
+            foreach (var routine in routines.Items)
+            {
+                routine.ResumeIfReady(Time, endOfFramePass: false);
+            }
         }
-        foreach (var call in _calls.ToArray())
+        using var calls = new ListSnapshot<TimedCall>(_calls);
+        foreach (var call in calls.Items)
         {
             call.RunIfDue(Time);
         }
@@ -51,7 +56,8 @@ public sealed class RoutineScheduler
         InEndOfFramePass = true;
         try
         {
-            foreach (var routine in _routines.ToArray())
+            using var routines = new ListSnapshot<Routine>(_routines);
+            foreach (var routine in routines.Items)
             {
                 if (routine.WaitsForEndOfFrame)
                 {

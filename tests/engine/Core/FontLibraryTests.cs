@@ -1,3 +1,4 @@
+using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
 using Topten.RichTextKit;
 
@@ -5,7 +6,7 @@ namespace Nuvaro.Engine.Tests.Core;
 
 public class FontLibraryTests
 {
-    private static FontLibrary Load() => FontLibrary.LoadFrom(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+    private static FontLibrary Load() => FontLibrary.LoadFrom(Path.Combine(AppFolders.ShippedAssetsFolder(), "fonts"));
 
     [Theory]
     [InlineData("Vazirmatn", 400, 400)]
