@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Routines;
@@ -26,46 +28,74 @@ public abstract class ApiBase
     public const string NoRecordBody = " ";
 
     protected readonly IHttpRequest _httpRequest;
-    protected readonly IUrlService? _urlService;
+    protected readonly IUrlService _urlService;
     protected readonly IJsonService? _jsonService;
-    protected readonly IHttpResponseHandler? _httpResponseHandler;
+    protected readonly IHttpResponseHandler _httpResponseHandler;
     protected readonly IPendingRequestService? _pendingRequestService;
 
-    /// <summary>An area class passes the dependencies it was constructed with and null for those it lacks.</summary>
+    /// <summary>An area that sends records and stores requests.</summary>
     protected ApiBase(
         IHttpRequest httpRequest,
-        IUrlService? urlService,
+        IUrlService urlService,
+        IJsonService jsonService,
+        IHttpResponseHandler httpResponseHandler,
+        IPendingRequestService pendingRequestService)
+        : this(httpRequest, urlService, httpResponseHandler, Required(jsonService), Required(pendingRequestService))
+    {
+    }
+
+    /// <summary>An area that sends records and stores none of its requests.</summary>
+    protected ApiBase(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler)
+        : this(httpRequest, urlService, httpResponseHandler, Required(jsonService), null)
+    {
+    }
+
+    /// <summary>An area that sends no record and stores requests.</summary>
+    protected ApiBase(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
+        : this(httpRequest, urlService, httpResponseHandler, null, Required(pendingRequestService))
+    {
+    }
+
+    /// <summary>An area that sends no record and stores none of its requests.</summary>
+    protected ApiBase(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler)
+        : this(httpRequest, urlService, httpResponseHandler, null, null)
+    {
+    }
+
+    private ApiBase(
+        IHttpRequest httpRequest,
+        IUrlService urlService,
+        IHttpResponseHandler httpResponseHandler,
         IJsonService? jsonService,
-        IHttpResponseHandler? httpResponseHandler,
         IPendingRequestService? pendingRequestService)
     {
-        _httpRequest = httpRequest ?? throw new ArgumentNullException(nameof(httpRequest));
-        _urlService = urlService;
+        _httpRequest = Required(httpRequest);
+        _urlService = Required(urlService);
+        _httpResponseHandler = Required(httpResponseHandler);
         _jsonService = jsonService;
-        _httpResponseHandler = httpResponseHandler;
         _pendingRequestService = pendingRequestService;
     }
 
     /// <summary>A GET with query pairs (keys as the area lists them, numbers in invariant decimal text).</summary>
     protected IEnumerator<Wait?> Get<T>(string path, RequestStorage storage, Action<HttpResponse<T>> callback, params string?[] keyValues) =>
-        Run(new RequestPlan(path, storage, keyValues, null), callback, r => Handler.Handle<T>(r), Failed<T>);
+        Run(new RequestPlan(path, storage, keyValues, null), callback, r => _httpResponseHandler.Handle<T>(r), Failed<T>);
 
     protected IEnumerator<Wait?> Get(string path, RequestStorage storage, Action<HttpResponse> callback, params string?[] keyValues) =>
-        Run(new RequestPlan(path, storage, keyValues, null), callback, r => Handler.Handle(r), Failed);
+        Run(new RequestPlan(path, storage, keyValues, null), callback, r => _httpResponseHandler.Handle(r), Failed);
 
     /// <summary>A POST of a request record, serialised with the JSON service when the routine runs.</summary>
     protected IEnumerator<Wait?> Post<T>(string path, RequestStorage storage, object record, Action<HttpResponse<T>> callback) =>
-        Run(new RequestPlan(path, storage, null, () => Serialize(record)), callback, r => Handler.Handle<T>(r), Failed<T>);
+        Run(new RequestPlan(path, storage, null, () => Serialize(record)), callback, r => _httpResponseHandler.Handle<T>(r), Failed<T>);
 
     protected IEnumerator<Wait?> Post(string path, RequestStorage storage, object record, Action<HttpResponse> callback) =>
-        Run(new RequestPlan(path, storage, null, () => Serialize(record)), callback, r => Handler.Handle(r), Failed);
+        Run(new RequestPlan(path, storage, null, () => Serialize(record)), callback, r => _httpResponseHandler.Handle(r), Failed);
 
     /// <summary>A POST without a record: the body is one space.</summary>
     protected IEnumerator<Wait?> PostWithoutRecord<T>(string path, RequestStorage storage, Action<HttpResponse<T>> callback) =>
-        Run(new RequestPlan(path, storage, null, static () => NoRecordBody), callback, r => Handler.Handle<T>(r), Failed<T>);
+        Run(new RequestPlan(path, storage, null, static () => NoRecordBody), callback, r => _httpResponseHandler.Handle<T>(r), Failed<T>);
 
     protected IEnumerator<Wait?> PostWithoutRecord(string path, RequestStorage storage, Action<HttpResponse> callback) =>
-        Run(new RequestPlan(path, storage, null, static () => NoRecordBody), callback, r => Handler.Handle(r), Failed);
+        Run(new RequestPlan(path, storage, null, static () => NoRecordBody), callback, r => _httpResponseHandler.Handle(r), Failed);
 
     /// <summary>
     /// For input checks made before anything is built: a routine that, when run, calls back once with a failed
@@ -81,8 +111,11 @@ public abstract class ApiBase
 
     protected static HttpResponse<T> Failed<T>(ApiResultCode code, string message) => new(code, message);
 
-    private IHttpResponseHandler Handler =>
-        _httpResponseHandler ?? throw new InvalidOperationException($"{GetType().Name} has no response handler.");
+    /// <summary>A number as a query value: invariant decimal text.</summary>
+    protected static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static T Required<T>(T value, [CallerArgumentExpression(nameof(value))] string? name = null) where T : class =>
+        value ?? throw new ArgumentNullException(name);
 
     private string Serialize(object record)
     {
@@ -143,9 +176,7 @@ public abstract class ApiBase
         try
         {
             var body = plan.Body?.Invoke();
-            var urls = _urlService ?? throw new InvalidOperationException($"{GetType().Name} has no URL service.");
-            var url = urls.CreateUrl(plan.Path, null);
-            _ = Handler;
+            var url = _urlService.CreateUrl(plan.Path, null);
             request = body is null ? _httpRequest.Get(url, plan.KeyValues ?? []) : _httpRequest.Post(url, body);
 
             if (plan.Storage == RequestStorage.Stored)

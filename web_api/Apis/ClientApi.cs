@@ -12,10 +12,6 @@ public sealed class ClientApi : ApiBase, IClientApi
     public ClientApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     /// <summary>Sends the report with tokens and passwords taken out, read when the routine first runs.</summary>

@@ -12,10 +12,6 @@ public sealed class ContentApi : ApiBase, IContentApi
     public ContentApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     /// <summary>The length limits are checked when the routine first runs; a text over its limit answers a failed response.</summary>

@@ -9,11 +9,8 @@ namespace Nuvaro.WebApi;
 public sealed class DailyRewardsApi : ApiBase, IDailyRewardsApi
 {
     public DailyRewardsApi(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler, IJsonService jsonService)
-        : base(httpRequest, urlService, jsonService, httpResponseHandler, null)
+        : base(httpRequest, urlService, jsonService, httpResponseHandler)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(jsonService);
     }
 
     public IEnumerator<Wait?> Claim(Action<HttpResponse> callback) =>

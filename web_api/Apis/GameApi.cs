@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Routines;
@@ -14,10 +13,6 @@ public sealed class GameApi : ApiBase, IGameApi
     public GameApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> BlockFriendlyMatch(long requesterId, Action<HttpResponse> callback) =>
@@ -76,6 +71,4 @@ public sealed class GameApi : ApiBase, IGameApi
 
     public IEnumerator<Wait?> DeleteMessages(long gameId, Action<HttpResponse> callback) =>
         Post("Games/DeleteMessages", RequestStorage.NotStored, new ChangeCategoriesApiInput { gameId = gameId }, callback);
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Routines;
@@ -14,10 +13,6 @@ public sealed class GroupApi : ApiBase, IGroupApi
     public GroupApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> ChangeGroupRole(GroupRole role, long userId, Action<HttpResponse> callback) =>
@@ -64,6 +59,4 @@ public sealed class GroupApi : ApiBase, IGroupApi
 
     public IEnumerator<Wait?> SetJoiningResult(bool accepted, long groupChatId, Action<HttpResponse> callback) =>
         Post("Groups/SetJoiningResult", RequestStorage.Stored, new SetJoinGroupResultApiInput { accepted = accepted, groupEventId = groupChatId }, callback);
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Routines;
@@ -14,10 +13,6 @@ public sealed class GroupGamesApi : ApiBase, IGroupGamesApi
     public GroupGamesApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> ConfirmStartGame(long roundId, Action<HttpResponse> callback) =>
@@ -52,6 +47,4 @@ public sealed class GroupGamesApi : ApiBase, IGroupGamesApi
 
     public IEnumerator<Wait?> StopSearching(Action<HttpResponse> callback) =>
         PostWithoutRecord("GroupGames/StopSearching", RequestStorage.Stored, callback);
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Core.Json;
 using Nuvaro.Engine.Routines;
 using Nuvaro.WebApi.Infrastructure;
@@ -13,10 +12,6 @@ public sealed class GroupInformativeGameApi : ApiBase, IGroupInformativeGameApi
     public GroupInformativeGameApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> Create(int RequiredPlayerCount, Action<HttpResponse<GroupInformativeGameApiOutput>> callback) =>
@@ -36,6 +31,4 @@ public sealed class GroupInformativeGameApi : ApiBase, IGroupInformativeGameApi
 
     public IEnumerator<Wait?> GetGameHistories(int page, Action<HttpResponse<List<GroupInformativeGameApiOutput>>> callback) =>
         Get("GroupInformativeGames/GetGameHistories", RequestStorage.Stored, callback, "Page", Number(page));
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

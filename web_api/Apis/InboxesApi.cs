@@ -9,11 +9,8 @@ namespace Nuvaro.WebApi;
 public sealed class InboxesApi : ApiBase, IInboxsApi
 {
     public InboxesApi(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
-        : base(httpRequest, urlService, null, httpResponseHandler, pendingRequestService)
+        : base(httpRequest, urlService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> GetAll(Action<HttpResponse<InboxApiOutput>> callback) =>

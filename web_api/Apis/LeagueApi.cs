@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Routines;
 using Nuvaro.WebApi.Infrastructure;
@@ -10,10 +9,8 @@ namespace Nuvaro.WebApi;
 public sealed class LeagueApi : ApiBase, ILeagueApi
 {
     public LeagueApi(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler)
-        : base(httpRequest, urlService, null, httpResponseHandler, null)
+        : base(httpRequest, urlService, httpResponseHandler)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
     }
 
     public IEnumerator<Wait?> GetSeasonalTopScoreUsers(PageIndex pageIndex, Action<HttpResponse<LeagueApiOutput>> callback) =>
@@ -27,6 +24,4 @@ public sealed class LeagueApi : ApiBase, ILeagueApi
 
     public IEnumerator<Wait?> GetDailyTopScoreUsers(PageIndex pageIndex, Action<HttpResponse<LeagueApiOutput>> callback) =>
         Get("Leagues/GetDailyTopScoreUsers", RequestStorage.NotStored, callback, "Page", Number((int)pageIndex));
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

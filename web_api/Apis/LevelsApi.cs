@@ -8,10 +8,8 @@ namespace Nuvaro.WebApi;
 public sealed class LevelsApi : ApiBase, ILevelsApi
 {
     public LevelsApi(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler)
-        : base(httpRequest, urlService, null, httpResponseHandler, null)
+        : base(httpRequest, urlService, httpResponseHandler)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
     }
 
     public IEnumerator<Wait?> GetAll(Action<HttpResponse<List<LevelApiModel>>> callback) =>

@@ -11,10 +11,6 @@ public sealed class RealtimeInformativeGameApi : ApiBase, IRealtimeInformativeGa
     public RealtimeInformativeGameApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> StartSearching(Action<HttpResponse> callback) =>

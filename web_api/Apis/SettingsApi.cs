@@ -14,10 +14,6 @@ public sealed class SettingsApi : ApiBase, ISettingsApi
     public SettingsApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> SetGameTurnNotificationStatus(bool notificationEnabled, Action<HttpResponse> callback) =>

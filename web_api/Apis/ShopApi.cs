@@ -12,10 +12,6 @@ public sealed class ShopApi : ApiBase, IShopApi
     public ShopApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> BuyAvatar(int shopItemId, Action<HttpResponse> callback) =>

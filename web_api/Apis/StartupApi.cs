@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Core.Json;
 using Nuvaro.Engine.Routines;
 using Nuvaro.WebApi.Infrastructure;
@@ -10,11 +9,8 @@ namespace Nuvaro.WebApi;
 public sealed class StartupApi : ApiBase, IStartupApi
 {
     public StartupApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler)
-        : base(httpRequest, urlService, jsonService, httpResponseHandler, null)
+        : base(httpRequest, urlService, jsonService, httpResponseHandler)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
     }
 
     public IEnumerator<Wait?> GetGameData(GameDataApiInput input, Action<HttpResponse<GameDataApiOutput>> callback) =>
@@ -25,6 +21,4 @@ public sealed class StartupApi : ApiBase, IStartupApi
 
     public IEnumerator<Wait?> GetStartupData(int marketId, Action<HttpResponse<StartupDataApiOutput>> callback) =>
         Get("Startup/GetStartupData", RequestStorage.NotStored, callback, "platform", Number(marketId));
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,10 +13,6 @@ public sealed class SupportApi : ApiBase, ISupportApi
     public SupportApi(IHttpRequest httpRequest, IUrlService urlService, IJsonService jsonService, IHttpResponseHandler httpResponseHandler, IPendingRequestService pendingRequestService)
         : base(httpRequest, urlService, jsonService, httpResponseHandler, pendingRequestService)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(jsonService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(pendingRequestService);
     }
 
     public IEnumerator<Wait?> Rate(RateApiInput input, Action<HttpResponse> callback) =>

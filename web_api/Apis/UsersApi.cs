@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nuvaro.Core.Json;
 using Nuvaro.Engine.Routines;
 using Nuvaro.WebApi.Infrastructure;
@@ -12,11 +11,8 @@ namespace Nuvaro.WebApi;
 public sealed class UsersApi : ApiBase, IUsersApi
 {
     public UsersApi(IHttpRequest httpRequest, IUrlService urlService, IHttpResponseHandler httpResponseHandler, IJsonService jsonService)
-        : base(httpRequest, urlService, jsonService, httpResponseHandler, null)
+        : base(httpRequest, urlService, jsonService, httpResponseHandler)
     {
-        ArgumentNullException.ThrowIfNull(urlService);
-        ArgumentNullException.ThrowIfNull(httpResponseHandler);
-        ArgumentNullException.ThrowIfNull(jsonService);
     }
 
     public IEnumerator<Wait?> AddFriend(long userId, Action<HttpResponse<FriendApiModel>> callback) =>
@@ -58,6 +54,4 @@ public sealed class UsersApi : ApiBase, IUsersApi
         pairs.Add(key);
         pairs.Add(Number(set));
     }
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,9 +1,7 @@
-using Nuvaro.Core.Json;
 using Nuvaro.Domain.PendingRequests;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;
-using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi.Infrastructure;
 using Nuvaro.WebApi.PendingRequests;
@@ -15,18 +13,11 @@ namespace Nuvaro.WebApi.Tests.Apis;
 /// A stand-in server with every area registered, the API classes pointed at it, and a headless host whose frames
 /// drive the operations' routines.
 /// </summary>
-public abstract class ApiTestBase : IAsyncLifetime
+public abstract class ApiTestBase : ServerTestBase
 {
-    public const string ApiVersion = "3";
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
 
     private HeadlessHost _host = null!;
-
-    protected StandInGameServer Server { get; private set; } = null!;
-
-    protected ServerSettings Settings { get; } = new() { apiVersion = ApiVersion };
-
-    protected TestPreprocessor Preprocessor { get; } = new();
 
     protected InMemoryRepository Repository { get; } = new();
 
@@ -36,24 +27,22 @@ public abstract class ApiTestBase : IAsyncLifetime
 
     protected ConnectivityProbeSettings Probe { get; } = new();
 
-    protected HttpRequest Requests => new(Preprocessor);
+    protected override bool WithAreas => true;
 
-    public async Task InitializeAsync()
+    public override async Task InitializeAsync()
     {
-        Server = await StandInGameServer.StartAsync();
-        Settings.hostAddress = Server.HostAddress;
+        await base.InitializeAsync();
         Probe.probeAddress = Server.HostAddress + "/api/v1/" + ConnectivityProbeArea.Path;
-        var json = new JsonService();
-        var responses = new HttpResponseHandler(json);
+        var responses = Responses;
         Pending = new PendingRequestService(Requests, Repository, responses);
-        Apis = new ApiSet(Requests, new UrlService(Settings), json, responses, Pending, Probe);
+        Apis = new ApiSet(Requests, Urls, Json, responses, Pending, Probe);
         _host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), Width = 8, Height = 8 });
     }
 
-    public async Task DisposeAsync()
+    public override async Task DisposeAsync()
     {
         _host.Dispose();
-        await Server.DisposeAsync();
+        await base.DisposeAsync();
     }
 
     /// <summary>Runs the routine to its end on the host's frames and returns every response it called back with.</summary>

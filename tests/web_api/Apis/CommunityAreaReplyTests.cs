@@ -1,6 +1,4 @@
 using Nuvaro.Domain.Enums;
-using Nuvaro.Engine.Routines;
-using Nuvaro.WebApi.Infrastructure;
 using Nuvaro.WebApi.Models.GroupGames;
 using Nuvaro.WebApi.Models.GroupInformativeGame;
 using Nuvaro.WebApi.Models.Groups;
@@ -8,15 +6,13 @@ using Nuvaro.WebApi.Models.Inbox;
 using Nuvaro.WebApi.Models.Leagues;
 using Nuvaro.WebApi.Models.Levels;
 using Nuvaro.WebApi.Models.Shops;
+using static Nuvaro.WebApi.Tests.Apis.ReplyCase;
 
 namespace Nuvaro.WebApi.Tests.Apis;
 
 /// <summary>Every reply record of the leagues, leaderboards, levels, inbox, groups, group games, informative games and shop areas.</summary>
 public sealed class CommunityAreaReplyTests : OperationJournalTestBase
 {
-    private static ReplyCase Reply<T>(string name, Func<ApiSet, Action<IHttpResponse>, IEnumerator<Wait?>> start, Action<T> check) =>
-        new(name, start, r => check(Payload<T>(r)));
-
     private static void CheckLeague(LeagueApiOutput p)
     {
         Assert.Equal([(1, "نگار", 4100), (2, "رضا", 1900)], p.topUsers!.Select(u => (u.rank, u.displayName, u.score)));
@@ -137,12 +133,7 @@ public sealed class CommunityAreaReplyTests : OperationJournalTestBase
 
     [Theory]
     [MemberData(nameof(Names))]
-    public async Task Each_reply_record_reads_from_its_fixture(string name)
-    {
-        var reply = Cases[name];
-        var responses = await Run(done => reply.Start(Apis, done));
-        reply.Check(Assert.Single(responses));
-    }
+    public Task Each_reply_record_reads_from_its_fixture(string name) => AssertReplyReads(Cases[name]);
 
     private static void CheckGroupData(GroupDataApiOutput p)
     {

@@ -45,10 +45,10 @@ public abstract class OperationJournalTestBase : ApiTestBase
         }
     }
 
-    protected static T Payload<T>(IHttpResponse response)
+    /// <summary>Runs the operation against its recorded reply and checks the one response it calls back with.</summary>
+    protected async Task AssertReplyReads(ReplyCase reply)
     {
-        var typed = Assert.IsType<HttpResponse<T>>(response);
-        Assert.True(typed.isSucceeded, typed.errorMessage);
-        return Assert.IsAssignableFrom<T>(typed.payload);
+        var responses = await Run(done => reply.Start(Apis, done));
+        reply.Check(Assert.Single(responses));
     }
 }

@@ -1,6 +1,4 @@
 using Nuvaro.Domain.Enums;
-using Nuvaro.Engine.Routines;
-using Nuvaro.WebApi.Infrastructure;
 using Nuvaro.WebApi.Models.Account;
 using Nuvaro.WebApi.Models.Ads;
 using Nuvaro.WebApi.Models.Client;
@@ -9,6 +7,7 @@ using Nuvaro.WebApi.Models.Games;
 using Nuvaro.WebApi.Models.Startup;
 using Nuvaro.WebApi.Models.Startup.GameData;
 using Nuvaro.WebApi.Models.Users;
+using static Nuvaro.WebApi.Tests.Apis.ReplyCase;
 
 namespace Nuvaro.WebApi.Tests.Apis;
 
@@ -16,9 +15,6 @@ namespace Nuvaro.WebApi.Tests.Apis;
 public sealed class PlayerAreaReplyTests : OperationJournalTestBase
 {
     private static readonly DateTime May2At0930 = new(2024, 5, 2, 9, 30, 0, DateTimeKind.Utc);
-
-    private static ReplyCase Reply<T>(string name, Func<ApiSet, Action<IHttpResponse>, IEnumerator<Wait?>> start, Action<T> check) =>
-        new(name, start, r => check(Payload<T>(r)));
 
     public static readonly ReplyTable Cases = new(
     [
@@ -136,12 +132,7 @@ public sealed class PlayerAreaReplyTests : OperationJournalTestBase
 
     [Theory]
     [MemberData(nameof(Names))]
-    public async Task Each_reply_record_reads_from_its_fixture(string name)
-    {
-        var reply = Cases[name];
-        var responses = await Run(done => reply.Start(Apis, done));
-        reply.Check(Assert.Single(responses));
-    }
+    public Task Each_reply_record_reads_from_its_fixture(string name) => AssertReplyReads(Cases[name]);
 
     private static void CheckGameData(GameDataApiOutput p)
     {

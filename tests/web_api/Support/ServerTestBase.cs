@@ -26,13 +26,16 @@ public abstract class ServerTestBase : IAsyncLifetime
 
     protected HttpResponseHandler Responses => new(Json);
 
-    public async Task InitializeAsync()
+    /// <summary>Whether the stand-in answers with its areas' recorded routes; without them only the test's own routes exist.</summary>
+    protected virtual bool WithAreas => false;
+
+    public virtual async Task InitializeAsync()
     {
-        Server = await StandInGameServer.StartAsync(registerAreas: false);
+        Server = await StandInGameServer.StartAsync(registerAreas: WithAreas);
         Settings.hostAddress = Server.HostAddress;
     }
 
-    public async Task DisposeAsync() => await Server.DisposeAsync();
+    public virtual async Task DisposeAsync() => await Server.DisposeAsync();
 
     protected string Url(string path) => Urls.CreateUrl(path, null);
 
