@@ -49,8 +49,7 @@ public class CategoriesController : Component
     /// <summary>The controller that plays the category; null for a category no question kind plays.</summary>
     public Controller? ControllerOf(Category category)
     {
-        var value = (int)category;
-        if (value is >= 0 and <= 16)
+        if (TriviaCategories.Contains(category))
             return Multichoice;
         // The other kinds join here as they are built.
         return null;

@@ -1,6 +1,4 @@
-using Nuvaro.Engine.Core;
 using Nuvaro.Presentation.Shell;
-using Nuvaro.Services;
 
 namespace Nuvaro.MiniGames;
 
@@ -20,13 +18,6 @@ public class ExtraTime : HelpButton
     public int ExtraTimeValue => _accountService?.GetExtraTimeHelpCost() ?? 0;
 
     protected override int Price => ExtraTimeValue;
-
-    [Inject]
-    public void InjectServices(IAccountService accountService, IGameHelperService gameHelperService)
-    {
-        _accountService = accountService;
-        _gameHelperService = gameHelperService;
-    }
 
     public void ExtraTimeHelpCost() => WritePrice();
 

@@ -44,6 +44,14 @@ public abstract class HelpButton : Component
 
     protected bool CoinsCoverPrice => Coins >= Price;
 
+    /// <summary>Called by the dependency container; both helps read the coins and the price and pay through these.</summary>
+    [Inject]
+    public void InjectServices(IAccountService accountService, IGameHelperService gameHelperService)
+    {
+        _accountService = accountService;
+        _gameHelperService = gameHelperService;
+    }
+
     public void ChangeInteractable(bool interactable)
     {
         Button.Interactable = interactable;

@@ -1,6 +1,3 @@
-using Nuvaro.Engine.Core;
-using Nuvaro.Services;
-
 namespace Nuvaro.MiniGames;
 
 /// <summary>The hint button: counted and paid for, then the running question kind's help runs.</summary>
@@ -27,13 +24,6 @@ public class Hint : HelpButton
     public int HintValue => _accountService?.GetHintHelpCost() ?? 0;
 
     protected override int Price => HintValue;
-
-    [Inject]
-    public void InjectServices(IAccountService accountService, IGameHelperService gameHelperService)
-    {
-        _accountService = accountService;
-        _gameHelperService = gameHelperService;
-    }
 
     public void HintHelpCost() => WritePrice();
 

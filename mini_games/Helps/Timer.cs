@@ -33,6 +33,10 @@ public class Timer : Component
     private double _remainingTime;
     private bool _clockOn;
 
+    // The countdown sets the remaining time every frame; the text is written only when the shown whole number changes.
+    private long _shownSecondsBits;
+    private string? _shownText;
+
     public UiImage TimerImage { get; set; } = null!;
 
     public UiImage RingImage { get; set; } = null!;
@@ -60,7 +64,7 @@ public class Timer : Component
         set
         {
             _remainingTime = value;
-            Text.Text = Math.Round((float)value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+            WriteSeconds(Math.Round((float)value, MidpointRounding.ToEven));
             var share = _gameTime > 0 ? (float)(value / _gameTime) : 0f;
             TimerImage.Rect.SizeDelta = new Vector2(share * FullBarWidth, TimerImage.Rect.SizeDelta.Y);
         }
@@ -149,6 +153,16 @@ public class Timer : Component
             CheckDangerTime();
             yield return null;
         }
+    }
+
+    private void WriteSeconds(double seconds)
+    {
+        var bits = BitConverter.DoubleToInt64Bits(seconds);
+        if (_shownText is not null && bits == _shownSecondsBits && ReferenceEquals(Text.Text, _shownText))
+            return;
+        _shownSecondsBits = bits;
+        _shownText = seconds.ToString(CultureInfo.InvariantCulture);
+        Text.Text = _shownText;
     }
 
     private void StartClock()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Text;
+using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.MiniGames.Multichoices;
@@ -36,10 +37,8 @@ public static class QuizFrameBuilder
     {
         var root = UiBuilder.Rect(parent, "QuizFrame").Stretch().Node;
 
-        var backgroundImage = UiBuilder.Image(root, "Background", SKColors.White);
+        var backgroundImage = QuizParts.Decoration(root, "Background", QuizLook.PageColor);
         backgroundImage.Rect.Stretch();
-        backgroundImage.Color = QuizLook.PageColor;
-        backgroundImage.HitTarget = false;
         var background = root.Add<Background>();
 
         var timer = BuildTimer(root);
@@ -65,23 +64,19 @@ public static class QuizFrameBuilder
     private static Timer BuildTimer(Node root)
     {
         var area = UiBuilder.Rect(root, "Timer").Place(Top, new Vector2(1080, 260), new Vector2(0, -40)).Node;
-        var ring = UiBuilder.Image(area, "Ring", QuizColors.Green, 75);
+        var ring = QuizParts.Decoration(area, "Ring", QuizColors.Green, 75);
         ring.Rect.Place(Top, new Vector2(150, 150));
-        ring.HitTarget = false;
-        var face = UiBuilder.Image(ring.Node, "Face", QuizLook.BarTrack, 62);
+        var face = QuizParts.Decoration(ring.Node, "Face", QuizLook.BarTrack, 62);
         face.Rect.Stretch(13, 13, 13, 13);
-        face.HitTarget = false;
         var text = UiBuilder.Label(ring.Node, "Text", "0", 64, SKColors.White);
         text.Rect.Stretch();
         text.HorizontalAlign = HorizontalAlign.Center;
         text.Bold = true;
 
-        var track = UiBuilder.Image(area, "Track", QuizLook.BarTrack, QuizLook.BarHeight / 2);
+        var track = QuizParts.Decoration(area, "Track", QuizLook.BarTrack, QuizLook.BarHeight / 2);
         track.Rect.Place(Bottom, new Vector2(Timer.FullBarWidth + 12, QuizLook.BarHeight + 12), new Vector2(0, 20));
-        track.HitTarget = false;
-        var bar = UiBuilder.Image(track.Node, "Bar", SKColors.White);
+        var bar = QuizParts.Decoration(track.Node, "Bar", SKColors.White);
         bar.Rect.Place(new Vector2(0, 0.5f), new Vector2(Timer.FullBarWidth, QuizLook.BarHeight), new Vector2(6, 0));
-        bar.HitTarget = false;
         bar.NineSliceBorder = new SKRectI(18, 18, 18, 18);
 
         var timer = area.Add<Timer>();
@@ -117,21 +112,19 @@ public static class QuizFrameBuilder
         button.PressedColor = UiBuilder.Darker(QuizLook.HelpButton);
         button.DisabledColor = QuizLook.HelpButton;
 
-        var title = UiBuilder.Label(background.Node, "Label", label, 46, SKColors.White);
-        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(400, 80), new Vector2(0, -14));
+        var title = UiBuilder.Label(background.Node, "Label", label, TypeSizes.Button, Palette.TextOnPrimary);
+        title.Rect.Place(Top, new Vector2(400, 80), new Vector2(0, -14));
         title.HorizontalAlign = HorizontalAlign.Center;
         title.Bold = true;
-        var coin = UiBuilder.Image(background.Node, "Coin", new SKColor(0xF5, 0xC5, 0x18), 22);
-        coin.Rect.Place(new Vector2(0.5f, 0f), new Vector2(44, 44), new Vector2(-60, 22));
-        coin.HitTarget = false;
+        var coin = QuizParts.Decoration(background.Node, "Coin", new SKColor(0xF5, 0xC5, 0x18), 22);
+        coin.Rect.Place(Bottom, new Vector2(44, 44), new Vector2(-60, 22));
         var price = UiBuilder.Label(background.Node, "Price", "0", 44, QuizColors.Yellow);
-        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(140, 64), new Vector2(30, 12));
+        price.Rect.Place(Bottom, new Vector2(140, 64), new Vector2(30, 12));
         price.HorizontalAlign = HorizontalAlign.Center;
         price.Bold = true;
 
-        var cover = UiBuilder.Image(background.Node, "Disabled", QuizLook.HelpCover, 36);
+        var cover = QuizParts.Decoration(background.Node, "Disabled", QuizLook.HelpCover, 36);
         cover.Rect.Stretch();
-        cover.HitTarget = false;
         cover.Node.SetActive(false);
 
         var help = background.Node.Add<T>();
@@ -148,9 +141,8 @@ public static class QuizFrameBuilder
         var board = UiBuilder.Rect(holder, "Board").Stretch(0, 0, 340, 300).Node;
         board.SetActive(false);
 
-        var panel = UiBuilder.Image(board, "QuestionPanel", QuizLook.Panel, 40);
+        var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, QuizParts.PanelCornerRadius);
         panel.Rect.Place(Top, new Vector2(960, 520));
-        panel.HitTarget = false;
         var questionText = UiBuilder.Label(panel.Node, "Text", string.Empty, 50, QuizLook.Ink);
         questionText.Rect.Stretch(48, 48, 40, 40);
         questionText.HorizontalAlign = HorizontalAlign.Center;
@@ -219,27 +211,20 @@ public static class QuizFrameBuilder
         var tap = overlay.Node.Add<UiButton>();
         tap.TargetGraphic = null;
 
-        var hintPage = UiBuilder.Image(overlay.Node, "HintPage", QuizLook.Panel, 40);
-        hintPage.Rect.Place(Centre, new Vector2(900, 520));
-        hintPage.HitTarget = false;
-        var hintBadge = UiBuilder.Image(hintPage.Node, "Badge", QuizLook.HelpButton, 60);
+        var hintPage = TutorialPage(overlay.Node, "HintPage");
+        var hintBadge = QuizParts.Decoration(hintPage.Node, "Badge", QuizLook.HelpButton, 60);
         hintBadge.Rect.Place(Top, new Vector2(120, 120), new Vector2(0, -40));
-        hintBadge.HitTarget = false;
         var hintText = UiBuilder.Label(hintPage.Node, "Text", string.Empty, 46, QuizLook.Ink);
         hintText.Rect.Stretch(50, 50, 180, 40);
         hintText.HorizontalAlign = HorizontalAlign.Center;
         hintText.Direction = TextBaseDirection.RightToLeft;
         hintPage.Node.SetActive(false);
 
-        var extraPage = UiBuilder.Image(overlay.Node, "ExtraTimePage", QuizLook.Panel, 40);
-        extraPage.Rect.Place(Centre, new Vector2(900, 520));
-        extraPage.HitTarget = false;
-        var clock = UiBuilder.Image(extraPage.Node, "Clock", QuizColors.Green, 90);
+        var extraPage = TutorialPage(overlay.Node, "ExtraTimePage");
+        var clock = QuizParts.Decoration(extraPage.Node, "Clock", QuizColors.Green, 90);
         clock.Rect.Place(Centre, new Vector2(180, 180), new Vector2(0, 60));
-        clock.HitTarget = false;
-        var bar = UiBuilder.Image(extraPage.Node, "Bar", QuizColors.Green, 18);
-        bar.Rect.Place(Bottom, new Vector2(639, 36), new Vector2(0, 80));
-        bar.HitTarget = false;
+        var bar = QuizParts.Decoration(extraPage.Node, "Bar", QuizColors.Green, QuizLook.BarHeight / 2);
+        bar.Rect.Place(Bottom, new Vector2(Timer.FullBarWidth, QuizLook.BarHeight), new Vector2(0, 80));
         extraPage.Node.SetActive(false);
 
         var tutorial = overlay.Node.Add<Tutorial>();
@@ -252,5 +237,12 @@ public static class QuizFrameBuilder
         tap.AddListener(tutorial.Select);
         overlay.Node.SetActive(false);
         return tutorial;
+    }
+
+    private static UiImage TutorialPage(Node overlay, string name)
+    {
+        var page = QuizParts.Decoration(overlay, name, QuizLook.Panel, QuizParts.PanelCornerRadius);
+        page.Rect.Place(Centre, new Vector2(900, 520));
+        return page;
     }
 }

@@ -1,3 +1,4 @@
+using Nuvaro.Engine.Theme;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames;
@@ -6,7 +7,7 @@ namespace Nuvaro.MiniGames;
 public static class QuizLook
 {
     public static readonly SKColor PageColor = new(0x2B, 0x2F, 0x6B);
-    public static readonly SKColor Panel = new(0xFF, 0xFF, 0xFF);
+    public static readonly SKColor Panel = Palette.Surface;
     public static readonly SKColor Ink = new(0x22, 0x26, 0x30);
     public static readonly SKColor OptionDefault = new(0xF4, 0xF6, 0xFA);
     public static readonly SKColor OptionTrue = new(0x2F, 0xB3, 0x6B);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
-using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames;
@@ -16,14 +15,9 @@ public static class MessageTemplates
 
     internal static void Build(Node root, SKColor accent)
     {
-        var panel = root.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(760, 200));
-        var background = root.Add<UiImage>();
-        background.Color = QuizLook.Popup;
-        background.CornerRadius = 40;
-        background.HitTarget = false;
-        var stripe = UiBuilder.Image(panel.Node, "Stripe", accent, 8);
+        var panel = QuizParts.TemplatePanel(root, new Vector2(760, 200), QuizLook.Popup);
+        var stripe = QuizParts.Decoration(panel.Node, "Stripe", accent, 8);
         stripe.Rect.Place(new Vector2(0.5f, 0f), new Vector2(680, 16), new Vector2(0, 18));
-        stripe.HitTarget = false;
         var text = UiBuilder.Label(panel.Node, "Text", string.Empty, 60, SKColors.White);
         text.Rect.Stretch(30, 30, 20, 40);
         text.HorizontalAlign = Nuvaro.Engine.Text.HorizontalAlign.Center;

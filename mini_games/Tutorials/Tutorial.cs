@@ -66,7 +66,7 @@ public class Tutorial : Component
     /// <summary>The hint page text of a category; null for a category no question kind plays.</summary>
     public static string? HintTextOf(Category category)
     {
-        if ((int)category is >= 0 and <= 16)
+        if (TriviaCategories.Contains(category))
             return TriviaHintText;
         return HintTexts.GetValueOrDefault(category);
     }
@@ -144,7 +144,7 @@ public class Tutorial : Component
 
     private string? PictureOf(Category category) => category switch
     {
-        >= Category.TVShow and <= Category.VideoGame => MultichoiceObject,
+        _ when TriviaCategories.Contains(category) => MultichoiceObject,
         Category.MemoryMatrix => MemoryMatrixObject,
         Category.MemoryMatch => MemoryMatchObject,
         Category.MemoryWheel => MemoryWheelObject,

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.UI;
-using Nuvaro.Engine.UI.Widgets;
-using SkiaSharp;
+using Nuvaro.Engine.Theme;
 
 namespace Nuvaro.MiniGames;
 
@@ -23,121 +21,75 @@ public static class TutorialPictures
 }
 
 /// <summary>A sketch of a board: a light panel holding a grid of cells, some of them picked out.</summary>
-public abstract class TutorialBoardPicture : ITemplateBuilder
+public abstract class TutorialBoardPicture(string name, int columns, int rows, float cellRadius = Radii.Small) : ITemplateBuilder
 {
-    public abstract string Name { get; }
+    public string Name => name;
 
-    protected abstract int Columns { get; }
-
-    protected abstract int Rows { get; }
-
-    protected virtual float CellRadius => 16;
-
+    /// <summary>Which cells are picked out; every third diagonal unless the kind says otherwise.</summary>
     protected virtual bool IsMarked(int column, int row) => (column + row) % 3 == 0;
 
     public void Build(Node root)
     {
-        root.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(900, 1100));
-        var panel = root.Add<UiImage>();
-        panel.Color = QuizLook.Panel;
-        panel.CornerRadius = 40;
-        panel.HitTarget = false;
+        QuizParts.TemplatePanel(root, new Vector2(900, 1100), QuizLook.Panel);
         const float inner = 780;
-        var cell = Math.Min(inner / Columns, 900f / Rows);
-        for (var r = 0; r < Rows; r++)
+        var cell = Math.Min(inner / columns, 900f / rows);
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < Columns; c++)
+            for (var c = 0; c < columns; c++)
             {
                 var color = IsMarked(c, r) ? QuizLook.HelpButton : QuizLook.OptionDefault;
-                var image = UiBuilder.Image(root, $"Cell{r}_{c}", color, CellRadius);
-                var x = ((c - ((Columns - 1) / 2f)) * cell);
-                var y = (((Rows - 1) / 2f) - r) * cell;
-                image.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(cell - 16, cell - 16), new Vector2(x, y));
-                image.HitTarget = false;
+                var image = QuizParts.Decoration(root, $"Cell{r}_{c}", color, cellRadius);
+                var x = ((c - ((columns - 1) / 2f)) * cell);
+                var y = (((rows - 1) / 2f) - r) * cell;
+                image.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(cell - Spacing.Small, cell - Spacing.Small), new Vector2(x, y));
             }
         }
     }
 }
 
-public sealed class MultichoiceTutorialPicture : TutorialBoardPicture
+public sealed class MultichoiceTutorialPicture() : TutorialBoardPicture(TutorialPictures.Multichoice, 1, 5)
 {
-    public override string Name => TutorialPictures.Multichoice;
-    protected override int Columns => 1;
-    protected override int Rows => 5;
     protected override bool IsMarked(int column, int row) => row == 0;
 }
 
-public sealed class MemoryMatrixTutorialPicture : TutorialBoardPicture
-{
-    public override string Name => TutorialPictures.MemoryMatrix;
-    protected override int Columns => 4;
-    protected override int Rows => 4;
-}
+public sealed class MemoryMatrixTutorialPicture() : TutorialBoardPicture(TutorialPictures.MemoryMatrix, 4, 4);
 
-public sealed class MemoryMatchTutorialPicture : TutorialBoardPicture
+public sealed class MemoryMatchTutorialPicture() : TutorialBoardPicture(TutorialPictures.MemoryMatch, 4, 3)
 {
-    public override string Name => TutorialPictures.MemoryMatch;
-    protected override int Columns => 4;
-    protected override int Rows => 3;
     protected override bool IsMarked(int column, int row) => column == row;
 }
 
-public sealed class MemoryWheelTutorialPicture : TutorialBoardPicture
+public sealed class MemoryWheelTutorialPicture() : TutorialBoardPicture(TutorialPictures.MemoryWheel, 3, 3, 100)
 {
-    public override string Name => TutorialPictures.MemoryWheel;
-    protected override int Columns => 3;
-    protected override int Rows => 3;
-    protected override float CellRadius => 100;
     protected override bool IsMarked(int column, int row) => column == 1 && row == 1;
 }
 
-public sealed class ThreeAddendsTutorialPicture : TutorialBoardPicture
+public sealed class ThreeAddendsTutorialPicture() : TutorialBoardPicture(TutorialPictures.ThreeAddends, 3, 4, 90)
 {
-    public override string Name => TutorialPictures.ThreeAddends;
-    protected override int Columns => 3;
-    protected override int Rows => 4;
-    protected override float CellRadius => 90;
     protected override bool IsMarked(int column, int row) => row == 0 && column == 1;
 }
 
-public sealed class DissimilarTutorialPicture : TutorialBoardPicture
+public sealed class DissimilarTutorialPicture() : TutorialBoardPicture(TutorialPictures.Dissimilar, 4, 4)
 {
-    public override string Name => TutorialPictures.Dissimilar;
-    protected override int Columns => 4;
-    protected override int Rows => 4;
     protected override bool IsMarked(int column, int row) => column == 2 && row == 1;
 }
 
-public sealed class MaximumTutorialPicture : TutorialBoardPicture
+public sealed class MaximumTutorialPicture() : TutorialBoardPicture(TutorialPictures.Maximum, 4, 4)
 {
-    public override string Name => TutorialPictures.Maximum;
-    protected override int Columns => 4;
-    protected override int Rows => 4;
     protected override bool IsMarked(int column, int row) => (column * row) % 2 == 1;
 }
 
-public sealed class SymmetryTutorialPicture : TutorialBoardPicture
+public sealed class SymmetryTutorialPicture() : TutorialBoardPicture(TutorialPictures.Symmetry, 6, 6, 6)
 {
-    public override string Name => TutorialPictures.Symmetry;
-    protected override int Columns => 6;
-    protected override int Rows => 6;
-    protected override float CellRadius => 6;
     protected override bool IsMarked(int column, int row) => column == row || column == 5 - row;
 }
 
-public sealed class WordsTableTutorialPicture : TutorialBoardPicture
+public sealed class WordsTableTutorialPicture() : TutorialBoardPicture(TutorialPictures.WordsTable, 5, 5)
 {
-    public override string Name => TutorialPictures.WordsTable;
-    protected override int Columns => 5;
-    protected override int Rows => 5;
     protected override bool IsMarked(int column, int row) => row == 2;
 }
 
-public sealed class MakingWordsTutorialPicture : TutorialBoardPicture
+public sealed class MakingWordsTutorialPicture() : TutorialBoardPicture(TutorialPictures.MakingWords, 4, 2, 90)
 {
-    public override string Name => TutorialPictures.MakingWords;
-    protected override int Columns => 4;
-    protected override int Rows => 2;
-    protected override float CellRadius => 90;
     protected override bool IsMarked(int column, int row) => row == 0;
 }

@@ -3,14 +3,10 @@ using Nuvaro.Domain.Enums;
 namespace Nuvaro.MiniGames.Tests;
 
 [Collection(QuizSceneCollection.Name)]
-public sealed class HelpTests : IDisposable
+public sealed class HelpTests : QuizSceneTests
 {
-    private readonly QuizScene _scene = new();
-
     private Hint Hint => _scene.Frame.Hint;
     private ExtraTime ExtraTime => _scene.Frame.ExtraTime;
-
-    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(1000, true, true)]

@@ -4,12 +4,8 @@ using Nuvaro.Domain.Games.Questions;
 namespace Nuvaro.MiniGames.Tests;
 
 [Collection(QuizSceneCollection.Name)]
-public sealed class QuestionPageTests : IDisposable
+public sealed class QuestionPageTests : QuizSceneTests
 {
-    private readonly QuizScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
-
     [Theory]
     [InlineData(0)]
     [InlineData(9)]

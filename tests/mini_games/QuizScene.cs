@@ -177,3 +177,11 @@ public sealed class QuizScene : IDisposable
         ServerTime.deviceClock = new SystemClock();
     }
 }
+
+/// <summary>Base of the tests that play on the question page: a fresh scene per test, disposed after it.</summary>
+public abstract class QuizSceneTests : IDisposable
+{
+    protected readonly QuizScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+}

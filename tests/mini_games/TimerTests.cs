@@ -3,13 +3,9 @@ using Nuvaro.Domain.Enums;
 namespace Nuvaro.MiniGames.Tests;
 
 [Collection(QuizSceneCollection.Name)]
-public sealed class TimerTests : IDisposable
+public sealed class TimerTests : QuizSceneTests
 {
-    private readonly QuizScene _scene = new();
-
     private Timer Timer => _scene.Frame.Timer;
-
-    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(9.9, "green", false)]
@@ -64,6 +60,25 @@ public sealed class TimerTests : IDisposable
         Timer.SetDefaultValues(20);
         Timer.RemainingTime = remaining;
         Assert.Equal(text, Timer.Text.Text);
+    }
+
+    [Fact]
+    public void The_text_follows_the_countdown_and_is_rewritten_after_anything_else_wrote_it()
+    {
+        _scene.Page.Node.SetActive(true);
+        Timer.Beginning(3);
+        Assert.Equal("3", Timer.Text.Text);
+
+        _scene.Advance(0.6);
+        Assert.Equal("2", Timer.Text.Text);
+        _scene.Advance(0.2);
+        Assert.Equal("2", Timer.Text.Text);
+        _scene.Advance(1.0);
+        Assert.Equal("1", Timer.Text.Text);
+
+        Timer.Text.Text = "?";
+        Timer.RemainingTime = Timer.RemainingTime;
+        Assert.Equal("1", Timer.Text.Text);
     }
 
     [Theory]

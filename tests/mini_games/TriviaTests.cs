@@ -4,12 +4,8 @@ using Nuvaro.Domain.Games.Questions;
 namespace Nuvaro.MiniGames.Tests;
 
 [Collection(QuizSceneCollection.Name)]
-public sealed class TriviaTests : IDisposable
+public sealed class TriviaTests : QuizSceneTests
 {
-    private readonly QuizScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
-
     [Fact]
     public void The_right_choice_lands_on_each_button_about_equally_often()
     {

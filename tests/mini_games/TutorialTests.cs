@@ -3,13 +3,9 @@ using Nuvaro.Domain.Enums;
 namespace Nuvaro.MiniGames.Tests;
 
 [Collection(QuizSceneCollection.Name)]
-public sealed class TutorialTests : IDisposable
+public sealed class TutorialTests : QuizSceneTests
 {
-    private readonly QuizScene _scene = new();
-
     private Tutorial Tutorial => _scene.Frame.Tutorial;
-
-    public void Dispose() => _scene.Dispose();
 
     private void Tap() => Tutorial.Node.Get<Nuvaro.Engine.UI.Widgets.UiButton>()!.Click();
 
