@@ -1,3 +1,4 @@
+using Nuvaro.Domain;
 using Nuvaro.Engine.Time;
 
 namespace Nuvaro.Services.Infrastructure;
@@ -5,7 +6,7 @@ namespace Nuvaro.Services.Infrastructure;
 /// <summary>
 /// The process-wide clock corrected to the server's. The correction is kept as a tick difference to the device's
 /// UTC clock, so a daylight-saving change on the device does not move it; until the first correction it reads the
-/// device's local clock. The server's time keeps the kind it arrived with.
+/// device's local clock. The server's time keeps the kind it arrived with. Only the start-up data answer sets it.
 /// </summary>
 public static class ServerTime
 {
@@ -23,12 +24,26 @@ public static class ServerTime
         set => _deviceClock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// The device clock plus the correction, in the kind the server's time came in (a date without a zone is
+    /// universal time). Setting it stores the difference between the value and the device clock at that moment.
+    /// </summary>
     public static DateTime now
     {
-        get => _corrected ? new DateTime(_deviceClock.UtcNow.Ticks + differenceTicks, _serverKind) : _deviceClock.Now;
-        set
+        get
         {
-            differenceTicks = value.Ticks - _deviceClock.UtcNow.Ticks;
+            if (!_corrected)
+                return _deviceClock.Now;
+            var universal = new DateTime(_deviceClock.UtcNow.Ticks + differenceTicks, DateTimeKind.Utc);
+            return _serverKind switch
+            {
+                DateTimeKind.Local => universal.ToLocalTime(),
+                _ => DateTime.SpecifyKind(universal, _serverKind),
+            };
+        }
+        internal set
+        {
+            differenceTicks = DateTimeKinds.ToUniversal(value).Ticks - _deviceClock.UtcNow.Ticks;
             _serverKind = value.Kind;
             _corrected = true;
         }

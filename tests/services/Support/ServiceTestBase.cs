@@ -1,0 +1,164 @@
+using System.Net;
+using System.Net.Sockets;
+using Nuvaro.Core.Json;
+using Nuvaro.Domain;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Routines;
+using Nuvaro.Engine.Time;
+using Nuvaro.Services.Infrastructure;
+using Nuvaro.StandInServer;
+using Nuvaro.StandInServer.Areas;
+using Nuvaro.WebApi;
+using Nuvaro.WebApi.Infrastructure;
+
+namespace Nuvaro.Services.Tests.Support;
+
+/// <summary>
+/// One test's world: a fresh stand-in server, a fresh device (stores in a temporary folder), a manual device clock
+/// behind <see cref="ServerTime"/>, and the real request pipeline with the service layer's request and response
+/// preprocessors in it. The services are built on first use, so a test can prepare the device before.
+/// </summary>
+public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
+{
+    public const string DeviceModel = "Test Model 7";
+    public const string OperatingSystem = "Linux 6.1 (test)";
+    public const string AppVersion = "1.4.0";
+    public const int MarketId = 1;
+
+    /// <summary>The device clock's start; its local offset is the machine's, so local and universal dates agree.</summary>
+    public static readonly DateTime DeviceStart = new(2025, 3, 1, 8, 0, 0, DateTimeKind.Utc);
+
+    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
+
+    private readonly TestDevice _firstDevice;
+    private UserTokenService? _tokens;
+    private ResponsePreprocessorService? _hooks;
+    private StartupService? _startup;
+    private PingService? _ping;
+
+    protected ServiceTestBase()
+    {
+        Clock = new ManualClock(DeviceStart, TimeZoneInfo.Local.GetUtcOffset(DeviceStart));
+        ServerTime.Reset();
+        ServerTime.deviceClock = Clock;
+        Log.Logged += entry => LogEntries.Add(entry);
+        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 16, Height = 16 });
+        Device = _firstDevice = new TestDevice(Log);
+    }
+
+    protected StandInGameServer Server { get; private set; } = null!;
+
+    protected ManualClock Clock { get; }
+
+    protected EngineLog Log { get; } = EngineLog.Silent();
+
+    protected List<LogEntry> LogEntries { get; } = [];
+
+    protected HeadlessHost Host { get; }
+
+    protected TestDevice Device { get; private set; }
+
+    protected FakeReachability Reachability { get; } = new(reachable: true);
+
+    protected ServerSettings Settings { get; } = new() { apiVersion = "1" };
+
+    protected ConnectivityProbeSettings ProbeSettings { get; } = new();
+
+    protected DeviceInfo DeviceInfo { get; } = new("device-1", DeviceModel, OperatingSystem, AppVersion, DeviceInfo.DefaultAppIdentifier, isDevelopment: false);
+
+    protected AppSettings AppSettings { get; } = new(new MarketModule { id = MarketId, isDefined = true, name = "Bazaar" }, AppVersion);
+
+    protected JsonService Json { get; } = new();
+
+    protected UserTokenService Tokens => _tokens ??= new UserTokenService(Device.Repository, Device.Preferences);
+
+    protected ResponsePreprocessorService Hooks => _hooks ??= new ResponsePreprocessorService(Tokens, Log);
+
+    protected ServiceResponseHandler Handler => new(Hooks);
+
+    protected InternetReachabilityChecker ReachabilityChecker => new(Reachability);
+
+    /// <summary>The pipeline's request builder, with the service layer's request preprocessor.</summary>
+    protected HttpRequest Requests => new(new RequestPreprocessorService(Tokens, DeviceInfo));
+
+    protected IStartupApi StartupApi => new StartupApi(Requests, new UrlService(Settings), Json, new HttpResponseHandler(Json));
+
+    protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, Log);
+
+    protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
+
+    public virtual async Task InitializeAsync()
+    {
+        Server = await StandInGameServer.StartAsync();
+        Settings.hostAddress = Server.HostAddress;
+        ProbeSettings.probeAddress = new UrlService(Settings).CreateUrl(ConnectivityProbeArea.Path, null);
+    }
+
+    public virtual async Task DisposeAsync() => await Server.DisposeAsync();
+
+    /// <summary>Gives the held tokens a pair, as a log-in does.</summary>
+    protected OAuthTokens SignIn(string accessToken = "access-1", string refreshToken = "refresh-1", int expireSeconds = 3600)
+    {
+        Tokens.Set(accessToken, refreshToken, ServerTime.now, expireSeconds);
+        return Tokens.tokens;
+    }
+
+    /// <summary>The next start of the app: new stores over the same folder, services built anew on first use.</summary>
+    protected void Restart()
+    {
+        Device = Device.Restart();
+        _tokens = null;
+        _hooks = null;
+        _startup = null;
+        _ping = null;
+    }
+
+    /// <summary>Points the pipeline at an address where nothing listens, so connecting is refused.</summary>
+    protected void RefuseConnections()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        Settings.hostAddress = $"http://127.0.0.1:{port}";
+        ProbeSettings.probeAddress = Settings.hostAddress + "/";
+    }
+
+    /// <summary>Runs the operation to its end and answers every result it called back with, in order.</summary>
+    protected List<T> Run<T>(Func<Action<T>, IEnumerator<Wait?>> operation)
+    {
+        var answers = new List<T>();
+        RunToEnd(operation(answers.Add));
+        return answers;
+    }
+
+    /// <summary>Runs the operation to its end; it must have called back exactly once.</summary>
+    protected T RunOnce<T>(Func<Action<T>, IEnumerator<Wait?>> operation) => Assert.Single(Run(operation));
+
+    /// <summary>Steps frames until the routine has ended (the network answers in real time meanwhile).</summary>
+    protected void RunToEnd(IEnumerator<Wait?> body)
+    {
+        var routine = Host.World.PersistentRoutines.Start(body);
+        var deadline = DateTime.UtcNow + Guard;
+        var spinner = new SpinWait();
+        while (routine.IsRunning && DateTime.UtcNow < deadline)
+        {
+            Host.Step();
+            spinner.SpinOnce();
+        }
+        Assert.False(routine.IsRunning, "the routine did not end");
+        Assert.Null(routine.Error);
+    }
+
+    protected IEnumerable<string> LogLines => LogEntries.Select(e => e.Message);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _firstDevice.Dispose();
+        ServerTime.Reset();
+        ServerTime.deviceClock = new SystemClock();
+        GC.SuppressFinalize(this);
+    }
+}
