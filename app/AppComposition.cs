@@ -3,6 +3,7 @@ using Nuvaro.App.Configuration;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
+using Nuvaro.Services;
 
 namespace Nuvaro.App;
 
@@ -17,6 +18,7 @@ public static class AppComposition
         configuration.AddTo(services);
         services.AddPlatform(folders, DeviceInfo.Create(folders));
         services.AddSingleton(_ => FontLibrary.LoadFrom(folders.AssetPath("fonts")));
+        services.AddServices();
     }
 
     public static void RegisterScenes(World world)

@@ -3,6 +3,8 @@ using Nuvaro.Core.Securtiy;
 using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
 
@@ -18,17 +20,19 @@ public sealed class ConfigurationBindings
     public const string ServerSettingsFile = "server_settings.json";
     public const string ConnectivityProbeFile = "connectivity_probe.json";
     public const string AudioDatabaseFile = "audio_database.json";
+    public const string AppSettingsFile = "app_settings.json";
     public const string SocialLinksFile = SocialLinkSettings.FileName;
     public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
-        CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase)
+        CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
         Cipher = cipher;
         SocialLinks = socialLinks;
         AudioDatabase = audioDatabase;
+        MarketModule = marketModule;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -40,6 +44,9 @@ public sealed class ConfigurationBindings
     public SocialLinkSettings SocialLinks { get; }
 
     public AudioDatabase AudioDatabase { get; }
+
+    /// <summary>The store build, from the app settings file; the settings' version comes from the device info.</summary>
+    public MarketModule MarketModule { get; }
 
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
@@ -53,7 +60,8 @@ public sealed class ConfigurationBindings
             ReadConnectivityProbe(loader),
             ReadCipher(loader),
             ReadSocialLinks(loader),
-            loader.Load<AudioDatabase>(AudioDatabaseFile));
+            loader.Load<AudioDatabase>(AudioDatabaseFile),
+            loader.Load<AppSettingsRecord>(AppSettingsFile).marketModule);
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -64,6 +72,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(Cipher);
         services.AddSingleton(SocialLinks);
         services.AddSingleton(AudioDatabase);
+        services.AddSingleton(provider => new AppSettings(MarketModule, provider.GetRequiredService<DeviceInfo>().AppVersion));
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
@@ -123,6 +132,12 @@ public sealed class ConfigurationBindings
 
     private static ConfigurationException Fault(string file, string? key, string problem) =>
         new($"{ConfigurationLoader.ConfigFolderName}/{file}", key, problem);
+
+    /// <summary>The shape of the app settings file.</summary>
+    private sealed class AppSettingsRecord
+    {
+        public MarketModule marketModule = new();
+    }
 
     /// <summary>The shape of the cipher file; turned into <see cref="CipherSettings"/> at once and not kept.</summary>
     private sealed class CipherFileRecord

@@ -7,6 +7,7 @@ using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
+using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
 
@@ -49,6 +50,12 @@ public class ConfigurationBindingsTests
             Assert.Same(audio, services.GetRequiredService<AudioDatabase>());
             var click = Assert.IsType<AudioDescriptor>(audio.Get("audioclick"));
             Assert.True(click.clip!.Length > 0);
+
+            var app = services.GetRequiredService<AppSettings>();
+            Assert.Same(app, services.GetRequiredService<AppSettings>());
+            Assert.Same(configuration.MarketModule, app.marketModule);
+            Assert.Equal((1, true, "Bazaar"), (app.marketModule.id, app.marketModule.isDefined, app.marketModule.name));
+            Assert.Equal(services.GetRequiredService<DeviceInfo>().AppVersion, app.version);
         }
         finally
         {
@@ -70,12 +77,17 @@ public class BadConfigurationStartupTests
         { "missing file", "server_settings.json", null, "the file is missing" },
         { "missing file", "connectivity_probe.json", null, "the file is missing" },
         { "missing file", "cipher.json", null, "the file is missing" },
+        { "missing file", "app_settings.json", null, "the file is missing" },
         { "malformed", "cipher.json", null, "not valid JSON" },
         { "malformed", "audio_database.json", null, "not valid JSON" },
         { "missing key", "server_settings.json", "apiVersion", "the key is missing" },
         { "missing key", "cipher.json", "salt", "the key is missing" },
         { "missing key", "audio_database.json", "audioDescriptors[0].volume", "the key is missing" },
         { "missing key", "social_links.json", "telegramWebPrefix", "the key is missing" },
+        { "missing key", "app_settings.json", "marketModule", "the key is missing" },
+        { "missing key", "app_settings.json", "marketModule.id", "the key is missing" },
+        { "null value", "app_settings.json", "marketModule.name", "may not be null" },
+        { "wrong type", "app_settings.json", "marketModule.isDefined", "wrong type" },
         { "null value", "cipher.json", "fallbackPassword", "may not be null" },
         { "wrong type", "cipher.json", "vector", "wrong type" },
         { "bad value", "cipher.json", "salt", "16 ASCII characters" },

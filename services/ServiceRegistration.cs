@@ -1,0 +1,29 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Services.Infrastructure;
+using Nuvaro.WebApi.Infrastructure;
+
+namespace Nuvaro.Services;
+
+/// <summary>
+/// The service layer's bindings, each a single instance for the process. It expects the lower layers' bindings
+/// (repository, preferences, device info, reachability, log, the API classes) and <see cref="AppSettings"/>.
+/// </summary>
+public static class ServiceRegistration
+{
+    public static IServiceCollection AddServices(this IServiceCollection services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+
+        services.AddSingleton<InternetReachabilityChecker>();
+        services.AddSingleton<IUserTokenService, UserTokenService>();
+        services.AddSingleton<ResponsePreprocessorService>();
+        services.AddSingleton<IResponsePreprocessor>(sp => sp.GetRequiredService<ResponsePreprocessorService>());
+        services.AddSingleton<IServiceResponseHandler, ServiceResponseHandler>();
+        services.AddSingleton<IHttpPreprocessor, RequestPreprocessorService>();
+
+        services.AddSingleton<IStartupService, StartupService>();
+        services.AddSingleton<IOneTimeRunService, OneTimeRunService>();
+        services.AddSingleton<IPingService, PingService>();
+        return services;
+    }
+}

@@ -1,0 +1,49 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Json;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Services.Infrastructure;
+using Nuvaro.Services.Tests.Support;
+using Nuvaro.WebApi;
+using Nuvaro.WebApi.Infrastructure;
+
+namespace Nuvaro.Services.Tests;
+
+/// <summary>The service layer's bindings over the lower layers' pieces, as the app composes them.</summary>
+public class ServiceRegistrationTests : ServiceTestBase
+{
+    [Fact]
+    public void Every_service_is_one_instance_and_the_pipeline_gets_the_request_preprocessor()
+    {
+        var services = new ServiceCollection();
+        services.AddSingleton<ILog>(Log);
+        services.AddSingleton(Device.Repository);
+        services.AddSingleton(Device.Preferences);
+        services.AddSingleton(DeviceInfo);
+        services.AddSingleton<IReachability>(Reachability);
+        services.AddSingleton(AppSettings);
+        services.AddSingleton<IJsonService>(Json);
+        services.AddSingleton(Settings);
+        services.AddSingleton(ProbeSettings);
+        services.AddSingleton<IUrlService, UrlService>();
+        services.AddSingleton<IHttpResponseHandler, HttpResponseHandler>();
+        services.AddSingleton<IHttpRequest>(sp => new HttpRequest(sp.GetRequiredService<IHttpPreprocessor>()));
+        services.AddSingleton<IStartupApi, StartupApi>();
+        services.AddSingleton<IPingApi, PingApi>();
+        services.AddServices();
+        using var provider = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
+
+        Assert.IsType<RequestPreprocessorService>(provider.GetRequiredService<IHttpPreprocessor>());
+        Assert.Same(provider.GetRequiredService<ResponsePreprocessorService>(), provider.GetRequiredService<IResponsePreprocessor>());
+        foreach (var type in new[]
+                 {
+                     typeof(IUserTokenService), typeof(IServiceResponseHandler), typeof(InternetReachabilityChecker),
+                     typeof(IStartupService), typeof(IOneTimeRunService), typeof(IPingService),
+                 })
+            Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
+
+        provider.GetRequiredService<IUserTokenService>().Set("bound-token", "r", ServerTime.now, 60);
+        var request = provider.GetRequiredService<IHttpRequest>().Get(Settings.hostAddress + "/api/v1/Startup/GetServerTime");
+        Assert.Equal("Bearer bound-token", request.GetHeader("Authorization"));
+        Assert.Equal(TimeSpan.FromSeconds(15), request.Timeout);
+    }
+}
