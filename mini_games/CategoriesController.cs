@@ -2,6 +2,9 @@ using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.MiniGames.Multichoices;
+using DissimilarGame = Nuvaro.MiniGames.CardGames.Dissimilar.Dissimilar;
+using MaximumGame = Nuvaro.MiniGames.CardGames.Maximum.Maximum;
+using MemoryMatrixGame = Nuvaro.MiniGames.CardGames.MemoryMatrix.MemoryMatrix;
 
 namespace Nuvaro.MiniGames;
 
@@ -20,6 +23,12 @@ public class CategoriesController : Component
 
     /// <summary>Controller of the trivia categories 0 to 16.</summary>
     public Multichoice Multichoice { get; set; } = null!;
+
+    public MemoryMatrixGame MemoryMatrix { get; set; } = null!;
+
+    public DissimilarGame Dissimilar { get; set; } = null!;
+
+    public MaximumGame Maximum { get; set; } = null!;
 
     /// <summary>The controller the last question started, if any.</summary>
     public Controller? Started => _started;
@@ -52,6 +61,12 @@ public class CategoriesController : Component
         if (TriviaCategories.Contains(category))
             return Multichoice;
         // The other kinds join here as they are built.
-        return null;
+        return category switch
+        {
+            Category.MemoryMatrix => MemoryMatrix,
+            Category.Dissimilar => Dissimilar,
+            Category.Maximum => Maximum,
+            _ => null,
+        };
     }
 }

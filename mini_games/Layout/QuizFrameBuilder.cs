@@ -5,6 +5,7 @@ using Nuvaro.Engine.Text;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.MiniGames.CardGames;
 using Nuvaro.MiniGames.Multichoices;
 using SkiaSharp;
 
@@ -19,6 +20,7 @@ public sealed record QuizFrame(
     Hint Hint,
     ExtraTime ExtraTime,
     Multichoice Multichoice,
+    CardBoards Cards,
     Tutorial Tutorial,
     MessageHandler Messages);
 
@@ -44,6 +46,7 @@ public static class QuizFrameBuilder
         var timer = BuildTimer(root);
         var (hint, extraTime) = BuildHelps(root, timer);
         var multichoice = BuildMultichoice(root, host, timer, hint, extraTime);
+        var cards = CardBoardsBuilder.Build(root, host, timer, hint, extraTime);
 
         var popups = UiBuilder.Rect(root, "Popups").Stretch().Node;
         var messages = root.Add<MessageHandler>();
@@ -57,8 +60,11 @@ public static class QuizFrameBuilder
         categories.Hint = hint;
         categories.ExtraTime = extraTime;
         categories.Multichoice = multichoice;
+        categories.MemoryMatrix = cards.MemoryMatrix;
+        categories.Maximum = cards.Maximum;
+        categories.Dissimilar = cards.Dissimilar;
 
-        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, tutorial, messages);
+        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, cards, tutorial, messages);
     }
 
     private static Timer BuildTimer(Node root)

@@ -17,6 +17,7 @@ public static class Program
         .. DialogSheets.All,
         new NavigationSheet(),
         .. TriviaQuestionSheets.All,
+        .. CardGameSheets.All,
         new TutorialRewardSheet(),
     ];
 

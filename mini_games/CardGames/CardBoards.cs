@@ -1,0 +1,63 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Layout;
+using MaximumGame = Nuvaro.MiniGames.CardGames.Maximum.Maximum;
+using DissimilarGame = Nuvaro.MiniGames.CardGames.Dissimilar.Dissimilar;
+using MemoryMatrixGame = Nuvaro.MiniGames.CardGames.MemoryMatrix.MemoryMatrix;
+
+namespace Nuvaro.MiniGames.CardGames;
+
+/// <summary>The card games' boards of a built quiz frame and the picture table they share.</summary>
+public sealed record CardBoards(CardPicture Pictures, MemoryMatrixGame MemoryMatrix, MaximumGame Maximum, DissimilarGame Dissimilar);
+
+/// <summary>Builds the boards of the card games into the quiz frame, each hidden until its question starts.</summary>
+public static class CardBoardsBuilder
+{
+    public static CardBoards Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
+    {
+        var pictures = root.Add<CardPicture>();
+        pictures.Pictures = CardPictureTable.Shipped.ToList();
+
+        var memoryMatrix = Board<MemoryMatrixGame>(root, "MemoryMatrix", host, timer, hint, extraTime, out var grid);
+        memoryMatrix.Grid = grid;
+        memoryMatrix.CardsParent = grid.Node;
+        memoryMatrix.Default = CardLook.Blank;
+
+        return new CardBoards(pictures, memoryMatrix,
+            SinglePickBoard<MaximumGame>(root, "Maximum", host, timer, hint, extraTime),
+            SinglePickBoard<DissimilarGame>(root, "Dissimilar", host, timer, hint, extraTime));
+    }
+
+    private static T SinglePickBoard<T>(Node root, string name, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
+        where T : SinglePickGame, new()
+    {
+        var game = Board<T>(root, name, host, timer, hint, extraTime, out var grid);
+        game.Grid = grid;
+        game.CardsParent = grid.Node;
+        game.True = CardLook.RightFrame;
+        game.False = CardLook.WrongFrame;
+        return game;
+    }
+
+    /// <summary>The controller on its holder, with its hidden board between the countdown and the help buttons.</summary>
+    private static T Board<T>(Node root, string name, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime, out GridLayout grid)
+        where T : CardGame, new()
+    {
+        var holder = UiBuilder.Rect(root, name).Stretch().Node;
+        var board = UiBuilder.Rect(holder, "Board").Stretch(0, 0, 340, 300).Node;
+        board.SetActive(false);
+        var cards = UiBuilder.Rect(board, "Cards").Stretch().Node;
+        grid = cards.Add<GridLayout>();
+        grid.Padding = Padding.All(CardLook.GridSpacing);
+        grid.Spacing = new System.Numerics.Vector2(CardLook.GridSpacing, CardLook.GridSpacing);
+        grid.Alignment = ChildAlignment.MiddleCenter;
+
+        var game = holder.Add<T>();
+        game.Page = board;
+        game.QuestionUI = host;
+        game.Timer = timer;
+        game.Hint = hint;
+        game.ExtraTime = extraTime;
+        return game;
+    }
+}
