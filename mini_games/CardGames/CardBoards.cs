@@ -52,12 +52,6 @@ public static class CardBoardsBuilder
         grid.Spacing = new System.Numerics.Vector2(CardLook.GridSpacing, CardLook.GridSpacing);
         grid.Alignment = ChildAlignment.MiddleCenter;
 
-        var game = holder.Add<T>();
-        game.Page = board;
-        game.QuestionUI = host;
-        game.Timer = timer;
-        game.Hint = hint;
-        game.ExtraTime = extraTime;
-        return game;
+        return QuizParts.AddController<T>(holder, board, host, timer, hint, extraTime);
     }
 }

@@ -7,9 +7,8 @@ using SkiaSharp;
 namespace Nuvaro.MiniGames.CardGames;
 
 /// <summary>One card of a one-pick game: its picture in a frame; the hint can take it out of play.</summary>
-public abstract class SinglePickCard : Component
+public abstract class SinglePickCard : PressTarget
 {
-    private UiButton? _button;
     private bool used;
     private int id;
 
@@ -52,19 +51,7 @@ public abstract class SinglePickCard : Component
     /// <summary>The controller, set at the deal.</summary>
     public SinglePickGame Game { get; set; } = null!;
 
-    /// <summary>The card's button; its press calls <see cref="Select"/>.</summary>
-    public UiButton Button
-    {
-        get => _button ?? throw new InvalidOperationException("The card has no button.");
-        set
-        {
-            _button?.RemoveListener(Select);
-            _button = value;
-            _button.AddListener(Select);
-        }
-    }
-
-    public void Select()
+    public override void Select()
     {
         if (!Game.IsGameRun || Used)
             return;

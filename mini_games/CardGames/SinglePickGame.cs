@@ -1,3 +1,4 @@
+using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Layout;
 using Nuvaro.Presentation.Shell;
@@ -6,7 +7,7 @@ using SkiaSharp;
 namespace Nuvaro.MiniGames.CardGames;
 
 /// <summary>What a one-pick question gives its board: the right picture, the picture of each card and the grid.</summary>
-public readonly record struct SinglePickBoard(int Answer, int[] PlacesPictures, int X, int Y, int Time);
+public readonly record struct SinglePickBoard(int Answer, int[]? PlacesPictures, int X, int Y, int Time);
 
 /// <summary>
 /// The twin question kinds that show a grid of picture cards and take one pick: the cards showing the question's
@@ -42,8 +43,8 @@ public abstract class SinglePickGame : CardGame
     /// <summary>The question record as its own class, for the board set-up error.</summary>
     protected abstract object? ModelRecord { get; }
 
-    /// <summary>The board the record describes; throws when the record is not this kind's.</summary>
-    protected abstract SinglePickBoard ReadBoard();
+    /// <summary>The board the record describes; null when the page's question is not this kind's.</summary>
+    protected abstract SinglePickBoard? ReadBoard();
 
     protected abstract SinglePickCard AddCard();
 
@@ -95,16 +96,17 @@ public abstract class SinglePickGame : CardGame
     {
         try
         {
-            var board = ReadBoard();
-            RequireGrid(board.X, board.Y, board.PlacesPictures.Length);
+            var board = ReadBoard() ?? throw new ArgumentException($"The question is not a {KindName} question.");
+            var pictures = board.PlacesPictures ?? throw new ArgumentException("The record has no pictures.");
+            RequireGrid(board.X, board.Y, pictures.Length);
             LayOutGrid(Grid, CardLook.PickCardSize, board.X, board.Y);
-            for (var i = 0; i < board.PlacesPictures.Length; i++)
+            for (var i = 0; i < pictures.Length; i++)
             {
                 var card = AddCard();
                 card.Game = this;
-                card.Id = board.PlacesPictures[i];
+                card.Id = pictures[i];
                 card.Index = i;
-                card.IsAnswered = board.PlacesPictures[i] == board.Answer;
+                card.IsAnswered = pictures[i] == board.Answer;
             }
             return board.Time;
         }
@@ -116,12 +118,21 @@ public abstract class SinglePickGame : CardGame
     }
 }
 
-/// <summary>A one-pick game with its own kind of card.</summary>
-public abstract class SinglePickGame<TCard> : SinglePickGame
+/// <summary>A one-pick game with its own kind of card and of question record.</summary>
+public abstract class SinglePickGame<TCard, TQuestion> : SinglePickGame
     where TCard : SinglePickCard
+    where TQuestion : Question
 {
     /// <summary>Template name of the card.</summary>
     public abstract string CardObject { get; set; }
+
+    public TQuestion? Model => QuestionUI.question as TQuestion;
+
+    protected override object? ModelRecord => Model;
+
+    protected override SinglePickBoard? ReadBoard() => Model is { } model ? BoardOf(model) : null;
+
+    protected abstract SinglePickBoard BoardOf(TQuestion model);
 
     /// <summary>The cards of the current question, in index order.</summary>
     public List<TCard> Cards { get; } = new();

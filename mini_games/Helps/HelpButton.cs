@@ -9,24 +9,10 @@ namespace Nuvaro.MiniGames;
 /// What the two paid helps share: a button that is disabled whenever the coins do not cover the price, a cover shown
 /// while disabled, and price texts coloured yellow when the coins cover the price and red when they do not.
 /// </summary>
-public abstract class HelpButton : Component
+public abstract class HelpButton : PressTarget
 {
     protected IAccountService? _accountService;
     protected IGameHelperService? _gameHelperService;
-
-    private UiButton? _button;
-
-    /// <summary>The help's button; its press calls <see cref="Select"/>.</summary>
-    public UiButton Button
-    {
-        get => _button ?? throw new InvalidOperationException($"{GetType().Name} has no button.");
-        set
-        {
-            _button?.RemoveListener(Select);
-            _button = value;
-            _button.AddListener(Select);
-        }
-    }
 
     /// <summary>Shown while the button is disabled, hidden while it is enabled.</summary>
     public Node? DisableObject { get; set; }
@@ -66,6 +52,4 @@ public abstract class HelpButton : Component
         foreach (var label in Texts)
             label.Text = text;
     }
-
-    public abstract void Select();
 }

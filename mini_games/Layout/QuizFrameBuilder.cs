@@ -158,12 +158,7 @@ public static class QuizFrameBuilder
         var question = panel.Node.Add<QuestionMultichoice>();
         question.Text = questionText;
 
-        var multichoice = holder.Add<Multichoice>();
-        multichoice.Page = board;
-        multichoice.QuestionUI = host;
-        multichoice.Timer = timer;
-        multichoice.Hint = hint;
-        multichoice.ExtraTime = extraTime;
+        var multichoice = QuizParts.AddController<Multichoice>(holder, board, host, timer, hint, extraTime);
         multichoice.Question = question;
         multichoice.Default = QuizLook.Swatch(QuizLook.OptionDefault);
         multichoice.True = QuizLook.Swatch(QuizLook.OptionTrue);

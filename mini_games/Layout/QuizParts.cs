@@ -19,6 +19,19 @@ internal static class QuizParts
         return image;
     }
 
+    /// <summary>Adds a question kind's controller to its holder with its board and the frame's countdown and helps.</summary>
+    public static T AddController<T>(Node holder, Node board, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
+        where T : Controller, new()
+    {
+        var controller = holder.Add<T>();
+        controller.Page = board;
+        controller.QuestionUI = host;
+        controller.Timer = timer;
+        controller.Hint = hint;
+        controller.ExtraTime = extraTime;
+        return controller;
+    }
+
     /// <summary>Makes a template's root a centred rounded panel of the size; presses go through the panel.</summary>
     public static UiRect TemplatePanel(Node root, Vector2 size, SKColor color)
     {

@@ -9,27 +9,14 @@ using SkiaSharp;
 namespace Nuvaro.MiniGames.Multichoices;
 
 /// <summary>One answer button of the trivia question.</summary>
-public class Option : Component
+public class Option : PressTarget
 {
-    private UiButton? _button;
     private bool _selected;
     private string? _context;
 
     public UiText Text { get; set; } = null!;
 
     public UiImage Image { get; set; } = null!;
-
-    /// <summary>The button; its press calls <see cref="Select"/>.</summary>
-    public UiButton Button
-    {
-        get => _button ?? throw new InvalidOperationException("The option has no button.");
-        set
-        {
-            _button?.RemoveListener(Select);
-            _button = value;
-            _button.AddListener(Select);
-        }
-    }
 
     /// <summary>Plays the states "DefaultScale" and "True"; none in a board without motion.</summary>
     public StateAnimator? Animator { get; set; }
@@ -62,7 +49,7 @@ public class Option : Component
 
     public Multichoice MultiChoice { get; set; } = null!;
 
-    public void Select()
+    public override void Select()
     {
         if (!MultiChoice.IsGameRun || Selected)
             return;

@@ -8,26 +8,17 @@ namespace Nuvaro.MiniGames.CardGames.Dissimilar;
 /// The odd picture: the card showing the question's answer picture is right, and a right pick marks only it. Each
 /// hint removes two groups of wrong pictures.
 /// </summary>
-public class Dissimilar : SinglePickGame<Card>
+public class Dissimilar : SinglePickGame<Card, DissimilarQuestion>
 {
     public const string Kind = "Dissimilar";
 
     public override string CardObject { get; set; } = CardTemplate.TemplateName;
 
-    public DissimilarQuestion? Model => QuestionUI.question as DissimilarQuestion;
-
     protected override string KindName => Kind;
 
     protected override int GroupsPerHint => 2;
 
-    protected override object? ModelRecord => Model;
-
-    protected override SinglePickBoard ReadBoard()
-    {
-        var model = Model ?? throw new ArgumentException("The question is not a dissimilar question.");
-        return new SinglePickBoard(model.answer, model.placesPictures ?? throw new ArgumentException("The record has no pictures."),
-            model.x, model.y, model.time);
-    }
+    protected override SinglePickBoard BoardOf(DissimilarQuestion model) => new(model.answer, model.placesPictures, model.x, model.y, model.time);
 
     public override void MarkRight(SinglePickCard picked) => picked.ChangeSprite(True);
 }

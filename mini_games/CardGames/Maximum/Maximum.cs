@@ -8,26 +8,17 @@ namespace Nuvaro.MiniGames.CardGames.Maximum;
 /// The most numerous picture: every card showing the question's answer picture is right, and a right pick marks
 /// them all. Each hint removes one group of wrong pictures.
 /// </summary>
-public class Maximum : SinglePickGame<Card>
+public class Maximum : SinglePickGame<Card, MaximumQuestion>
 {
     public const string Kind = "Maximum";
 
     public override string CardObject { get; set; } = CardTemplate.TemplateName;
 
-    public MaximumQuestion? Model => QuestionUI.question as MaximumQuestion;
-
     protected override string KindName => Kind;
 
     protected override int GroupsPerHint => 1;
 
-    protected override object? ModelRecord => Model;
-
-    protected override SinglePickBoard ReadBoard()
-    {
-        var model = Model ?? throw new ArgumentException("The question is not a maximum question.");
-        return new SinglePickBoard(model.answer, model.placesPictures ?? throw new ArgumentException("The record has no pictures."),
-            model.x, model.y, model.time);
-    }
+    protected override SinglePickBoard BoardOf(MaximumQuestion model) => new(model.answer, model.placesPictures, model.x, model.y, model.time);
 
     public override void MarkRight(SinglePickCard picked) => ShowAnswer();
 }

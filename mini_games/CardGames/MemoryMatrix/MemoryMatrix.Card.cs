@@ -10,9 +10,8 @@ namespace Nuvaro.MiniGames.CardGames.MemoryMatrix;
 public partial class MemoryMatrix
 {
     /// <summary>One cell of the memory grid.</summary>
-    public class Card : Component
+    public class Card : PressTarget
     {
-        private UiButton? _button;
         private int id;
 
         /// <summary>The face picture: the controller's default face, or the question's picture on a marked cell.</summary>
@@ -49,22 +48,10 @@ public partial class MemoryMatrix
 
         public MemoryMatrix MemoryMatrix { get; set; } = null!;
 
-        /// <summary>The card's button; its press calls <see cref="Select"/>.</summary>
-        public UiButton Button
-        {
-            get => _button ?? throw new InvalidOperationException("The card has no button.");
-            set
-            {
-                _button?.RemoveListener(Select);
-                _button = value;
-                _button.AddListener(Select);
-            }
-        }
-
         /// <summary>Cards take presses only after the memorise phase.</summary>
         public bool Availiblity => MemoryMatrix.ActiveHelp;
 
-        public void Select()
+        public override void Select()
         {
             if (!MemoryMatrix.IsGameRun || IsSelected || !Availiblity)
                 return;
