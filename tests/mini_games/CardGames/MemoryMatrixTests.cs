@@ -110,6 +110,8 @@ public sealed class MemoryMatrixTests : QuizSceneTests
         Assert.Equal(won, answer.rightAnswered);
         Assert.Equal(1, _scene.Saves);
         Assert.Equal(pressesHeard, AudioCards);
+        if (moves.EndsWith("time"))
+            Assert.All(Marked.Skip(1).Select(i => Game.Cards[i]), c => Assert.Equal(("Rotate Back", true), (c.Animator.CurrentStateName, c.IsSelected)));
         var popups = _scene.Frame.Messages.Parent.Children.Select(p => p.Get<Message>()!.Text.Text).ToList();
         Assert.Equal(won ? ["عالی بود"] : moves.EndsWith("time") ? ["زمانت تموم شد"] : [], popups);
 
