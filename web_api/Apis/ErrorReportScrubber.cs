@@ -1,15 +1,18 @@
-using System.Text.RegularExpressions;
 using Nuvaro.WebApi.Models.Client;
 
 namespace Nuvaro.WebApi;
 
 /// <summary>
-/// Takes access tokens and passwords out of an error report before it leaves the device: the value after "Bearer",
-/// and the value of any member or query pair whose name holds "password" or "token" (JSON, escaped JSON, key=value).
+/// Takes access tokens and passwords out of an error report before it leaves the device. A name holding "password",
+/// "token" or "secret" (any case) marks a secret: JSON members of that name, read as JSON (also JSON escaped once
+/// into a text) with their whole value; "name=value" and "name: value" pairs, URL query pairs included; and the
+/// credential after "Bearer". Everything else stays exactly as it was.
 /// </summary>
-public static partial class ErrorReportScrubber
+public static class ErrorReportScrubber
 {
     public const string Redacted = "***";
+
+    private static readonly string[] SecretNameParts = ["password", "token", "secret"];
 
     /// <summary>A copy of the report with its texts scrubbed; the caller's record is left as it was.</summary>
     public static LogErrorApiInput? Scrubbed(LogErrorApiInput? input)
@@ -23,17 +26,19 @@ public static partial class ErrorReportScrubber
     {
         if (string.IsNullOrEmpty(text))
             return text;
-        text = BearerValue().Replace(text, Redacted);
-        text = JsonSecret().Replace(text, "${key}${q}\"" + Redacted + "${q}\"");
-        return PairSecret().Replace(text, "${key}" + Redacted);
+        text = JsonSecretMembers.Mask(text, JsonQuoting.Plain);
+        text = JsonSecretMembers.Mask(text, JsonQuoting.EscapedOnce);
+        text = PlainTextSecrets.MaskBearerCredentials(text);
+        return PlainTextSecrets.MaskSecretPairs(text);
     }
 
-    [GeneratedRegex(@"(?<=\bBearer\s+)[^\s""',;&]+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex BearerValue();
-
-    [GeneratedRegex(@"(?<key>(?<q>\\?)""[\w-]*(?:password|token)[\w-]*\\?""\s*:\s*)\\?""[^""\\]*\\?""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex JsonSecret();
-
-    [GeneratedRegex(@"(?<key>\b[\w-]*(?:password|token)[\w-]*=)[^&\s""']+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex PairSecret();
+    internal static bool IsSecretName(ReadOnlySpan<char> name)
+    {
+        foreach (var part in SecretNameParts)
+        {
+            if (name.Contains(part, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
 }

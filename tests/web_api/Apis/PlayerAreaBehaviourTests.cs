@@ -3,6 +3,7 @@ using Nuvaro.Domain.PendingRequests;
 using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.Models.Client;
 using Nuvaro.WebApi.Models.Games;
 using Nuvaro.WebApi.Models.Users;
 using Nuvaro.WebApi.PendingRequests;
@@ -69,6 +70,21 @@ public sealed class PlayerAreaBehaviourTests : OperationJournalTestBase
         Assert.Equal(sent, response.isSucceeded);
         Assert.Equal(sent ? null : "question max length is 300", response.errorMessage);
         Assert.Equal(sent ? 1 : 0, Server.Journal.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(ErrorReportScrubberTests.SecretCases), MemberType = typeof(ErrorReportScrubberTests))]
+    public async Task An_error_report_reaches_the_server_with_none_of_its_secrets(string logged, string reported)
+    {
+        var report = new LogErrorApiInput { message = logged, stackTrace = "at Main()\n" + logged, type = logged };
+
+        var response = Assert.Single(await Run(done => Apis.Client.LogError(report, done)));
+
+        Assert.True(response.isSucceeded);
+        var received = Assert.Single(Server.Journal.For("Client/Log"));
+        Assert.DoesNotContain("SECRET", received.BodyText);
+        var sent = received.ReadJson<LogErrorApiInput>()!;
+        Assert.Equal((reported, "at Main()\n" + reported, reported), (sent.message, sent.stackTrace, sent.type));
     }
 
     [Fact]
