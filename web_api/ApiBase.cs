@@ -144,28 +144,13 @@ public abstract class ApiBase
             yield return Wait.For(request.Send());
 
             if (plan.Storage == RequestStorage.Stored)
-                SettlePendingRecord(request);
+                _pendingRequestService!.DeleteIfRequestSucceeded(request);
             var response = classify(request);
             callback(response);
         }
         finally
         {
             request?.Dispose();
-        }
-    }
-
-    /// <summary>
-    /// Deletes the record of a finished stored request unless the server may not have processed it. A record the
-    /// store cannot delete now stays held (and is replayed at the next start); the caller is answered either way.
-    /// </summary>
-    private void SettlePendingRecord(PlatformWebRequest request)
-    {
-        try
-        {
-            _pendingRequestService!.DeleteIfRequestSucceeded(request);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 

@@ -124,10 +124,13 @@ public sealed class StandInGameServer : IAsyncDisposable
         }
 
         context.Response.StatusCode = reply.Status;
+        foreach (var (name, value) in reply.Headers)
+            context.Response.Headers.Append(name, value);
         if (reply.Body is null)
             return;
         context.Response.ContentType = reply.ContentType;
-        context.Response.ContentLength = reply.Body.Length;
+        if (reply.DeclaresLength)
+            context.Response.ContentLength = reply.Body.Length;
         await context.Response.Body.WriteAsync(reply.Body, context.RequestAborted).ConfigureAwait(false);
     }
 

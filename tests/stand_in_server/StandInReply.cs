@@ -5,9 +5,9 @@ using Newtonsoft.Json.Serialization;
 namespace Nuvaro.StandInServer;
 
 /// <summary>
-/// What the stand-in answers: a status with a body, a connection it drops, optionally after a delay.
-/// Faults are replies too (an error status, a delay past the client's time-out, a dropped connection, a body that is
-/// empty, the JSON literal null or not JSON at all).
+/// What the stand-in answers: a status with a body and headers, a connection it drops, optionally after a delay.
+/// Faults are replies too (an error status, a redirect, a delay past the client's time-out, a dropped connection, a
+/// body that is empty, the JSON literal null, not JSON at all or not UTF-8).
 /// </summary>
 public sealed record StandInReply
 {
@@ -31,6 +31,12 @@ public sealed record StandInReply
 
     /// <summary>Drop the connection instead of answering.</summary>
     public bool Abort { get; init; }
+
+    /// <summary>Headers sent besides the content type and length.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
+    /// <summary>Whether the body's length is declared; without it the body goes in chunks.</summary>
+    public bool DeclaresLength { get; init; } = true;
 
     public string? BodyText => Body is null ? null : Encoding.UTF8.GetString(Body);
 
@@ -66,6 +72,10 @@ public sealed record StandInReply
     public static StandInReply NonJsonBody() => Text("<html>not json</html>");
 
     public static StandInReply DropConnection() => new() { Abort = true };
+
+    /// <summary>A redirect to another address, with a small body.</summary>
+    public static StandInReply Redirect(int status, string location) =>
+        Text("moved", status) with { Headers = [new("Location", location)] };
 
     /// <summary>Answers after the delay with the given reply (by default a success envelope).</summary>
     public static StandInReply Delayed(TimeSpan delay, StandInReply? then = null) => (then ?? Ok()) with { Delay = delay };

@@ -143,6 +143,7 @@ public sealed class OperationRoutineTests : RoutineTestBase
         Assert.NotNull(pending.pendingRequest);
         Assert.Equal(1, Repository.Count<PendingRequest>());
         Assert.True(Built[0].IsDisposed);
+        Assert.Equal(["error The answered request's pending record could not be deleted (record file locked); it stays stored and is sent again at the next start."], LogLines);
     }
 
     [Fact]

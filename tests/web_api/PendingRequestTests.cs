@@ -13,7 +13,7 @@ public sealed partial class PendingRequestTests : ServerTestBase
 
     private readonly InMemoryRepository _repository = new();
 
-    private PendingRequestService NewService() => new(Requests, _repository, Responses);
+    private PendingRequestService NewService() => new(Requests, _repository, Responses, Log);
 
     [GeneratedRegex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$")]
     private static partial Regex GuidForm();
@@ -108,6 +108,8 @@ public sealed partial class PendingRequestTests : ServerTestBase
         // reply, whether the record stays stored
         { "time-out", true },
         { "503", true },
+        { "302 redirect", true },
+        { "307 redirect", true },
         { "dropped connection", true },
         { "refused connection", true },
         { "500", false },
@@ -118,11 +120,12 @@ public sealed partial class PendingRequestTests : ServerTestBase
         { "201", false },
         { "empty body", false },
         { "non-json body", false },
+        { "body not utf-8", false },
     };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public async Task Only_a_network_error_or_503_keeps_the_record(string outcome, bool stays)
+    public async Task Only_a_network_error_503_or_a_redirect_keeps_the_record(string outcome, bool stays)
     {
         Preprocessor.Timeout = TimeSpan.FromMilliseconds(400);
         if (outcome == "refused connection")
@@ -251,6 +254,9 @@ public sealed partial class PendingRequestTests : ServerTestBase
     {
         "time-out" => StandInReply.Delayed(TimeSpan.FromSeconds(30)),
         "503" => StandInReply.HttpStatus(503),
+        "302 redirect" => StandInReply.Redirect(302, "http://127.0.0.1:9/elsewhere"),
+        "307 redirect" => StandInReply.Redirect(307, "http://127.0.0.1:9/elsewhere"),
+        "body not utf-8" => new StandInReply { Body = [0x7B, 0xC3, 0x28, 0x7D] },
         "dropped connection" => StandInReply.DropConnection(),
         "500" => StandInReply.HttpStatus(500),
         "401" => StandInReply.HttpStatus(401),

@@ -23,6 +23,9 @@ public sealed class ReplyClassificationTests : ServerTestBase
 
     private static readonly object Model = new { name = "x", count = 3 };
 
+    /// <summary>A success envelope whose message holds a byte that is no UTF-8.</summary>
+    private static readonly StandInReply NotUtf8Envelope = new() { Body = [.. "{\"code\":0,\"message\":\"a"u8, 0xFF, .. "\",\"model\":{\"name\":\"x\",\"count\":3}}"u8] };
+
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["200 code 0"] = new(StandInReply.Ok(Model), true, false, false, false, 200, ApiResultCode.Ok, true),
@@ -30,6 +33,7 @@ public sealed class ReplyClassificationTests : ServerTestBase
         ["201 code 0"] = new(StandInReply.Envelope(0, null, Model, status: 201), false, false, false, false, 201, ApiResultCode.Ok, true),
         ["404 with envelope"] = new(StandInReply.HttpStatus(404, 2, "missing"), false, false, true, false, 404, ApiResultCode.Ok, false),
         ["503"] = new(StandInReply.HttpStatus(503), false, false, true, false, 503, ApiResultCode.Ok, false),
+        ["302 redirect"] = new(StandInReply.Redirect(302, "http://127.0.0.1:9/x"), false, false, true, false, 302, ApiResultCode.Ok, false),
         ["time-out"] = new(StandInReply.Delayed(TimeSpan.FromSeconds(30)), false, false, false, true, 0, ApiResultCode.Ok, false),
         ["dropped connection"] = new(StandInReply.DropConnection(), false, false, false, true, 0, ApiResultCode.Ok, false),
         ["refused connection"] = new(null, false, false, false, true, 0, ApiResultCode.Ok, false, RefusedConnection: true),
@@ -37,6 +41,7 @@ public sealed class ReplyClassificationTests : ServerTestBase
         ["json null body"] = new(StandInReply.NullBody(), false, true, false, false, 200, ApiResultCode.Error, false),
         ["non-json body"] = new(StandInReply.NonJsonBody(), false, true, false, false, 200, ApiResultCode.Error, false),
         ["code of wrong type"] = new(StandInReply.Json("{\"code\":\"zero\"}"), false, true, false, false, 200, ApiResultCode.Error, false),
+        ["body not utf-8"] = new(NotUtf8Envelope, false, true, false, false, 200, ApiResultCode.Error, false),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -129,6 +134,80 @@ public sealed class ReplyClassificationTests : ServerTestBase
         Assert.Null(empty.result);
         Assert.False(unreadable.isSucceeded);
         Assert.StartsWith("The reply could not be read. DETAILS: <html>", unreadable.errorMessage);
+    }
+
+    [Fact]
+    public async Task A_body_that_is_not_utf8_is_an_unreadable_reply()
+    {
+        Server.Routes.Script("GET", Route, NotUtf8Envelope);
+
+        var request = await Sent(Requests.Get(Url(Route)));
+        var response = Responses.Handle<TestModel>(request);
+
+        Assert.Equal("The reply could not be read. DETAILS: The reply body is not valid UTF-8 text.", response.errorMessage);
+        Assert.Null(request.ReplyText);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_body_over_the_limit_is_a_failed_response_that_names_the_size(bool declaresLength)
+    {
+        var limit = Nuvaro.WebApi.Platform.PlatformWebRequest.DefaultMaxReplyBytes;
+        Assert.Equal(8 * 1024 * 1024, limit);
+        Server.Routes.Script("GET", Route, EnvelopeOfSize(limit + 1) with { DeclaresLength = declaresLength });
+
+        var request = await Sent(Requests.Get(Url(Route)));
+        var response = Responses.Handle<TestModel>(request);
+
+        Assert.Equal((false, true, false, false, ApiResultCode.Error), (response.isSucceeded, response.isApiError, response.isHttpError, response.isNetworkError, response.resultCode));
+        var size = declaresLength ? "The reply body of 8388609 bytes is" : "The reply body is";
+        Assert.Equal($"The reply could not be read. DETAILS: {size} larger than the limit of 8388608 bytes.", response.errorMessage);
+        Assert.Null(request.ReplyText);
+        Assert.Null(response.payload);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_five_mebibyte_envelope_succeeds_and_its_body_is_decoded_once(bool declaresLength)
+    {
+        var reply = EnvelopeOfSize(5 * 1024 * 1024) with { DeclaresLength = declaresLength };
+        Server.Routes.Script("GET", Route, reply);
+
+        var request = await Sent(Requests.Get(Url(Route)));
+        var typed = Responses.Handle<TestModel>(request);
+        var untyped = Responses.Handle(request);
+
+        Assert.True(typed.isSucceeded, typed.errorMessage);
+        Assert.True(untyped.isSucceeded);
+        Assert.Equal(reply.Body!.Length, System.Text.Encoding.UTF8.GetByteCount(request.ReplyText!));
+        Assert.Same(request.ReplyText, request.ReplyText);
+        Assert.StartsWith("ی", typed.payload!.name);
+    }
+
+    [Fact]
+    public async Task The_reply_limit_is_a_setting_of_the_server_settings()
+    {
+        Settings.maxReplyBytes = 200;
+        Server.Routes.Script("GET", Route, EnvelopeOfSize(201), EnvelopeOfSize(200));
+
+        var over = Responses.Handle<TestModel>(await Sent(Requests.Get(Url(Route))));
+        var at = Responses.Handle<TestModel>(await Sent(Requests.Get(Url(Route))));
+
+        Assert.EndsWith("larger than the limit of 200 bytes.", over.errorMessage);
+        Assert.True(at.isSucceeded);
+    }
+
+    /// <summary>A success envelope of exactly the given size in bytes, its model's name padded with Persian letters.</summary>
+    private static StandInReply EnvelopeOfSize(long bytes)
+    {
+        var frame = System.Text.Encoding.UTF8.GetByteCount("{\"code\":0,\"model\":{\"name\":\"\",\"count\":3}}");
+        var padding = bytes - frame;
+        var name = new string('ی', (int)(padding / 2)) + (padding % 2 == 1 ? "x" : "");
+        var reply = StandInReply.Json("{\"code\":0,\"model\":{\"name\":\"" + name + "\",\"count\":3}}");
+        Assert.Equal(bytes, reply.Body!.Length);
+        return reply;
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class StoredRecordFileTests : RoutineTestBase
         return new Repository(new DataAccessConfiguration(stores));
     }
 
-    private PendingRequestService OpenService() => new(Recording, OpenRepository(), Responses);
+    private PendingRequestService OpenService() => new(Recording, OpenRepository(), Responses, Log);
 
     private string[] PendingFiles() =>
         Directory.Exists(EntitiesFolder) ? Directory.GetFiles(EntitiesFolder, "PendingRequest-*.json") : [];

@@ -51,13 +51,14 @@ public sealed class PingApi : IPingApi
         }
     }
 
-    /// <summary>A copy of the built request with every header but "Authorization", and the same time-out.</summary>
+    /// <summary>A copy of the built request with every header but "Authorization", and the same time-out and reply limit.</summary>
     private static PlatformWebRequest WithoutAuthorization(PlatformWebRequest built)
     {
         using (built)
         {
             var probe = PlatformWebRequest.ForGet(built.Url);
             probe.Timeout = built.Timeout;
+            probe.MaxReplyBytes = built.MaxReplyBytes;
             foreach (var (name, value) in built.Headers)
             {
                 if (!string.Equals(name, AuthorizationHeader, StringComparison.OrdinalIgnoreCase))

@@ -3,14 +3,20 @@ using Nuvaro.WebApi.Platform;
 
 namespace Nuvaro.WebApi.Infrastructure;
 
-/// <summary>Builds GET and POST requests and lets the preprocessor put the common headers on them.</summary>
+/// <summary>
+/// Builds GET and POST requests, gives them the configured reply size limit and lets the preprocessor put the common
+/// headers on them.
+/// </summary>
 public sealed class HttpRequest : IHttpRequest
 {
     private readonly IHttpPreprocessor? _httpPreprocessor;
+    private readonly ServerSettings? _serverSettings;
 
-    public HttpRequest(IHttpPreprocessor? httpPreprocessor)
+    /// <param name="serverSettings">Where the reply size limit comes from; without it the default limit holds.</param>
+    public HttpRequest(IHttpPreprocessor? httpPreprocessor, ServerSettings? serverSettings = null)
     {
         _httpPreprocessor = httpPreprocessor;
+        _serverSettings = serverSettings;
     }
 
     public PlatformWebRequest Get(string url, params string?[] keyValues)
@@ -36,9 +42,20 @@ public sealed class HttpRequest : IHttpRequest
         return Prepared(request);
     }
 
+    /// <summary>A header the preprocessor cannot set (a value with a line break) releases the request and raises.</summary>
     private PlatformWebRequest Prepared(PlatformWebRequest request)
     {
-        _httpPreprocessor?.Set(request);
+        if (_serverSettings is not null)
+            request.MaxReplyBytes = _serverSettings.maxReplyBytes;
+        try
+        {
+            _httpPreprocessor?.Set(request);
+        }
+        catch
+        {
+            request.Dispose();
+            throw;
+        }
         return request;
     }
 }

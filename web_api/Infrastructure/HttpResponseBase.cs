@@ -6,7 +6,8 @@ namespace Nuvaro.WebApi.Infrastructure;
 
 /// <summary>
 /// Classifies a finished request once, at construction. A reply whose body is empty, or cannot be read as the
-/// envelope, is never a success: an unreadable body is reported as an API error with <see cref="ApiResultCode.Error"/>.
+/// envelope, is never a success: a body that could not be taken in (too large, not UTF-8) or not read as the envelope
+/// is reported as an API error with <see cref="ApiResultCode.Error"/>.
 /// </summary>
 public abstract class HttpResponseBase<T> : IHttpResponse where T : class, IResult
 {
@@ -38,6 +39,13 @@ public abstract class HttpResponseBase<T> : IHttpResponse where T : class, IResu
         if (isHttpError)
         {
             errorMessage = errorText + DetailsSeparator + Quote(body);
+            return;
+        }
+        if (request.Outcome == WebRequestOutcome.ReceiveFailed)
+        {
+            isApiError = true;
+            resultCode = ApiResultCode.Error;
+            errorMessage = UnreadableReplyMessage + DetailsSeparator + errorText;
             return;
         }
         if (string.IsNullOrEmpty(body))

@@ -13,15 +13,20 @@ public interface IPendingRequestService
     void Delete();
 
     /// <summary>
-    /// Deletes the record of this finished request unless the server may not have processed it (a network error or
-    /// HTTP 503). Returns false when the record stays stored, true otherwise.
+    /// Deletes the record of this finished request unless the server may not have processed it (a network error,
+    /// HTTP 503, or a redirect, which is not followed). Returns false when the record stays stored, true otherwise. A
+    /// record the store cannot delete now stays stored: that is logged and answered false, never raised.
     /// </summary>
     bool DeleteIfRequestSucceeded(PlatformWebRequest request);
 
     /// <summary>Deletes the stored record when there is one.</summary>
     void ClearCache();
 
-    /// <summary>The stored request rebuilt for a replay (marked as a retry), or null when none is stored.</summary>
+    /// <summary>
+    /// The stored request rebuilt for a replay (marked as a retry), or null when none is stored. Raises
+    /// <see cref="ArgumentException"/> (and logs it) when the request cannot be built now, say for a header value with
+    /// a line break; the record stays stored.
+    /// </summary>
     PlatformWebRequest? Restore();
 
     /// <summary>Records a built, unsent request as the pending request and marks it with its request id.</summary>

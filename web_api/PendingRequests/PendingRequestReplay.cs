@@ -9,21 +9,22 @@ public static class PendingRequestReplay
     /// <summary>
     /// When a record is stored, sends it again and waits; then calls back with the result of
     /// <see cref="IPendingRequestService.DeleteIfRequestSucceeded"/> (false: the record stays for the next start).
-    /// With nothing stored it calls back with true at once. The request is released when the routine ends.
+    /// With nothing stored it calls back with true at once; with a record that cannot be sent now, false at once. The
+    /// request is released when the routine ends.
     /// </summary>
     public static IEnumerator<Wait?> Run(IPendingRequestService pendingRequestService, Action<bool>? done = null)
     {
         ArgumentNullException.ThrowIfNull(pendingRequestService);
-        var request = pendingRequestService.Restore();
+        var request = TryRestore(pendingRequestService, out var unsendable);
         if (request is null)
         {
-            done?.Invoke(true);
+            done?.Invoke(!unsendable);
             yield break;
         }
         try
         {
             yield return Wait.For(request.Send());
-            var settled = Settle(pendingRequestService, request);
+            var settled = pendingRequestService.DeleteIfRequestSucceeded(request);
             done?.Invoke(settled);
         }
         finally
@@ -32,16 +33,18 @@ public static class PendingRequestReplay
         }
     }
 
-    /// <summary>A record the store cannot delete now stays for the next start, as after a reply that may not have been processed.</summary>
-    private static bool Settle(IPendingRequestService pendingRequestService, PlatformWebRequest request)
+    /// <summary>A stored request that cannot be built now (the service has logged why) stays for the next start, unsent.</summary>
+    private static PlatformWebRequest? TryRestore(IPendingRequestService pendingRequestService, out bool unsendable)
     {
         try
         {
-            return pendingRequestService.DeleteIfRequestSucceeded(request);
+            unsendable = false;
+            return pendingRequestService.Restore();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (ArgumentException)
         {
-            return false;
+            unsendable = true;
+            return null;
         }
     }
 }

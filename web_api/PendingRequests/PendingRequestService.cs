@@ -1,6 +1,7 @@
 using System.Text;
 using Nuvaro.DataAccess;
 using Nuvaro.Domain.PendingRequests;
+using Nuvaro.Engine.Platform;
 using Nuvaro.WebApi.Infrastructure;
 using Nuvaro.WebApi.Platform;
 
@@ -17,12 +18,14 @@ public sealed class PendingRequestService : IPendingRequestService
     private readonly IHttpRequest _httpRequest;
     private readonly IRepository _repository;
     private readonly IHttpResponseHandler _httpResponseHandler;
+    private readonly ILog _log;
 
-    public PendingRequestService(IHttpRequest httpRequest, IRepository repository, IHttpResponseHandler httpResponseHandler)
+    public PendingRequestService(IHttpRequest httpRequest, IRepository repository, IHttpResponseHandler httpResponseHandler, ILog log)
     {
         _httpRequest = httpRequest ?? throw new ArgumentNullException(nameof(httpRequest));
         _repository = repository ?? throw new ArgumentNullException(nameof(repository));
         _httpResponseHandler = httpResponseHandler ?? throw new ArgumentNullException(nameof(httpResponseHandler));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
         pendingRequest = LoadStored();
     }
 
@@ -38,14 +41,23 @@ public sealed class PendingRequestService : IPendingRequestService
     public bool DeleteIfRequestSucceeded(PlatformWebRequest request)
     {
         var response = _httpResponseHandler.Handle(request);
-        if (response.isNetworkError || response.httpStatusCode == 503)
+        if (response.isNetworkError || response.httpStatusCode == 503 || IsRedirect(response.httpStatusCode))
             return false;
 
         // The record may have been dropped, or replaced by another one, while this request was under way.
         var held = pendingRequest;
-        if (held is not null && held.id is not null && held.id == request.GetHeader(RequestIdHeader))
+        if (held is null || held.id is null || held.id != request.GetHeader(RequestIdHeader))
+            return true;
+        try
+        {
             Delete();
-        return true;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The answered request's pending record could not be deleted ({e.Message}); it stays stored and is sent again at the next start.");
+            return false;
+        }
     }
 
     public void ClearCache()
@@ -59,12 +71,21 @@ public sealed class PendingRequestService : IPendingRequestService
         var held = pendingRequest;
         if (held is null)
             return null;
-        var request = held.method switch
+        PlatformWebRequest request;
+        try
         {
-            RequestMethod.Post => _httpRequest.Post(held.url!, held.postData ?? " "),
-            RequestMethod.Get => _httpRequest.Get(held.url!),
-            _ => throw new InvalidOperationException(UnknownMethodMessage),
-        };
+            request = held.method switch
+            {
+                RequestMethod.Post => _httpRequest.Post(held.url!, held.postData ?? " "),
+                RequestMethod.Get => _httpRequest.Get(held.url!),
+                _ => throw new InvalidOperationException(UnknownMethodMessage),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            _log.Error($"The pending request cannot be sent again now ({e.Message}); it stays stored.");
+            throw;
+        }
         request.SetHeader(RequestIdHeader, held.id!);
         request.SetHeader(IsRetryHeader, "true");
         return request;
@@ -98,6 +119,8 @@ public sealed class PendingRequestService : IPendingRequestService
         _repository.Insert(record);
         pendingRequest = record;
     }
+
+    private static bool IsRedirect(long status) => status is >= 300 and < 400;
 
     /// <summary>The single usable stored record; anything else (unreadable, several, incomplete) is purged.</summary>
     private PendingRequest? LoadStored()

@@ -5,13 +5,21 @@ namespace Nuvaro.WebApi.Platform;
 
 /// <summary>
 /// One outgoing web request: built, given headers and a time-out, sent once, read after it finished, released.
-/// The URL text is sent exactly as built; headers are added without validation. Sending runs off the main thread;
-/// everything that describes the outcome is written before the task of <see cref="Send"/> completes, so the main
-/// thread reads it once it sees the task done.
+/// The URL text is sent exactly as built; headers are added without the HTTP client's validation, but a value that
+/// would split into a second header is refused and one outside ASCII goes in an ASCII form (<see cref="HeaderValue"/>).
+/// Redirects are not followed: a 3xx reply is an error status. A reply body is taken in up to
+/// <see cref="MaxReplyBytes"/> and decoded as UTF-8 once; a larger body, or one that is not UTF-8, is a failed receipt.
+/// Sending runs off the main thread; everything that describes the outcome is written before the task of
+/// <see cref="Send"/> completes, so the main thread reads it once it sees the task done.
 /// </summary>
 public sealed class PlatformWebRequest : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>Largest reply body taken in by default: 8 MiB.</summary>
+    public const long DefaultMaxReplyBytes = 8L * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly List<KeyValuePair<string, string>> _headers = [];
     private readonly CancellationTokenSource _abandon = new();
@@ -50,6 +58,9 @@ public sealed class PlatformWebRequest : IDisposable
 
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
+    /// <summary>Largest reply body taken in; a larger one ends the request as <see cref="WebRequestOutcome.ReceiveFailed"/>.</summary>
+    public long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
+
     /// <summary>The headers in the order they were first set.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Headers => _headers;
 
@@ -62,20 +73,22 @@ public sealed class PlatformWebRequest : IDisposable
     /// <summary>The reply's status code, 0 when no reply arrived.</summary>
     public long StatusCode { get; private set; }
 
-    /// <summary>What went wrong, or null when the request was answered with a status below 400.</summary>
+    /// <summary>What went wrong, or null when the request was answered with a status below 300.</summary>
     public string? ErrorText { get; private set; }
 
-    /// <summary>The reply body as received, or null when none is kept.</summary>
-    public byte[]? ReplyBytes { get; private set; }
+    /// <summary>
+    /// The reply body decoded as UTF-8, once, when it arrived; null when none is kept, when it was too large, or (for a
+    /// success status) when it is not valid UTF-8. The body of an error status is decoded leniently, for quoting.
+    /// </summary>
+    public string? ReplyText { get; private set; }
 
-    /// <summary>The reply body decoded as UTF-8, or null when none is kept.</summary>
-    public string? ReplyText => ReplyBytes is null ? null : Encoding.UTF8.GetString(ReplyBytes);
-
-    /// <summary>Sets a header, replacing a value set before under the same name (names compared ignoring case).</summary>
+    /// <summary>
+    /// Sets a header, replacing a value set before under the same name (names compared ignoring case). A value holding
+    /// a line break or another control character is refused with an <see cref="ArgumentException"/> naming the header.
+    /// </summary>
     public void SetHeader(string name, string value)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(value);
+        value = HeaderValue.Sendable(name, value);
         var index = _headers.FindIndex(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase));
         if (index >= 0)
             _headers[index] = new KeyValuePair<string, string>(_headers[index].Key, value);
@@ -125,27 +138,43 @@ public sealed class PlatformWebRequest : IDisposable
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
                 .ConfigureAwait(false);
             StatusCode = (long)response.StatusCode;
-            byte[] body;
-            try
+            var isErrorStatus = StatusCode >= 300;
+            ReplyBody? body = null;
+            if (KeepsReplyBody)
             {
-                body = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+                try
+                {
+                    body = await ReplyBody.Read(response.Content, MaxReplyBytes, cancel.Token).ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is not OperationCanceledException and not HttpRequestException and not IOException)
+                {
+                    Outcome = WebRequestOutcome.ReceiveFailed;
+                    ErrorText = "Could not receive the reply: " + e.Message;
+                    return;
+                }
             }
-            catch (Exception e) when (e is not OperationCanceledException and not HttpRequestException and not IOException)
+            if (isErrorStatus)
             {
-                Outcome = WebRequestOutcome.ReceiveFailed;
-                ErrorText = "Could not receive the reply: " + e.Message;
-                return;
-            }
-            ReplyBytes = KeepsReplyBody ? body : null;
-            if (StatusCode >= 400)
-            {
+                ReplyText = body?.DecodeLeniently();
                 Outcome = WebRequestOutcome.ErrorStatus;
                 ErrorText = StatusLine(response);
+                return;
             }
-            else
+            if (body is { IsTooLarge: true })
             {
-                Outcome = WebRequestOutcome.Answered;
+                Outcome = WebRequestOutcome.ReceiveFailed;
+                ErrorText = body.TooLargeText(MaxReplyBytes);
+                return;
             }
+            string? text = null;
+            if (body is not null && !body.TryDecode(StrictUtf8, out text))
+            {
+                Outcome = WebRequestOutcome.ReceiveFailed;
+                ErrorText = "The reply body is not valid UTF-8 text.";
+                return;
+            }
+            ReplyText = text;
+            Outcome = WebRequestOutcome.Answered;
         }
         catch (OperationCanceledException) when (_abandon.IsCancellationRequested)
         {
@@ -173,7 +202,7 @@ public sealed class PlatformWebRequest : IDisposable
     private void FailConnection(string text)
     {
         StatusCode = 0;
-        ReplyBytes = null;
+        ReplyText = null;
         Outcome = WebRequestOutcome.ConnectionFailed;
         ErrorText = text;
     }

@@ -34,7 +34,7 @@ public abstract class ApiTestBase : ServerTestBase
         await base.InitializeAsync();
         Probe.probeAddress = Server.HostAddress + "/api/v1/" + ConnectivityProbeArea.Path;
         var responses = Responses;
-        Pending = new PendingRequestService(Requests, Repository, responses);
+        Pending = new PendingRequestService(Requests, Repository, responses, Log);
         Apis = new ApiSet(Requests, Urls, Json, responses, Pending, Probe);
         _host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), Width = 8, Height = 8 });
     }

@@ -15,14 +15,11 @@ public abstract class RoutineTestBase : ServerTestBase, IDisposable
 
     protected RoutineTestBase()
     {
-        Log = EngineLog.Silent();
         Host = new HeadlessHost(new HostOptions { Log = Log, Width = 16, Height = 16 });
         Log.ExceptionLogged += (e, _) => LoggedExceptions.Add(e);
     }
 
     protected HeadlessHost Host { get; }
-
-    protected EngineLog Log { get; }
 
     protected List<Exception> LoggedExceptions { get; } = [];
 
@@ -31,7 +28,7 @@ public abstract class RoutineTestBase : ServerTestBase, IDisposable
     /// <summary>Every request the pipeline built, in order.</summary>
     protected List<PlatformWebRequest> Built { get; } = [];
 
-    protected PendingRequestService NewPendingService() => new(Recording, Repository, Responses);
+    protected PendingRequestService NewPendingService() => new(Recording, Repository, Responses, Log);
 
     protected SampleApi NewApi(PendingRequestService pending) => new(Recording, Urls, Json, Responses, pending);
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Nuvaro.Core.Json;
+using Nuvaro.Engine.Platform;
 using Nuvaro.StandInServer;
 using Nuvaro.WebApi.Infrastructure;
 using Nuvaro.WebApi.Platform;
@@ -20,9 +21,19 @@ public abstract class ServerTestBase : IAsyncLifetime
 
     protected JsonService Json { get; } = new();
 
+    /// <summary>The log the pipeline's services write to; <see cref="LogLines"/> keeps what they wrote.</summary>
+    protected EngineLog Log { get; } = EngineLog.Silent();
+
+    protected List<string> LogLines { get; } = [];
+
+    protected ServerTestBase()
+    {
+        Log.Logged += e => LogLines.Add($"{e.Level.ToString().ToLowerInvariant()} {e.Message}");
+    }
+
     protected UrlService Urls => new(Settings);
 
-    protected HttpRequest Requests => new(Preprocessor);
+    protected HttpRequest Requests => new(Preprocessor, Settings);
 
     protected HttpResponseHandler Responses => new(Json);
 

@@ -12,6 +12,9 @@ public sealed class TestPreprocessor : IHttpPreprocessor
 
     public string? AccessToken { get; set; } = "token-123";
 
+    /// <summary>The device model put first in "User-Agent".</summary>
+    public string Model { get; set; } = DeviceModel;
+
     /// <summary>Short, so that a time-out test does not wait 15 s.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
@@ -23,6 +26,6 @@ public sealed class TestPreprocessor : IHttpPreprocessor
         request.Timeout = Timeout;
         request.SetHeader("Authorization", "Bearer " + AccessToken);
         request.SetHeader("Content-type", ContentType);
-        request.SetHeader("User-Agent", DeviceModel + "; " + OperatingSystem);
+        request.SetHeader("User-Agent", Model + "; " + OperatingSystem);
     }
 }
