@@ -11,11 +11,15 @@ namespace Nuvaro.Core.Dialogs;
 /// <summary>
 /// Base of every dialog: shows its object with an optional open animation and hides it with an optional close
 /// animation. <see cref="onOpening"/> comes inside <see cref="Open"/>; <see cref="onOpen"/> and <see cref="onClose"/>
-/// come at the end of the frame in which the animation (or, without animator, the call) finished.
+/// come at the end of the frame in which the animation (or, without animator, the call) finished. A dialog whose
+/// object is inactive in the hierarchy can play no animation and wait for no frame: closing it finishes at once.
 /// </summary>
 public abstract class DialogBox : Component
 {
     private bool _closing;
+
+    // From Open until the close has finished: the dialog counts as open even while something above hides it.
+    private bool _shown;
 
     /// <summary>Trigger that starts the close animation.</summary>
     public string animParamClose { get; set; } = "Close";
@@ -31,6 +35,9 @@ public abstract class DialogBox : Component
 
     /// <summary>True from the end of the opening until <see cref="Close"/> is called.</summary>
     public bool opened { get; private set; }
+
+    /// <summary>True from <see cref="Close"/> until the close has finished; a closing dialog takes no more choices.</summary>
+    public bool closing => _closing;
 
     /// <summary>The animation controller of the dialog's own object, looked up when it wakes; null when it has none.</summary>
     public StateAnimator? animator { get; private set; }
@@ -80,11 +87,31 @@ public abstract class DialogBox : Component
         }
     }
 
-    /// <summary>Closes the dialog: the close animation when there is an animator, else at the end of this frame.</summary>
+    /// <summary>
+    /// Closes the dialog: the close animation when there is an animator, else at the end of this frame. A dialog whose
+    /// object is inactive in the hierarchy (a hidden parent, say) closes at once, within this call.
+    /// </summary>
     public virtual DialogBox Close()
     {
-        // A second close while one is under way, or of a dialog already closed or destroyed, changes nothing.
-        if (_closing || IsDestroyed || !Node.ActiveInHierarchy)
+        if (IsDestroyed)
+        {
+            if (_shown)
+            {
+                Log.Warning($"A dialog ({GetType().Name}) destroyed while open cannot be closed; its close handlers do not run.");
+            }
+            return this;
+        }
+        if (!Node.ActiveInHierarchy)
+        {
+            // Also a close cut off when its object was hidden mid-way.
+            if (_shown || Node.ActiveSelf)
+            {
+                FinishClose();
+            }
+            return this;
+        }
+        // A second close while one is under way changes nothing.
+        if (_closing)
         {
             return this;
         }
@@ -112,6 +139,7 @@ public abstract class DialogBox : Component
             return this;
         }
         _closing = false;
+        _shown = true;
         Node.SetActive(true);
         if (animator is null)
         {
@@ -146,11 +174,7 @@ public abstract class DialogBox : Component
         {
             return;
         }
-        this.WaitFor(Wait.EndOfFrame, () =>
-        {
-            Node.SetActive(false);
-            onClose?.Invoke(this);
-        });
+        this.WaitFor(Wait.EndOfFrame, FinishClose);
     }
 
     public DialogBox SetText(string? text)
@@ -178,4 +202,22 @@ public abstract class DialogBox : Component
     }
 
     protected override void OnWake() => animator = Node.Get<StateAnimator>();
+
+    /// <summary>A close cut off when the object was hidden mid-way finishes when it shows again, instead of reopening.</summary>
+    protected override void OnEnabled()
+    {
+        if (_closing)
+        {
+            this.WaitFor(Wait.EndOfFrame, FinishClose);
+        }
+    }
+
+    private void FinishClose()
+    {
+        _closing = false;
+        _shown = false;
+        opened = false;
+        Node.SetActive(false);
+        onClose?.Invoke(this);
+    }
 }

@@ -144,10 +144,15 @@ public class MessageBox : DialogBox
 
     /// <summary>
     /// Records which button was pressed and closes the box. The buttons are compared in the order OK, YES, NO,
-    /// CANCEL, so the back key pressing a button the template lacks (null) still records that button's value.
+    /// CANCEL, so the back key pressing a button the template lacks (null) still records that button's value. Once the
+    /// box is closing, the first choice stands: later taps change nothing.
     /// </summary>
     public virtual void OnButtonClick(UiButton? sender)
     {
+        if (closing)
+        {
+            return;
+        }
         selectedButton =
             ReferenceEquals(sender, okButton) ? BTN_OK
             : ReferenceEquals(sender, yesButton) ? BTN_YES
@@ -157,9 +162,13 @@ public class MessageBox : DialogBox
         Close();
     }
 
-    /// <summary>The back key presses CANCEL when shown, else NO; a box without either ignores it.</summary>
+    /// <summary>The back key presses CANCEL when shown, else NO; a box without either, or one closing, ignores it.</summary>
     public override void Escape()
     {
+        if (closing)
+        {
+            return;
+        }
         if ((buttonFlags & BTN_CANCEL) != 0)
         {
             escaping = true;

@@ -39,6 +39,11 @@ public class PopupMenu : DialogBox
             var index = i;
             menuItems[i].AddListener(() =>
             {
+                // Once the menu is closing, the first choice stands.
+                if (closing)
+                {
+                    return;
+                }
                 selectedIndex = index;
                 Close();
             });

@@ -200,6 +200,102 @@ public class DialogBoxTests
         Assert.Empty(bench.Host.Errors);
     }
 
+    [Theory]
+    [InlineData(DialogBench.Plain)]
+    [InlineData(DialogBench.Animated)]
+    public void Closing_a_dialog_hidden_by_its_parent_finishes_at_once_and_it_never_comes_back(string template)
+    {
+        using var bench = new DialogBench();
+        var below = bench.Get(DialogBench.Plain);
+        var dialog = bench.Get(template);
+        below.Open();
+        dialog.Open();
+        bench.Host.Host.StepUntil(() => dialog.opened, maxFrames: 60);
+        var canvas = bench.Manager.canvas!;
+
+        canvas.SetActive(false);
+        dialog.Close();
+
+        Assert.Equal(1, dialog.Journal.Count(e => e.StartsWith("close@")));
+        Assert.False(dialog.opened);
+        Assert.False(dialog.closing);
+        Assert.Equal([below], bench.BackStack);
+        canvas.SetActive(true);
+        bench.Step(30);
+        Assert.True(dialog.Node.IsDestroyed);
+        Assert.Equal(1, dialog.Journal.Count(e => e.StartsWith("close@")));
+        Assert.True(below.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_hooked_dialog_closed_while_hidden_stays_closed_when_shown_again_and_opens_again()
+    {
+        using var bench = new DialogBench();
+        var screen = bench.Host.SceneRoot.CreateChild("Screen");
+        var dialog = bench.Host.World.Instantiate(DialogBench.Plain, screen).Get<JournalDialog>()!;
+        dialog.Listen();
+        DialogBoxManager.HandleBackStackOnOpening(dialog);
+        dialog.Open();
+        bench.Step();
+
+        screen.SetActive(false);
+        dialog.Close();
+        screen.SetActive(true);
+        bench.Step(3);
+
+        Assert.False(dialog.Node.ActiveSelf);
+        Assert.Empty(bench.BackStack);
+        Assert.Single(dialog.Journal, e => e.StartsWith("close@"));
+        dialog.Open();
+        bench.Step();
+        Assert.True(dialog.opened);
+        Assert.Equal([dialog], bench.BackStack);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_close_cut_off_by_hiding_the_parent_finishes_once_on_a_second_close_or_when_shown_again(bool closeAgain)
+    {
+        using var bench = new DialogBench();
+        var dialog = bench.Get(DialogBench.Animated);
+        dialog.Open();
+        bench.Host.Host.StepUntil(() => dialog.opened, maxFrames: 60);
+        dialog.Close();
+        bench.Step(2);
+        var canvas = bench.Manager.canvas!;
+
+        canvas.SetActive(false);
+        bench.Step(30);
+        Assert.DoesNotContain(dialog.Journal, e => e.StartsWith("close@"));
+        if (closeAgain)
+        {
+            dialog.Close();
+        }
+        canvas.SetActive(true);
+        bench.Step(30);
+
+        Assert.Single(dialog.Journal, e => e.StartsWith("close@"));
+        Assert.True(dialog.Node.IsDestroyed);
+        Assert.Empty(bench.BackStack);
+        Assert.False(dialog.opened);
+    }
+
+    [Fact]
+    public void Closing_a_dialog_destroyed_while_open_says_why_nothing_closes()
+    {
+        using var bench = new DialogBench();
+        var dialog = bench.Get(DialogBench.Plain);
+        dialog.Open();
+        bench.Step();
+        dialog.Node.Destroy();
+        bench.Step();
+
+        dialog.Close();
+
+        Assert.Contains(bench.Host.Lines, l => l.StartsWith("warning A dialog (JournalDialog) destroyed while open cannot be closed"));
+    }
+
     [Fact]
     public void A_dialog_destroyed_without_closing_does_not_block_the_back_key_for_the_one_below()
     {

@@ -165,6 +165,28 @@ public class MessageBoxTests
     }
 
     [Fact]
+    public void Once_closing_a_later_tap_or_the_back_key_keeps_the_first_choice()
+    {
+        using var bench = new DialogBench();
+        var box = DialogBoxManager.Get<MessageBox>(null).Open("سؤال", "ادامه می‌دهید؟", MessageBox.BTN_YES_NO_CANCEL);
+        var seen = new List<int>();
+        box.onClose += _ => seen.Add(box.selectedButton);
+        var noTaps = 0;
+        box.noButton!.AddListener(() => noTaps++);
+        bench.Host.Host.StepUntil(() => box.opened);
+
+        bench.Host.Tap(box.yesButton!.Node.Get<UiRect>()!);
+        Assert.True(box.closing);
+        bench.Step(2);
+        bench.Host.Tap(box.noButton.Node.Get<UiRect>()!);
+        Assert.True(bench.Manager.EscapeCurrentDialogBox());
+        bench.Host.Host.StepUntil(() => box.Node.IsDestroyed);
+
+        Assert.Equal(1, noTaps);
+        Assert.Equal([MessageBox.BTN_YES], seen);
+    }
+
+    [Fact]
     public void A_sender_that_is_none_of_the_buttons_records_zero()
     {
         using var bench = new DialogBench();
@@ -234,6 +256,23 @@ public class BalloonMenuAndProgressBoxTests
         bench.Host.Host.StepUntil(() => menu.Node.IsDestroyed);
 
         Assert.Equal(1, chosen);
+    }
+
+    [Fact]
+    public void A_second_item_tapped_while_the_menu_closes_does_not_replace_the_first()
+    {
+        using var bench = new DialogBench();
+        var menu = DialogBoxManager.Get<PopupMenu>(DialogBench.Menu).Open();
+        var chosen = new List<int>();
+        menu.onClose += _ => chosen.Add(((PopupMenu)menu).selectedIndex);
+        bench.Host.Host.StepUntil(() => menu.opened);
+
+        bench.Host.Tap(menu.menuItems[0].Node.Get<UiRect>()!);
+        bench.Step(2);
+        bench.Host.Tap(menu.menuItems[2].Node.Get<UiRect>()!);
+        bench.Host.Host.StepUntil(() => menu.Node.IsDestroyed);
+
+        Assert.Equal([0], chosen);
     }
 
     [Theory]
