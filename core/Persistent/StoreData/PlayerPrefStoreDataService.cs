@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Nuvaro.Core.Json;
 using Nuvaro.Engine.Platform;
 
@@ -6,7 +7,9 @@ namespace Nuvaro.Core.Persistent.StoreData;
 
 /// <summary>
 /// Keeps each record as a JSON text in the engine's key-value preferences under "{name}-{id}", with the ids
-/// of each name listed under "{name}.entitiyList" in the order they were first saved.
+/// of each name listed under "{name}.entitiyList" in the order they were first saved. Safe from any thread, like the
+/// preferences themselves: changes of an id list and its records are made one at a time for each set of preferences,
+/// so concurrent saves never lose an id.
 /// </summary>
 public sealed class PlayerPrefStoreDataService : IStoreDataService
 {
@@ -27,17 +30,23 @@ public sealed class PlayerPrefStoreDataService : IStoreDataService
 
     public void Delete(string entityName, string entityId)
     {
-        _preferences.DeleteKey(KeyOf(entityName, entityId));
-        _entitiyList.Remove(entityName, entityId);
+        lock (_entitiyList.Gate)
+        {
+            _preferences.DeleteKey(KeyOf(entityName, entityId));
+            _entitiyList.Remove(entityName, entityId);
+        }
     }
 
     public void DeleteAll(string entityName, Func<string, bool>? entityIdFilter)
     {
-        foreach (var id in _entitiyList.GetAll(entityName))
+        lock (_entitiyList.Gate)
         {
-            if (entityIdFilter is null || entityIdFilter(id))
+            foreach (var id in _entitiyList.GetAll(entityName))
             {
-                Delete(entityName, id);
+                if (entityIdFilter is null || entityIdFilter(id))
+                {
+                    Delete(entityName, id);
+                }
             }
         }
     }
@@ -72,8 +81,12 @@ public sealed class PlayerPrefStoreDataService : IStoreDataService
     public void Save<T>(string entityName, string entityId, T value)
     {
         ArgumentNullException.ThrowIfNull(entityId);
-        _entitiyList.Add(entityName, entityId);
-        _preferences.SetString(KeyOf(entityName, entityId), _serializationService.Serialize(value));
+        var text = _serializationService.Serialize(value);
+        lock (_entitiyList.Gate)
+        {
+            _entitiyList.Add(entityName, entityId);
+            _preferences.SetString(KeyOf(entityName, entityId), text);
+        }
     }
 
     private static string KeyOf(string entityName, string entityId)
@@ -83,19 +96,29 @@ public sealed class PlayerPrefStoreDataService : IStoreDataService
         return string.Format(CultureInfo.InvariantCulture, ENTITY_NAME_FORMAT, entityName, entityId);
     }
 
-    /// <summary>The list of stored ids of each entity name, kept as a JSON array of texts.</summary>
+    /// <summary>
+    /// The list of stored ids of each entity name, kept as a JSON array of texts. Each change reads, edits and writes
+    /// the list under one gate per set of preferences (every list over the same preferences shares it).
+    /// </summary>
     public sealed class EntitiyList
     {
         public const string ENTITY_LIST_FORMAT = "{0}.entitiyList";
+
+        private static readonly ConditionalWeakTable<IPreferences, Lock> Gates = new();
 
         private readonly IJsonService _serializationService;
         private readonly IPreferences _preferences;
 
         public EntitiyList(IJsonService serializationService, IPreferences preferences)
         {
+            ArgumentNullException.ThrowIfNull(preferences);
             _serializationService = serializationService;
             _preferences = preferences;
+            Gate = Gates.GetValue(preferences, _ => new Lock());
         }
+
+        /// <summary>Held while a list (and the records it names) changes.</summary>
+        internal Lock Gate { get; }
 
         public List<string> GetAll(string name)
         {
@@ -105,27 +128,33 @@ public sealed class PlayerPrefStoreDataService : IStoreDataService
 
         public void Add(string name, string id)
         {
-            var ids = GetAll(name);
-            if (ids.Contains(id, StringComparer.Ordinal))
+            lock (Gate)
             {
-                return;
-            }
+                var ids = GetAll(name);
+                if (ids.Contains(id, StringComparer.Ordinal))
+                {
+                    return;
+                }
 
-            ids.Add(id);
-            Write(name, ids);
+                ids.Add(id);
+                Write(name, ids);
+            }
         }
 
         public void Remove(string name, string id)
         {
-            var ids = GetAll(name);
-            var index = ids.FindIndex(existing => string.Equals(existing, id, StringComparison.Ordinal));
-            if (index < 0)
+            lock (Gate)
             {
-                return;
-            }
+                var ids = GetAll(name);
+                var index = ids.FindIndex(existing => string.Equals(existing, id, StringComparison.Ordinal));
+                if (index < 0)
+                {
+                    return;
+                }
 
-            ids.RemoveAt(index);
-            Write(name, ids);
+                ids.RemoveAt(index);
+                Write(name, ids);
+            }
         }
 
         private void Write(string name, List<string> ids) =>

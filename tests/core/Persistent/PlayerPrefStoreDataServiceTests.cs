@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Nuvaro.Core.Json;
 using Nuvaro.Core.Persistent.StoreData;
+using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests.Persistent;
 
@@ -136,5 +137,30 @@ public class PlayerPrefStoreDataServiceTests
         Assert.Equal(string.Empty, _preferences.Values["Note.entitiyList"]);
         list.Add("Note", "a");
         Assert.Equal("[\"a\"]", _preferences.Values["Note.entitiyList"]);
+    }
+
+    [Fact]
+    public async Task Saves_from_several_threads_into_the_file_preferences_lose_no_id()
+    {
+        using var folder = new TempDataFolder();
+        var preferences = new FilePreferences(new AppFolders(folder.Path, folder.Path), EngineLog.Silent());
+        // Two stores over the same preferences share the list's gate as well.
+        var stores = new[] { new PlayerPrefStoreDataService(new JsonService(), preferences), new PlayerPrefStoreDataService(new JsonService(), preferences) };
+        var ids = Enumerable.Range(0, 48).Select(i => $"id-{i:D2}").ToArray();
+        using var start = new Barrier(6);
+
+        var writers = Enumerable.Range(0, 6).Select(w => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            foreach (var id in ids.Where((_, i) => i % 6 == w))
+            {
+                stores[w % 2].Save("Note", id, new Note { text = id });
+            }
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        await Task.WhenAll(writers);
+
+        var reread = new PlayerPrefStoreDataService(new JsonService(), new FilePreferences(new AppFolders(folder.Path, folder.Path), EngineLog.Silent()));
+        Assert.Equal(ids, reread.LoadAll<Note>("Note").Select(n => n.text).Order(StringComparer.Ordinal));
+        Assert.Equal(ids.Length, new PlayerPrefStoreDataService.EntitiyList(new JsonService(), preferences).GetAll("Note").Distinct().Count());
     }
 }
