@@ -8,12 +8,14 @@ namespace Nuvaro.App;
 
 /// <summary>
 /// Exit codes: 0 after a normal run, 2 for bad arguments, 3 when the assets or their configuration are unusable
-/// (one line on standard error names the file and key; the assets folder is NUVARO_ASSETS when set).
+/// (one line on standard error names the file and key; the assets folder is NUVARO_ASSETS when set) or the data
+/// folder cannot be used, 4 when another Nuvaro uses the data folder (one line on standard error; no file is touched).
 /// </summary>
 public static class Program
 {
     public const int BadArgumentsExitCode = 2;
     public const int BadConfigurationExitCode = 3;
+    public const int DataFolderInUseExitCode = 4;
 
     private const string Usage =
         "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS]";
@@ -32,12 +34,12 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        AppFolders folders;
+        string assetsFolder;
         ConfigurationBindings configuration;
         try
         {
-            folders = AppFolders.ForCurrentUser();
-            configuration = ConfigurationBindings.Read(folders.AssetsFolder);
+            assetsFolder = AssetFolder.Locate();
+            configuration = ConfigurationBindings.Read(assetsFolder);
         }
         catch (Exception ex) when (ex is ConfigurationException or DirectoryNotFoundException)
         {
@@ -45,8 +47,30 @@ public static class Program
             return BadConfigurationExitCode;
         }
 
-        var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders, configuration) };
-        return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+        // Taken before anything reads or tidies the data folder, and held until the app has stopped.
+        var dataFolder = AppFolders.UserDataFolder();
+        FolderLock? instanceLock;
+        try
+        {
+            instanceLock = FolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Nuvaro cannot start: the data folder {dataFolder} cannot be used. {ex.Message}");
+            return BadConfigurationExitCode;
+        }
+        if (instanceLock is null)
+        {
+            Console.Error.WriteLine($"Nuvaro cannot start: another Nuvaro uses the data folder {dataFolder}.");
+            return DataFolderInUseExitCode;
+        }
+
+        using (instanceLock)
+        {
+            var folders = new AppFolders(dataFolder, assetsFolder);
+            var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders, configuration) };
+            return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+        }
     }
 
     private static int RunHeadless(HostOptions hostOptions, AppArguments options)

@@ -29,7 +29,8 @@ public sealed class AppFolders
     /// </summary>
     public static AppFolders ForCurrentUser() => new(UserDataFolder(), AssetFolder.Locate());
 
-    private static string UserDataFolder()
+    /// <summary>Where the user's data folder is (see <see cref="ForCurrentUser"/>); nothing is created.</summary>
+    public static string UserDataFolder()
     {
         var data = Environment.GetEnvironmentVariable("NUVARO_DATA_DIR");
         if (!string.IsNullOrEmpty(data))

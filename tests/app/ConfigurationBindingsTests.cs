@@ -175,29 +175,8 @@ public class BadConfigurationStartupTests
             }
         }
 
-        public (int ExitCode, string Output, string Error) RunApp(string[] args, string? assetsFolder = null)
-        {
-            var previous = (Data: Environment.GetEnvironmentVariable("NUVARO_DATA_DIR"), Assets: Environment.GetEnvironmentVariable("NUVARO_ASSETS"));
-            var (originalOut, originalError) = (Console.Out, Console.Error);
-            using var output = new StringWriter();
-            using var error = new StringWriter();
-            Environment.SetEnvironmentVariable("NUVARO_DATA_DIR", Path.Combine(_root, "data"));
-            Environment.SetEnvironmentVariable("NUVARO_ASSETS", assetsFolder ?? Folder);
-            Console.SetOut(output);
-            Console.SetError(error);
-            try
-            {
-                var exitCode = Program.Main(args);
-                return (exitCode, output.ToString(), error.ToString());
-            }
-            finally
-            {
-                Console.SetOut(originalOut);
-                Console.SetError(originalError);
-                Environment.SetEnvironmentVariable("NUVARO_DATA_DIR", previous.Data);
-                Environment.SetEnvironmentVariable("NUVARO_ASSETS", previous.Assets);
-            }
-        }
+        public (int ExitCode, string Output, string Error) RunApp(string[] args, string? assetsFolder = null) =>
+            AppRun.Start(args, Path.Combine(_root, "data"), assetsFolder ?? Folder);
 
         public void Dispose() => Directory.Delete(_root, recursive: true);
 
