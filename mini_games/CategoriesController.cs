@@ -55,7 +55,13 @@ public class CategoriesController : Component
         _started = null;
     }
 
-    /// <summary>The controller that plays the category; null for a category no question kind plays.</summary>
+    /// <summary>Whether a question kind plays the category; the question page opens only for such categories.</summary>
+    public bool Plays(Category category) => ControllerOf(category) is not null;
+
+    /// <summary>
+    /// The controller that plays the category; null for a category no question kind plays. The one map from
+    /// categories to question kinds: <see cref="Plays"/> and the question page read it.
+    /// </summary>
     public Controller? ControllerOf(Category category)
     {
         if (TriviaCategories.Contains(category))

@@ -32,12 +32,52 @@ public sealed class QuestionPageTests : QuizSceneTests
         var picture = Nuvaro.MiniGames.QuizLook.Swatch(SkiaSharp.SKColors.Teal);
         _scene.Frame.Background.CategoriesBackgrounds.Add(new Background.CategoryBackground { Category = (Category)category, Picture = picture });
 
-        _scene.Open(QuizScene.TriviaQuestion(), (Category)category);
+        _scene.Frame.Categories.SetQuestion((Category)category, QuestionViewMode.Answer);
 
         Assert.Null(_scene.Frame.Categories.Started);
         Assert.False(_scene.Trivia.IsGameRun);
         Assert.False(_scene.Trivia.Page.ActiveSelf);
         Assert.Same(picture, _scene.Frame.Categories.BackgroundImage.Sprite);
+    }
+
+    /// <summary>Every category, and two no category has: whether the page opens follows the one category map.</summary>
+    public static TheoryData<int> AllCategories => new(Enum.GetValues<Category>().Select(c => (int)c).Append(42).Append(-1));
+
+    [Theory]
+    [MemberData(nameof(AllCategories))]
+    public void The_page_opens_to_answer_only_a_category_some_question_kind_plays(int value)
+    {
+        var category = (Category)value;
+        var played = _scene.Frame.Categories.ControllerOf(category) is not null;
+
+        _scene.Open(QuizScene.TriviaQuestion(), category);
+
+        Assert.Equal(played, _scene.Opened);
+        Assert.Equal(played, _scene.Page.IsOpen);
+        Assert.Equal(played, _scene.Page.isPlaying);
+        Assert.Equal(played, _scene.Page.Node.ActiveSelf);
+        var refusal = $"error The question page cannot play category {category} ({value}): no question kind plays it.";
+        Assert.Equal(played ? [] : [refusal], _scene.LogLines.Where(l => l.StartsWith("error ", StringComparison.Ordinal)));
+        if (!played)
+        {
+            Assert.Null(_scene.Frame.Categories.Started);
+            Assert.Null(_scene.Page.question);
+            Assert.Empty(_scene.Hides);
+            Assert.Equal(0, _scene.Saves);
+        }
+    }
+
+    [Fact]
+    public void Handed_a_category_no_kind_plays_while_open_the_page_can_still_close()
+    {
+        _scene.Open(QuizScene.TriviaQuestion(), Category.Food, QuestionViewMode.View);
+
+        _scene.Page.SetQuestion(Difficulty.Easy, QuizScene.TriviaQuestion(), new Answer(), Category.MemoryWheel, QuestionViewMode.Answer);
+        _scene.Page.Close();
+
+        Assert.False(_scene.Page.IsOpen);
+        Assert.Equal([false], _scene.Hides);
+        Assert.Contains(_scene.LogLines, l => l.StartsWith("error The question page cannot play category MemoryWheel (22)", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -98,6 +98,7 @@ public sealed class QuizScene : IDisposable
         ];
         var log = EngineLog.Silent();
         log.ExceptionLogged += (ex, context) => Errors.Add($"{context}: {ex}");
+        log.Logged += entry => LogLines.Add($"{entry.Level.ToString().ToLowerInvariant()} {entry.Message}");
         Host = new HeadlessHost(new HostOptions
         {
             Log = log,
@@ -129,6 +130,9 @@ public sealed class QuizScene : IDisposable
     public FakeSettingsService Settings { get; } = new();
     public FakeTutorialService Tutorials { get; } = new();
     public List<string> Errors { get; } = new();
+
+    /// <summary>Every log entry, as "level message".</summary>
+    public List<string> LogLines { get; } = new();
     public HeadlessHost Host { get; }
     public RecordingAudioPlayer Audio { get; }
     public QuestionUI Page { get; }
@@ -153,9 +157,12 @@ public sealed class QuizScene : IDisposable
     public Answer Open(Question question, Category category = Category.Geography, QuestionViewMode mode = QuestionViewMode.Answer)
     {
         var answer = new Answer();
-        Page.Open(null, () => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, mode);
+        Opened = Page.Open(null, () => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, mode);
         return answer;
     }
+
+    /// <summary>What the last <see cref="Open"/> answered: false when the page refused to open.</summary>
+    public bool Opened { get; private set; }
 
     public Multichoices.Option OptionShowing(MultipleChoice letter) => Trivia.Options.Single(o => o.AnswerKey == letter);
 

@@ -45,13 +45,23 @@ public class QuestionUI : Page, IQuestionHost
     [Inject]
     public void InjectServices(ITutorialService tutorialService) => this.tutorialService = tutorialService;
 
-    /// <summary>Opens the page in a mode and hands it the question.</summary>
-    public void Open(IPage? parent, Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
+    /// <summary>
+    /// Opens the page in a mode and hands it the question. To be answered, the question's category needs a question
+    /// kind that plays it: for any other category (a kind not built, or an unknown value) the page logs an error, stays
+    /// closed and answers false, so it can never stand open with nothing to play and refusing to close.
+    /// </summary>
+    public bool Open(IPage? parent, Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
     {
+        if (viewMode == QuestionViewMode.Answer && !SelectCategory.Plays(category))
+        {
+            LogNoKindPlays(category);
+            return false;
+        }
         this.viewMode = viewMode;
         forciblyClosed = false;
         Open(parent, onSaveAnswer, onHide);
         SetQuestion(difficulty, question, answer, category, viewMode);
+        return true;
     }
 
     /// <summary>Stores the opener's callbacks and opens the page under the parent.</summary>
@@ -75,7 +85,10 @@ public class QuestionUI : Page, IQuestionHost
         if (viewMode == QuestionViewMode.Answer)
         {
             SelectCategory.SetQuestion(category, viewMode);
-            isPlaying = true;
+            // With nothing playing, nothing would ever let the page close.
+            isPlaying = SelectCategory.Started is not null;
+            if (!isPlaying)
+                LogNoKindPlays(category);
             return;
         }
         // The read-only replay joins here with the replay frame; until then the page only shows the prices.
@@ -96,6 +109,9 @@ public class QuestionUI : Page, IQuestionHost
     }
 
     public void SaveAnswer() => onSaveAnswer?.Invoke();
+
+    private void LogNoKindPlays(Category category) =>
+        Log.Error($"The question page cannot play category {category} ({(int)category}): no question kind plays it.");
 
     /// <summary>Closes at once, whatever is running; the running question stops without an answer.</summary>
     public void ForceClose()
