@@ -57,6 +57,23 @@ public sealed class PendingReplayTests : RoutineTestBase
     }
 
     [Fact]
+    public void A_record_whose_token_now_holds_a_line_break_is_not_replayed_and_stays_for_the_next_start()
+    {
+        LeaveARecordBehind();
+        Preprocessor.AccessToken = "read\nfrom a damaged token file";
+        var nextRun = NewPendingService();
+        bool? settled = null;
+
+        RunToEnd(PendingRequestReplay.Run(nextRun, s => settled = s));
+
+        Assert.False(settled);
+        Assert.NotNull(nextRun.pendingRequest);
+        Assert.Equal(1, Repository.Count<PendingRequest>());
+        Assert.Equal(1, Server.Journal.Count);
+        Assert.Contains(LogLines, l => l.StartsWith("error The pending request cannot be sent again now", StringComparison.Ordinal) && l.Contains("'Authorization'"));
+    }
+
+    [Fact]
     public void A_replay_whose_record_cannot_be_deleted_reports_it_kept_for_the_next_start()
     {
         Server.Routes.MapPost("Accounts/ChangeDisplayName", _ => StandInReply.Ok());
@@ -70,6 +87,7 @@ public sealed class PendingReplayTests : RoutineTestBase
         Assert.False(settled);
         Assert.NotNull(nextRun.pendingRequest);
         Assert.Equal(1, Repository.Count<PendingRequest>());
+        Assert.Contains(LogLines, l => l.StartsWith("error The answered request's pending record could not be deleted (record file locked)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.PendingRequests;
 using Nuvaro.StandInServer;
 using Nuvaro.WebApi.Infrastructure;
-using Nuvaro.WebApi.PendingRequests;
 using Nuvaro.WebApi.Tests.Support;
 
 namespace Nuvaro.WebApi.Tests;
@@ -39,25 +38,6 @@ public sealed class RequestSafetyTests : RoutineTestBase
         Assert.Null(pending.pendingRequest);
         Assert.Equal(0, Repository.Count<PendingRequest>());
         Assert.Empty(LoggedExceptions);
-    }
-
-    [Fact]
-    public void A_stored_request_whose_token_now_holds_a_line_break_is_not_replayed_and_stays_stored()
-    {
-        Preprocessor.Timeout = TimeSpan.FromMilliseconds(300);
-        Server.Routes.Script("POST", "Accounts/ChangeDisplayName", StandInReply.DropConnection());
-        RunToEnd(NewApi(NewPendingService()).ChangeName("نام", _ => { }));
-        Preprocessor.AccessToken = "read\nfrom a damaged token file";
-        var nextRun = NewPendingService();
-        bool? settled = null;
-
-        RunToEnd(PendingRequestReplay.Run(nextRun, s => settled = s));
-
-        Assert.False(settled);
-        Assert.NotNull(nextRun.pendingRequest);
-        Assert.Equal(1, Repository.Count<PendingRequest>());
-        Assert.Equal(1, Server.Journal.Count);
-        Assert.Contains(LogLines, l => l.StartsWith("error The pending request cannot be sent again now", StringComparison.Ordinal) && l.Contains("'Authorization'"));
     }
 
     [Theory]
