@@ -49,6 +49,10 @@ public sealed class QuestionPageTests : QuizSceneTests
     {
         var category = (Category)value;
         var played = _scene.Frame.Categories.ControllerOf(category) is not null;
+        Assert.Equal(played, _scene.Frame.Categories.Plays(category));
+        // The other kinds are opened with questions of their own in their own tests.
+        if (played && _scene.Frame.Categories.ControllerOf(category) != _scene.Trivia)
+            return;
 
         _scene.Open(QuizScene.TriviaQuestion(), category);
 

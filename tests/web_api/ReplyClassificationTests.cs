@@ -55,7 +55,9 @@ public sealed class ReplyClassificationTests : ServerTestBase
             Settings.hostAddress = RefusingHost();
         else
             Server.Routes.Script("GET", Route, expected.Reply!);
-        Preprocessor.Timeout = TimeSpan.FromMilliseconds(400);
+        // Short only where the time-out is the case: under load a quick reply can take longer than that.
+        if (expected.Reply?.Delay > TimeSpan.Zero)
+            Preprocessor.Timeout = TimeSpan.FromMilliseconds(400);
 
         var request = await Sent(Requests.Get(Url(Route)));
         var typed = Responses.Handle<TestModel>(request);
