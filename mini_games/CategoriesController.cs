@@ -5,6 +5,7 @@ using Nuvaro.MiniGames.Multichoices;
 using DissimilarGame = Nuvaro.MiniGames.CardGames.Dissimilar.Dissimilar;
 using MaximumGame = Nuvaro.MiniGames.CardGames.Maximum.Maximum;
 using MemoryMatrixGame = Nuvaro.MiniGames.CardGames.MemoryMatrix.MemoryMatrix;
+using SymmetryGame = Nuvaro.MiniGames.Symmetry.Symmetry;
 
 namespace Nuvaro.MiniGames;
 
@@ -29,6 +30,11 @@ public class CategoriesController : Component
     public DissimilarGame Dissimilar { get; set; } = null!;
 
     public MaximumGame Maximum { get; set; } = null!;
+    /// <summary>Controller of category 30.</summary>
+    public ThreeAddends ThreeAddends { get; set; } = null!;
+
+    /// <summary>Controller of category 33.</summary>
+    public SymmetryGame Symmetry { get; set; } = null!;
 
     /// <summary>The controller the last question started, if any.</summary>
     public Controller? Started => _started;
@@ -72,6 +78,8 @@ public class CategoriesController : Component
             Category.MemoryMatrix => MemoryMatrix,
             Category.Dissimilar => Dissimilar,
             Category.Maximum => Maximum,
+            Category.ThreeAddends => ThreeAddends,
+            Category.Symmetry => Symmetry,
             _ => null,
         };
     }

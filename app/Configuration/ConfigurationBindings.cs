@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Categories;
 using Nuvaro.Core.Securtiy;
 using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Assets;
@@ -25,7 +26,8 @@ public sealed class ConfigurationBindings
     public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
-        CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule)
+        CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
+        CategoryDescriptor categoryDescriptor)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -33,6 +35,7 @@ public sealed class ConfigurationBindings
         SocialLinks = socialLinks;
         AudioDatabase = audioDatabase;
         MarketModule = marketModule;
+        CategoryDescriptor = categoryDescriptor;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -48,6 +51,8 @@ public sealed class ConfigurationBindings
     /// <summary>The store build, from the app settings file; the settings' version comes from the device info.</summary>
     public MarketModule MarketModule { get; }
 
+    public CategoryDescriptor CategoryDescriptor { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -61,7 +66,8 @@ public sealed class ConfigurationBindings
             ReadCipher(loader),
             ReadSocialLinks(loader),
             loader.Load<AudioDatabase>(AudioDatabaseFile),
-            loader.Load<AppSettingsRecord>(AppSettingsFile).marketModule);
+            loader.Load<AppSettingsRecord>(AppSettingsFile).marketModule,
+            loader.Load<CategoryDescriptor>(CategoryDescriptor.FileName));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -73,6 +79,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(SocialLinks);
         services.AddSingleton(AudioDatabase);
         services.AddSingleton(provider => new AppSettings(MarketModule, provider.GetRequiredService<DeviceInfo>().AppVersion));
+        services.AddSingleton(CategoryDescriptor);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)

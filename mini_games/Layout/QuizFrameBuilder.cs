@@ -8,6 +8,7 @@ using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.MiniGames.CardGames;
 using Nuvaro.MiniGames.Multichoices;
 using SkiaSharp;
+using SymmetryGame = Nuvaro.MiniGames.Symmetry.Symmetry;
 
 namespace Nuvaro.MiniGames;
 
@@ -22,11 +23,13 @@ public sealed record QuizFrame(
     Multichoice Multichoice,
     CardBoards Cards,
     Tutorial Tutorial,
-    MessageHandler Messages);
+    MessageHandler Messages,
+    ThreeAddends ThreeAddends,
+    SymmetryGame Symmetry);
 
 /// <summary>
 /// Builds the question page's quiz frame in code: background, countdown ring and bar, the trivia board with its
-/// question and four answer buttons, the two help buttons, the pop-up layer and the tutorial overlay.
+/// question and four answer buttons, the boards of the other question kinds, the two help buttons, the pop-up layer and the tutorial overlay.
 /// </summary>
 public static class QuizFrameBuilder
 {
@@ -47,6 +50,9 @@ public static class QuizFrameBuilder
         var (hint, extraTime) = BuildHelps(root, timer);
         var multichoice = BuildMultichoice(root, host, timer, hint, extraTime);
         var cards = CardBoardsBuilder.Build(root, host, timer, hint, extraTime);
+        var boards = new BoardParts(host, timer, hint, extraTime);
+        var threeAddends = ThreeAddendsBoardBuilder.Build(root, boards);
+        var symmetry = Symmetry.SymmetryBoardBuilder.Build(root, boards);
 
         var popups = UiBuilder.Rect(root, "Popups").Stretch().Node;
         var messages = root.Add<MessageHandler>();
@@ -63,8 +69,10 @@ public static class QuizFrameBuilder
         categories.MemoryMatrix = cards.MemoryMatrix;
         categories.Maximum = cards.Maximum;
         categories.Dissimilar = cards.Dissimilar;
+        categories.ThreeAddends = threeAddends;
+        categories.Symmetry = symmetry;
 
-        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, cards, tutorial, messages);
+        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, cards, tutorial, messages, threeAddends, symmetry);
     }
 
     private static Timer BuildTimer(Node root)

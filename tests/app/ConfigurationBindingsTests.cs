@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.App.Configuration;
+using Nuvaro.Core.Categories;
 using Nuvaro.Core.Securtiy;
 using Nuvaro.Core.Utils;
+using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Hosting;
@@ -56,6 +58,12 @@ public class ConfigurationBindingsTests
             Assert.Same(configuration.MarketModule, app.marketModule);
             Assert.Equal((1, true, "Bazaar"), (app.marketModule.id, app.marketModule.isDefined, app.marketModule.name));
             Assert.Equal(services.GetRequiredService<DeviceInfo>().AppVersion, app.version);
+
+            var categories = services.GetRequiredService<CategoryDescriptor>();
+            Assert.Same(configuration.CategoryDescriptor, categories);
+            Assert.Equal("سه عدد", categories.Get(Category.ThreeAddends).title);
+            Assert.Equal("تقارن", categories.Get(Category.Symmetry).title);
+            Assert.Equal(string.Empty, categories.Get((Category)18).title);
         }
         finally
         {
@@ -88,6 +96,7 @@ public class BadConfigurationStartupTests
         { "missing key", "app_settings.json", "marketModule.id", "the key is missing" },
         { "null value", "app_settings.json", "marketModule.name", "may not be null" },
         { "wrong type", "app_settings.json", "marketModule.isDefined", "wrong type" },
+        { "missing key", "category_descriptor.json", "details[0].title", "the key is missing" },
         { "null value", "cipher.json", "fallbackPassword", "may not be null" },
         { "wrong type", "cipher.json", "vector", "wrong type" },
         { "bad value", "cipher.json", "salt", "16 ASCII characters" },

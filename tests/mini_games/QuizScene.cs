@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
@@ -87,6 +88,9 @@ public sealed class QuizScene : IDisposable
 {
     public const double FrameSeconds = 0.05;
 
+    private static readonly Lazy<CategoryDescriptor> ShippedCategories =
+        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
+
     public QuizScene()
     {
         ServerTime.Reset();
@@ -112,6 +116,7 @@ public sealed class QuizScene : IDisposable
                 services.AddSingleton<IAccountService>(Account);
                 services.AddSingleton<IGameHelperService>(Helper);
                 services.AddSingleton<ITutorialService>(Tutorials);
+                services.AddSingleton(Categories);
             },
         });
         UiSystem.Install(Host);
@@ -129,6 +134,7 @@ public sealed class QuizScene : IDisposable
     public FakeGameHelperService Helper { get; }
     public FakeSettingsService Settings { get; } = new();
     public FakeTutorialService Tutorials { get; } = new();
+    public CategoryDescriptor Categories => ShippedCategories.Value;
     public List<string> Errors { get; } = new();
 
     /// <summary>Every log entry, as "level message".</summary>
