@@ -18,6 +18,8 @@ public static class Program
         new NavigationSheet(),
         .. TriviaQuestionSheets.All,
         .. CardGameSheets.All,
+        .. ThreeAddendsSheets.All,
+        .. SymmetrySheets.All,
         new TutorialRewardSheet(),
     ];
 
@@ -88,7 +90,8 @@ public static class Program
         return errors.Count == 0 ? 0 : 1;
     }
 
-    private static HeadlessHost BuildSheet(IGallerySheet sheet, List<string> errors)
+    /// <summary>Builds the sheet on a fresh headless host and steps its frames; logged exceptions go to <paramref name="errors"/>.</summary>
+    public static HeadlessHost BuildSheet(IGallerySheet sheet, List<string> errors)
     {
         var log = EngineLog.Silent();
         log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");

@@ -1,72 +1,24 @@
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Time;
 using MemoryMatrixGame = Nuvaro.MiniGames.CardGames.MemoryMatrix.MemoryMatrix;
 
 namespace Nuvaro.Gallery.Sheets;
 
-/// <summary>
-/// A card game on the question page, played on the shipped pictures. The server clock follows the frames, so live
-/// in a window the countdown and the flips run at real time; R deals the question again.
-/// </summary>
+/// <summary>A card game on the question page, played on the shipped pictures; the flips run on the frames too.</summary>
 public abstract class CardGameSheet : QuestionPageSheet
 {
-    /// <summary>Frames of a twentieth of a second, as the sheets are stepped to their moment.</summary>
-    protected const double FrameSeconds = 0.05;
-
-    protected abstract Category Category { get; }
-
-    protected abstract Question Question { get; }
-
     protected override void Play(HeadlessHost host)
     {
         GlobalRandom.Seed(31);
-        var keys = host.World.CreateNode("SheetKeys", host.World.Scenes.Current.Root);
-        keys.Add<ClockFollowsFrames>().Clock = Clock;
-        keys.Add<DealAgainKey>().Deal = Deal;
+        AddKeys(host);
         Deal();
         PlayTo(host);
     }
 
     /// <summary>Moves the question on to the moment the sheet shows.</summary>
     protected abstract void PlayTo(HeadlessHost host);
-
-    protected static void Wait(HeadlessHost host, double seconds) =>
-        host.Step((int)Math.Round(seconds / FrameSeconds), FrameSeconds);
-
-    private void Deal()
-    {
-        if (Page.IsOpen)
-            Page.ForceClose();
-        Open(Question, Category);
-    }
-}
-
-/// <summary>Moves the sheet's server clock with the engine's frame time.</summary>
-public sealed class ClockFollowsFrames : Component
-{
-    public ManualClock Clock { get; set; } = null!;
-
-    protected override void OnFrame() => Clock.Advance(TimeSpan.FromSeconds(Time.Delta));
-}
-
-/// <summary>Deals the sheet's question again when R is pressed.</summary>
-public sealed class DealAgainKey : Component
-{
-    private InputState? _input;
-
-    public Action? Deal { get; set; }
-
-    [Inject]
-    public void Construct(InputState input) => _input = input;
-
-    protected override void OnFrame()
-    {
-        if (_input?.WasPressed(Key.R) == true)
-            Deal?.Invoke();
-    }
 }
 
 /// <summary>A 4 by 4 memory grid whose five marked cells show the dog.</summary>

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
@@ -16,9 +17,19 @@ using Nuvaro.Services.Infrastructure;
 
 namespace Nuvaro.Gallery.Sheets;
 
-/// <summary>A question played on the question page, with 130 coins: both helps affordable, the second one then too dear.</summary>
+/// <summary>
+/// A question played on the question page, with 130 coins: both helps affordable, the second one then too dear. Once
+/// its keys are on, the server clock follows the frames, so live in a window the countdown runs at real time; R deals
+/// the question again and Escape asks the page to close, which it refuses while the question plays.
+/// </summary>
 public abstract class QuestionPageSheet : IGallerySheet
 {
+    /// <summary>Frames of a twentieth of a second, as the sheets are stepped to their moment.</summary>
+    protected const double FrameSeconds = 0.05;
+
+    private static readonly Lazy<CategoryDescriptor> ShippedCategories =
+        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
+
     private readonly SheetAccount _account = new();
 
     public abstract string Name { get; }
@@ -28,9 +39,17 @@ public abstract class QuestionPageSheet : IGallerySheet
     /// <summary>The server clock of the sheet; it moves only when the sheet moves it.</summary>
     protected ManualClock Clock { get; } = new(new DateTime(2024, 3, 20, 12, 0, 0, DateTimeKind.Utc));
 
-    protected QuestionUI Page { get; private set; } = null!;
+    public QuestionUI Page { get; private set; } = null!;
 
-    protected QuizFrame Frame { get; private set; } = null!;
+    public QuizFrame Frame { get; private set; } = null!;
+
+    /// <summary>The answer record of the question dealt last.</summary>
+    public Answer Answer { get; private set; } = null!;
+
+    protected abstract Category Category { get; }
+
+    /// <summary>A new record of the sheet's question.</summary>
+    protected abstract Question Question { get; }
 
     public void ConfigureServices(IServiceCollection services)
     {
@@ -40,6 +59,7 @@ public abstract class QuestionPageSheet : IGallerySheet
         services.AddSingleton<IAccountService>(_account);
         services.AddSingleton<IGameHelperService>(new SheetHelper(_account));
         services.AddSingleton<ITutorialService>(new SheetTutorials());
+        services.AddSingleton(ShippedCategories.Value);
     }
 
     public void Build(HeadlessHost host, Node canvasRoot)
@@ -51,12 +71,30 @@ public abstract class QuestionPageSheet : IGallerySheet
         Play(host);
     }
 
-    /// <summary>Opens the page in Answer mode on a fresh answer record.</summary>
-    protected void Open(Question question, Category category) =>
-        Page.Open(null, null, null, Difficulty.Medium, question, new Answer(), category, QuestionViewMode.Answer);
-
     /// <summary>Opens the question and plays it to the moment the sheet shows.</summary>
     protected abstract void Play(HeadlessHost host);
+
+    /// <summary>From now on the server clock follows the frames and the sheet's keys work.</summary>
+    protected void AddKeys(HeadlessHost host)
+    {
+        var keys = host.World.CreateNode("SheetKeys", host.World.Scenes.Current.Root);
+        keys.Add<ClockFollowsFrames>().Clock = Clock;
+        var sheetKeys = keys.Add<SheetKeys>();
+        sheetKeys.Deal = Deal;
+        sheetKeys.Back = () => Page.Close();
+    }
+
+    /// <summary>Opens the page in Answer mode with a new question and answer record; a running question is closed by force first.</summary>
+    protected void Deal()
+    {
+        if (Page.IsOpen)
+            Page.ForceClose();
+        Answer = new Answer();
+        Page.Open(null, null, null, Difficulty.Medium, Question, Answer, Category, QuestionViewMode.Answer);
+    }
+
+    protected static void Wait(HeadlessHost host, double seconds) =>
+        host.Step((int)Math.Round(seconds / FrameSeconds), FrameSeconds);
 
     private sealed class SheetAccount : IAccountService
     {
@@ -88,5 +126,53 @@ public abstract class QuestionPageSheet : IGallerySheet
     {
         public bool IsSeenQuestionTutorial(Category category) => true;
         public void SetQuestionTutorialAsSeen(Category category) { }
+    }
+}
+
+/// <summary>
+/// A question dealt and left running for 6.4 seconds of its countdown, then the sheet's moves, made as a player's
+/// presses would make them.
+/// </summary>
+public abstract class MovesSheet : QuestionPageSheet
+{
+    public const double SecondsIn = 6.4;
+
+    protected override void Play(HeadlessHost host)
+    {
+        AddKeys(host);
+        Deal();
+        Wait(host, SecondsIn);
+        Play(Frame);
+    }
+
+    protected abstract void Play(QuizFrame frame);
+}
+
+/// <summary>Moves the sheet's server clock with the engine's frame time.</summary>
+public sealed class ClockFollowsFrames : Component
+{
+    public ManualClock Clock { get; set; } = null!;
+
+    protected override void OnFrame() => Clock.Advance(TimeSpan.FromSeconds(Time.Delta));
+}
+
+/// <summary>The keys of a sheet shown live: R deals the question again, Escape is the back key.</summary>
+public sealed class SheetKeys : Component
+{
+    private InputState? _input;
+
+    public Action? Deal { get; set; }
+
+    public Action? Back { get; set; }
+
+    [Inject]
+    public void Construct(InputState input) => _input = input;
+
+    protected override void OnFrame()
+    {
+        if (_input?.WasPressed(Key.R) == true)
+            Deal?.Invoke();
+        if (_input?.WasPressed(Key.Escape) == true)
+            Back?.Invoke();
     }
 }

@@ -1,32 +1,24 @@
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Engine.Hosting;
 using Nuvaro.MiniGames;
 
 namespace Nuvaro.Gallery.Sheets;
 
 /// <summary>A trivia question on the question page: while it runs, and after a hint and a wrong answer.</summary>
-public abstract class TriviaQuestionSheet : QuestionPageSheet
+public abstract class TriviaQuestionSheet : MovesSheet
 {
-    protected override void Play(HeadlessHost host)
-    {
-        var question = new QuadrupleQuestion
-        {
-            question = "بلندترین قله‌ی ایران کدام است؟",
-            choiceA = "سبلان",
-            choiceB = "دماوند",
-            choiceC = "علم‌کوه",
-            choiceD = "تفتان",
-            answerKey = MultipleChoice.B,
-            time = 20,
-        };
-        Open(question, Category.Geography);
-        Clock.Advance(TimeSpan.FromSeconds(6.4));
-        host.Step(1, 0.05);
-        Play(Frame);
-    }
+    protected override Category Category => Category.Geography;
 
-    protected abstract void Play(QuizFrame frame);
+    protected override Question Question => new QuadrupleQuestion
+    {
+        question = "بلندترین قله‌ی ایران کدام است؟",
+        choiceA = "سبلان",
+        choiceB = "دماوند",
+        choiceC = "علم‌کوه",
+        choiceD = "تفتان",
+        answerKey = MultipleChoice.B,
+        time = 20,
+    };
 }
 
 /// <summary>13.6 seconds left of 20, nothing pressed; both helps affordable.</summary>
