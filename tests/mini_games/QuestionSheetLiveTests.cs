@@ -1,0 +1,74 @@
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.Gallery;
+using Nuvaro.Gallery.Sheets;
+using Nuvaro.MiniGames.Tests.CardGames;
+
+namespace Nuvaro.MiniGames.Tests;
+
+/// <summary>The question sheets as a person plays them in a window: real input, frames on a running clock.</summary>
+[Collection(QuizSceneCollection.Name)]
+public sealed class QuestionSheetLiveTests
+{
+    private const double Frame = 0.05;
+
+    public static TheoryData<string, string> Plays() => new()
+    {
+        { "trivia-question", "{\"AnswerKey\":1}" },
+        // Puts the picked 9 back, picks it again, then 3: the third pick.
+        { "three-addends", "{\"UserAnswers\":[-2,9,3]}" },
+        { "symmetry", "{\"Answers\":[{\"X\":4,\"Y\":5},{\"X\":5,\"Y\":5},{\"X\":4,\"Y\":4},{\"X\":6,\"Y\":3},{\"X\":5,\"Y\":2}]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void The_mouse_plays_escape_is_refused_while_playing_and_R_deals_again_once_the_page_closed(string name, string json)
+    {
+        var sheet = (QuestionPageSheet)Activator.CreateInstance(Program.Sheets.Single(s => s.Name == name).GetType())!;
+        var errors = new List<string>();
+        using var host = Program.BuildSheet(sheet, errors);
+        var first = sheet.Answer;
+        var remaining = sheet.Frame.Timer.RemainingTime;
+
+        PressKey(host, Key.Escape);
+        host.Step(20, Frame);
+
+        Assert.True(sheet.Page.IsOpen);
+        Assert.True(sheet.Page.isPlaying);
+        Assert.Same(first, sheet.Answer);
+        Assert.InRange(remaining - sheet.Frame.Timer.RemainingTime, 1.0, 1.2);
+
+        foreach (var button in Moves(name, sheet.Frame))
+            Tap(host, button);
+        Assert.Equal(json, first.serializedAnswer);
+        host.Step(40, Frame);
+        Assert.False(sheet.Page.IsOpen);
+
+        PressKey(host, Key.R);
+
+        Assert.True(sheet.Page.IsOpen);
+        Assert.True(sheet.Page.isPlaying);
+        Assert.NotSame(first, sheet.Answer);
+        Assert.NotNull(sheet.Frame.Categories.Started);
+        Assert.True(sheet.Frame.Categories.Started!.IsGameRun);
+        Assert.Empty(sheet.Frame.ThreeAddends.selectedUnits);
+        Assert.Empty(sheet.Frame.Symmetry.UserAnswers);
+        Assert.Empty(errors);
+    }
+
+    private static IEnumerable<UiButton> Moves(string name, QuizFrame frame) => name switch
+    {
+        "trivia-question" => [frame.Multichoice.Options.Single(o => o.IsAnswer).Button],
+        "three-addends" => [frame.ThreeAddends.Units[4].Button, frame.ThreeAddends.Units[4].Button, frame.ThreeAddends.Units[0].Button],
+        _ => new[] { (5, 5), (4, 4), (6, 3), (5, 2) }
+            .Select(c => frame.Symmetry.Points.Single(p => p.RowColumn.X == c.Item1 && p.RowColumn.Y == c.Item2).Button),
+    };
+
+    private static void Tap(HeadlessHost host, UiButton button) => BoardProbe.Tap(host, button, () => host.Step(1, Frame));
+
+    private static void PressKey(HeadlessHost host, Key key)
+    {
+        host.Input.QueueKeyTap(key);
+        host.Step(1, Frame);
+    }
+}
