@@ -43,9 +43,7 @@ public static class CardBoardsBuilder
     private static T Board<T>(Node root, string name, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime, out GridLayout grid)
         where T : CardGame, new()
     {
-        var holder = UiBuilder.Rect(root, name).Stretch().Node;
-        var board = UiBuilder.Rect(holder, "Board").Stretch(0, 0, 340, 300).Node;
-        board.SetActive(false);
+        var (holder, board) = QuizParts.Board(root, name);
         var cards = UiBuilder.Rect(board, "Cards").Stretch().Node;
         grid = cards.Add<GridLayout>();
         grid.Padding = Padding.All(CardLook.GridSpacing);

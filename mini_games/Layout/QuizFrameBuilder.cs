@@ -50,9 +50,8 @@ public static class QuizFrameBuilder
         var (hint, extraTime) = BuildHelps(root, timer);
         var multichoice = BuildMultichoice(root, host, timer, hint, extraTime);
         var cards = CardBoardsBuilder.Build(root, host, timer, hint, extraTime);
-        var boards = new BoardParts(host, timer, hint, extraTime);
-        var threeAddends = ThreeAddendsBoardBuilder.Build(root, boards);
-        var symmetry = Symmetry.SymmetryBoardBuilder.Build(root, boards);
+        var threeAddends = ThreeAddendsBoardBuilder.Build(root, host, timer, hint, extraTime);
+        var symmetry = Symmetry.SymmetryBoardBuilder.Build(root, host, timer, hint, extraTime);
 
         var popups = UiBuilder.Rect(root, "Popups").Stretch().Node;
         var messages = root.Add<MessageHandler>();
@@ -151,9 +150,7 @@ public static class QuizFrameBuilder
 
     private static Multichoice BuildMultichoice(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
-        var holder = UiBuilder.Rect(root, "Multichoice").Stretch().Node;
-        var board = UiBuilder.Rect(holder, "Board").Stretch(0, 0, 340, 300).Node;
-        board.SetActive(false);
+        var (holder, board) = QuizParts.Board(root, "Multichoice");
 
         var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, QuizParts.PanelCornerRadius);
         panel.Rect.Place(Top, new Vector2(960, 520));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
@@ -11,12 +13,37 @@ internal static class QuizParts
 {
     public const float PanelCornerRadius = 40;
 
+    /// <summary>Top and bottom of the page left free for the countdown and the help buttons.</summary>
+    public const float BoardTop = 340;
+    public const float BoardBottom = 300;
+
     /// <summary>A picture that only decorates: presses go through it.</summary>
     public static UiImage Decoration(Node parent, string name, SKColor color, float cornerRadius = 0)
     {
         var image = UiBuilder.Image(parent, name, color, cornerRadius);
         image.HitTarget = false;
         return image;
+    }
+
+    /// <summary>A kind's holder filling the page and its board between the countdown and the helps, hidden until played.</summary>
+    public static (Node Holder, Node Board) Board(Node root, string name)
+    {
+        var holder = UiBuilder.Rect(root, name).Stretch().Node;
+        var board = UiBuilder.Rect(holder, "Board").Stretch(0, 0, BoardTop, BoardBottom).Node;
+        board.SetActive(false);
+        return (holder, board);
+    }
+
+    /// <summary>The category's title across the top of a board.</summary>
+    public static void Title(Node board, Category category)
+    {
+        var text = UiBuilder.Label(board, "Title", string.Empty, 48, SKColors.White);
+        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, 80));
+        text.HorizontalAlign = HorizontalAlign.Center;
+        text.Bold = true;
+        var title = text.Node.Add<CategoryTitle>();
+        title.Category = category;
+        title.Text = text;
     }
 
     /// <summary>Adds a question kind's controller to its holder with its board and the frame's countdown and helps.</summary>

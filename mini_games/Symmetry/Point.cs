@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
@@ -8,12 +7,11 @@ using SkiaSharp;
 namespace Nuvaro.MiniGames.Symmetry;
 
 /// <summary>One cell of the symmetry board. Its picture is hidden while the cell is empty.</summary>
-public class Point : Component
+public class Point : PressTarget
 {
     public const string FilledState = "Symmetry_Point";
     public const string EmptyState = "Symmetry_Point_Empty";
 
-    private UiButton? _button;
     private bool _isDefaultAnswer;
 
     public RowColumnClass RowColumn { get; set; } = new();
@@ -23,18 +21,6 @@ public class Point : Component
 
     /// <summary>The cell's picture.</summary>
     public UiImage Image { get; set; } = null!;
-
-    /// <summary>The cell's button; its press calls <see cref="Select"/>.</summary>
-    public UiButton Button
-    {
-        get => _button ?? throw new InvalidOperationException("The cell has no button.");
-        set
-        {
-            _button?.RemoveListener(Select);
-            _button = value;
-            _button.AddListener(Select);
-        }
-    }
 
     public Symmetry Symmetry { get; set; } = null!;
 
@@ -59,7 +45,7 @@ public class Point : Component
         }
     }
 
-    public void Select()
+    public override void Select()
     {
         if (!Symmetry.IsGameRun || IsUsed)
             return;

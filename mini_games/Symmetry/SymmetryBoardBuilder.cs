@@ -30,14 +30,14 @@ internal static class SymmetryBoardBuilder
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static Symmetry Build(Node root, BoardParts parts)
+    public static Symmetry Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
-        var (holder, board) = BoardParts.Board(root, "Symmetry");
-        BoardParts.Title(board, Category.Symmetry);
+        var (holder, board) = QuizParts.Board(root, "Symmetry");
+        QuizParts.Title(board, Category.Symmetry);
         var panel = QuizParts.Decoration(board, "Panel", QuizLook.Panel, QuizParts.PanelCornerRadius);
         panel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(PanelSize, PanelSize), new Vector2(0, -PanelCentre), Centre);
 
-        var game = parts.Attach(holder.Add<Symmetry>(), board);
+        var game = QuizParts.AddController<Symmetry>(holder, board, host, timer, hint, extraTime);
         game.Default = QuizLook.Swatch(EmptyCell, 96, 96, 22);
         game.True = QuizLook.Swatch(Palette.Primary, 96, 96, 22);
         game.Select = QuizLook.Swatch(QuizLook.OptionTrue, 96, 96, 22);

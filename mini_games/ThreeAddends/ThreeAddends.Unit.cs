@@ -1,5 +1,4 @@
 using System.Globalization;
-using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
@@ -8,26 +7,13 @@ namespace Nuvaro.MiniGames;
 public partial class ThreeAddends
 {
     /// <summary>One number tile: a press picks it, or puts it back when it is picked.</summary>
-    public class Unit : Component
+    public class Unit : PressTarget
     {
-        private UiButton? _button;
         private int _value;
 
         public UiText Text { get; set; } = null!;
 
         public UiImage Image { get; set; } = null!;
-
-        /// <summary>The tile's button; its press calls <see cref="Select"/>.</summary>
-        public UiButton Button
-        {
-            get => _button ?? throw new InvalidOperationException("The tile has no button.");
-            set
-            {
-                _button?.RemoveListener(Select);
-                _button = value;
-                _button.AddListener(Select);
-            }
-        }
 
         public ThreeAddends ThreeAddends { get; set; } = null!;
 
@@ -44,7 +30,7 @@ public partial class ThreeAddends
 
         public bool Selected { get; set; }
 
-        public void Select()
+        public override void Select()
         {
             if (!ThreeAddends.IsGameRun)
                 return;

@@ -31,10 +31,10 @@ internal static class ThreeAddendsBoardBuilder
     private static readonly Vector2 TopEdge = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static ThreeAddends Build(Node root, BoardParts parts)
+    public static ThreeAddends Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
-        var (holder, board) = BoardParts.Board(root, "ThreeAddends");
-        BoardParts.Title(board, Category.ThreeAddends);
+        var (holder, board) = QuizParts.Board(root, "ThreeAddends");
+        QuizParts.Title(board, Category.ThreeAddends);
 
         var colors = holder.Add<ColorsThreeAddends>();
         colors.Default = QuizLook.OptionDefault;
@@ -42,7 +42,7 @@ internal static class ThreeAddendsBoardBuilder
         colors.True = QuizLook.OptionTrue;
         colors.False = QuizLook.OptionFalse;
 
-        var game = parts.Attach(holder.Add<ThreeAddends>(), board);
+        var game = QuizParts.AddController<ThreeAddends>(holder, board, host, timer, hint, extraTime);
         game.helper = holder.Add<ThreeAddends.Helper>();
         game.Colors = colors;
         game.AnswerHouse = House(board, "Target", new Vector2(360, 170), new Vector2(0, -TargetCentre), 100, Palette.Surface);
