@@ -65,7 +65,7 @@ public sealed class SymmetryTests : QuizSceneTests
         Assert.All(new[] { (4, 5), (5, 5), (4, 4) }, c => Assert.Equal(Colour(Game.Select), Drawn(c.Item1, c.Item2)));
         Assert.All(new[] { (2, 5), (3, 5), (3, 4) }, c => Assert.Equal(Colour(Game.True), Drawn(c.Item1, c.Item2)));
         Assert.Equal(EmptyCell, Drawn(6, 2));
-        AssertClosesAfter(SymmetryGame.WonClosingTime);
+        _scene.AssertClosesAfter(SymmetryGame.WonClosingTime);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class SymmetryTests : QuizSceneTests
         Assert.Equal(Colour(Game.Select), Drawn(5, 5));
         Assert.Equal(Colour(Game.Select), Drawn(4, 4));
         Assert.Empty(_scene.Frame.Messages.Parent.Children);
-        AssertClosesAfter(SymmetryGame.LostClosingTime);
+        _scene.AssertClosesAfter(SymmetryGame.LostClosingTime);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class SymmetryTests : QuizSceneTests
         Assert.Equal(new[] { (4, 4), (5, 5) }, cells.Skip(1).Order());
         Assert.Equal(Colour(Game.Select), Drawn(5, 5));
         Assert.Equal("AudioTrue", _scene.Audio.Played.Last());
-        AssertClosesAfter(SymmetryGame.WonClosingTime);
+        _scene.AssertClosesAfter(SymmetryGame.WonClosingTime);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class SymmetryTests : QuizSceneTests
         Assert.Equal(Colour(Game.True), Drawn(3, 5));
         var popup = Assert.Single(_scene.Frame.Messages.Parent.Children);
         Assert.Equal("زمانت تموم شد", popup.Get<Message>()!.Text.Text);
-        AssertClosesAfter(SymmetryGame.LostClosingTime);
+        _scene.AssertClosesAfter(SymmetryGame.LostClosingTime);
     }
 
     [Fact]
@@ -249,15 +249,5 @@ public sealed class SymmetryTests : QuizSceneTests
         Assert.Equal((0, 4), (line.RowColumn.X, line.RowColumn.Y));
         Press(1, 5);
         Assert.True(answer.rightAnswered);
-    }
-
-    private void AssertClosesAfter(float seconds)
-    {
-        _scene.Advance(seconds - 0.15);
-        Assert.True(_scene.Page.IsOpen);
-        _scene.Advance(0.2);
-        Assert.False(_scene.Page.IsOpen);
-        Assert.Equal(new[] { false }, _scene.Hides);
-        Assert.Empty(_scene.Errors);
     }
 }

@@ -55,12 +55,7 @@ public sealed class ThreeAddendsTests : QuizSceneTests
         Assert.All(Game.selectedUnits, u => Assert.Equal(colour, TileColour(Game.Units.IndexOf(u))));
         Assert.Equal(Game.Colors.Default, TileColour(8));
 
-        _scene.Advance(ThreeAddends.DecidedClosingTime - 0.15);
-        Assert.True(_scene.Page.IsOpen);
-        _scene.Advance(0.2);
-        Assert.False(_scene.Page.IsOpen);
-        Assert.Equal(new[] { false }, _scene.Hides);
-        Assert.Empty(_scene.Errors);
+        _scene.AssertClosesAfter(ThreeAddends.DecidedClosingTime);
     }
 
     [Fact]
@@ -91,7 +86,8 @@ public sealed class ThreeAddendsTests : QuizSceneTests
         var answer = Open(Question(time: 5));
         TapTile(3);
 
-        _scene.Advance(5);
+        // The tap's two frames already ran a tenth of the countdown.
+        _scene.Advance(4.9);
 
         Assert.False(answer.rightAnswered);
         Assert.Equal("{\"UserAnswers\":[7]}", answer.serializedAnswer);
@@ -99,11 +95,7 @@ public sealed class ThreeAddendsTests : QuizSceneTests
         var popup = Assert.Single(_scene.Frame.Messages.Parent.Children);
         Assert.Equal("زمانت تموم شد", popup.Get<Message>()!.Text.Text);
 
-        _scene.Advance(ThreeAddends.TimeOverClosingTime - 0.2);
-        Assert.True(_scene.Page.IsOpen);
-        _scene.Advance(0.3);
-        Assert.False(_scene.Page.IsOpen);
-        Assert.Empty(_scene.Errors);
+        _scene.AssertClosesAfter(ThreeAddends.TimeOverClosingTime);
     }
 
     [Fact]

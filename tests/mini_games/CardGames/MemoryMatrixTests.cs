@@ -115,12 +115,7 @@ public sealed class MemoryMatrixTests : QuizSceneTests
         var popups = _scene.Frame.Messages.Parent.Children.Select(p => p.Get<Message>()!.Text.Text).ToList();
         Assert.Equal(won ? ["عالی بود"] : moves.EndsWith("time") ? ["زمانت تموم شد"] : [], popups);
 
-        _scene.Advance(closes - 0.1);
-        Assert.True(_scene.Page.IsOpen);
-        _scene.Advance(0.2);
-        Assert.False(_scene.Page.IsOpen);
-        Assert.Equal(new[] { false }, _scene.Hides);
-        Assert.Empty(_scene.Errors);
+        _scene.AssertClosesAfter(closes);
     }
 
     [Fact]
