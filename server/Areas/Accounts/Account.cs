@@ -1,0 +1,35 @@
+namespace Nuvaro.Server.Areas.Accounts;
+
+/// <summary>One player's account as the server keeps it.</summary>
+public sealed class Account
+{
+    public long Id { get; set; }
+
+    /// <summary>The device identifier the guest account was created on (plain, as the client's lookup sends it).</summary>
+    public string DeviceId { get; set; } = "";
+
+    public string UniqueCode { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public string AvatarPartIds { get; set; } = "";
+    public string InventoryOfAvatarPartIds { get; set; } = "";
+    public bool IsGuest { get; set; } = true;
+    public DateTime CreatedAt { get; set; }
+
+    public int Coins { get; set; }
+    public int Gems { get; set; }
+    public int Energies { get; set; }
+    public int Experience { get; set; }
+    public int Level { get; set; }
+    public int Score { get; set; }
+    public int RenameAbilityCount { get; set; }
+    public int FriendlyGameCount { get; set; }
+    public int FriendlyGameRequest { get; set; }
+    public DateTime LastReceivedEnergyDate { get; set; }
+
+    public bool TutorialCompleted { get; set; }
+    public bool FirstGamePlayed { get; set; }
+    public bool ChatEnabled { get; set; } = true;
+    public bool NotificationEnabled { get; set; } = true;
+    public string? NotificationToken { get; set; }
+    public List<int> StickerPacks { get; set; } = [];
+}

@@ -1,0 +1,165 @@
+using System.Reflection;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Nuvaro.Server.Hubs;
+using Nuvaro.Server.Pipeline;
+using Nuvaro.Server.Routing;
+using Nuvaro.Server.Scheduling;
+using Nuvaro.Server.Security;
+using Nuvaro.Server.State;
+using Nuvaro.Server.Wire;
+
+namespace Nuvaro.Server;
+
+/// <summary>
+/// The local game server: the HTTP API under "/api/v{version}/" and the four hubs under "/signalr/", on loopback,
+/// in the calling process. Requests are handled one at a time off the caller's thread.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly StateStore _store;
+    private readonly ServerSchedule _schedule;
+    private bool _stopped;
+
+    private GameServer(WebApplication app, StateStore store, ServerCore core, ServerSchedule schedule, HubControls hubs, ApiRoutes routes)
+    {
+        _app = app;
+        _store = store;
+        Core = core;
+        _schedule = schedule;
+        Hubs = hubs;
+        Routes = routes;
+    }
+
+    /// <summary>Scheme, host and port, without a trailing slash, e.g. "http://127.0.0.1:40213".</summary>
+    public string HostAddress { get; private set; } = "";
+
+    public HubControls Hubs { get; }
+
+    public ApiRoutes Routes { get; }
+
+    public ServerCore Core { get; }
+
+    public ServerServices Services => Core.Services;
+
+    public ServerSchedule Schedule => _schedule;
+
+    /// <summary>Where the state is kept; null when only in memory.</summary>
+    public string? StateFilePath => _store.FilePath;
+
+    /// <summary>
+    /// Starts on the options' loopback address. Throws <see cref="ArgumentException"/> for a non-loopback address and
+    /// <see cref="StateFolderInUseException"/> when another server holds the state file's folder.
+    /// </summary>
+    public static async Task<GameServer> StartAsync(GameServerOptions options)
+    {
+        var endpoint = LoopbackAddress.Parse(options.Url);
+        var log = new RequestLog(options.Log);
+        var store = options.StateFilePath is null
+            ? StateStore.InMemory()
+            : StateStore.FromFile(options.StateFilePath, options.Clock.GetUtcNow().UtcDateTime, log.Warn);
+        try
+        {
+            var server = Build(options, endpoint, log, store);
+            await server._app.StartAsync().ConfigureAwait(false);
+            var addresses = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+            server.HostAddress = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/')
+                ?? throw new InvalidOperationException("The game server has no address.");
+            ServerTimeBroadcast.Start(server._schedule);
+            return server;
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs until the process is told to stop (standalone use).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async Task StopAsync()
+    {
+        if (_stopped)
+            return;
+        _stopped = true;
+        _schedule.Dispose();
+        await _app.StopAsync().ConfigureAwait(false);
+        _store.Dispose();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private static GameServer Build(GameServerOptions options, System.Net.IPEndPoint endpoint, RequestLog log, StateStore store)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Listen(endpoint);
+        });
+        if (!options.OwnsProcessSignals)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+
+        var services = new ServerServices(options.Clock, new StringCipher(options.Cipher), options.Rules, options.AppVersion, log);
+        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton<HubActivity>();
+        builder.Services.AddSingleton<HubSender>();
+        builder.Services.AddSingleton<HubControls>();
+        builder.Services.AddSingleton(services);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton<ServerCore>();
+        builder.Services.AddSingleton<HubGate>();
+        builder.Services.AddSignalR().AddJsonProtocol(json => ServerJson.Configure(json.PayloadSerializerOptions));
+
+        var app = builder.Build();
+        var core = app.Services.GetRequiredService<ServerCore>();
+        var routes = MapAreas();
+        var pipeline = new ApiPipeline(new ApiHandling(core, routes), core, options.Interceptor);
+        var gate = app.Services.GetRequiredService<HubGate>();
+
+        app.UseWebSockets();
+        app.UseWhen(c => c.Request.Path.StartsWithSegments("/signalr"), hubs => hubs.Use(gate.InvokeAsync));
+        app.MapWhen(c => !c.Request.Path.StartsWithSegments("/signalr"), api => api.Run(pipeline.ServeAsync));
+        app.MapHub<GameHub>(HubNames.PathPrefix + HubNames.Game);
+        app.MapHub<GroupHub>(HubNames.PathPrefix + HubNames.Group);
+        app.MapHub<GroupInformativeGameHub>(HubNames.PathPrefix + HubNames.GroupInformativeGame);
+        app.MapHub<RealtimeInformativeGameHub>(HubNames.PathPrefix + HubNames.RealtimeInformativeGame);
+
+        var schedule = new ServerSchedule(core);
+        return new GameServer(app, store, core, schedule, app.Services.GetRequiredService<HubControls>(), routes);
+    }
+
+    /// <summary>Every area of this assembly, each mapping its own routes.</summary>
+    private static ApiRoutes MapAreas()
+    {
+        var routes = new ApiRoutes();
+        var areas = typeof(GameServer).Assembly.GetTypes()
+            .Where(t => typeof(IServerArea).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Where(t => t.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in areas)
+            ((IServerArea)Activator.CreateInstance(type)!).Map(routes);
+        return routes;
+    }
+
+    /// <summary>Leaves Ctrl+C and SIGTERM to the program that embeds the server.</summary>
+    private sealed class EmbeddedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

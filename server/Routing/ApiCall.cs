@@ -1,0 +1,40 @@
+using System.Globalization;
+using Nuvaro.Server.Areas.Accounts;
+using Nuvaro.Server.Pipeline;
+using Nuvaro.Server.Scheduling;
+using Nuvaro.Server.State;
+
+namespace Nuvaro.Server.Routing;
+
+/// <summary>A request's handler's work: the request and, on player routes, the calling player besides the state.</summary>
+public sealed class ApiCall : ServerWork
+{
+    internal ApiCall(ServerRequest request, ServerState state, ServerServices services, long? playerId)
+        : base(state, services)
+    {
+        Request = request;
+        PlayerId = playerId;
+    }
+
+    public ServerRequest Request { get; }
+
+    /// <summary>The caller's account id on player routes; null on routes open to anyone.</summary>
+    public long? PlayerId { get; }
+
+    /// <summary>The caller's account; only on player routes.</summary>
+    public Account Player => State.Part<AccountBook>().Find(PlayerId ?? 0)
+        ?? throw new InvalidOperationException("This route has no calling player.");
+
+    public string RequireQuery(string key) =>
+        Request.QueryValue(key) is { Length: > 0 } value ? value : throw new BadRequestException($"The query value '{key}' is missing.");
+
+    public int QueryInt(string key) =>
+        int.TryParse(RequireQuery(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new BadRequestException($"The query value '{key}' is not a whole number.");
+
+    public long QueryLong(string key) =>
+        long.TryParse(RequireQuery(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new BadRequestException($"The query value '{key}' is not a whole number.");
+}

@@ -1,0 +1,10 @@
+namespace Nuvaro.Server.Routing;
+
+/// <summary>
+/// One area of the API (accounts, games, groups, …) in a file of its own. Every non-abstract implementation with a
+/// parameterless constructor in this assembly maps its routes when the server starts.
+/// </summary>
+public interface IServerArea
+{
+    void Map(ApiRoutes routes);
+}

@@ -1,0 +1,56 @@
+namespace Nuvaro.Server.Rules;
+
+/// <summary>
+/// The game's constants: what a new player starts with, prices and rewards. The game data hands the settings part to
+/// the client; the areas charge and reward by the same numbers.
+/// </summary>
+public sealed class GameRules
+{
+    public static GameRules Default { get; } = new();
+
+    // A new guest's figures.
+    public int StartingCoins { get; init; } = 500;
+    public int StartingGems { get; init; } = 10;
+    public int StartingLevel { get; init; } = 1;
+    public int StartingRenames { get; init; } = 1;
+    public string StartingAvatarPartIds { get; init; } = "1-5-9";
+    public string GuestNamePrefix { get; init; } = "مهمان ";
+
+    public int MinDisplayNameLength { get; init; } = 2;
+    public int MaxDisplayNameLength { get; init; } = 30;
+
+    // Prices and rewards, as the client's settings name them.
+    public int HintCoins { get; init; } = 30;
+    public int ExtraTimeCoins { get; init; } = 20;
+    public int AcceptedQuestionCoinsReward { get; init; } = 50;
+    public int ChangeCategoriesCoins { get; init; } = 20;
+    public int CompletingTutorialCoinsReward { get; init; } = 100;
+    public int CreatingGroupCoins { get; init; } = 500;
+    public int DailyFriendlyGameCount { get; init; } = 10;
+    public int DonatingCoinAmount { get; init; } = 20;
+    public int DonatingEnergyAmount { get; init; } = 1;
+    public int DrawCoinsReward { get; init; } = 15;
+    public int EnergyCapacity { get; init; } = 5;
+    public int InviteCoinsReward { get; init; } = 100;
+    public int LoseCoinsReward { get; init; } = 5;
+    public int MinutesToGiveEnergy { get; init; } = 30;
+    public int MobileRegistrationReward { get; init; } = 100;
+    public int RankedMatchCoins { get; init; } = 50;
+    public int RealtimeInformativeGameStartHour { get; init; } = 18;
+    public int RealtimeInformativeGameEndHour { get; init; } = 23;
+    public int ReducingCoinsOnTimeFinished { get; init; } = 10;
+    public int RenameCoins { get; init; } = 100;
+    public int RequestDonationCooldownMinutes { get; init; } = 60;
+    public int ValidPauseDuration { get; init; } = 60;
+    public int VideoSeenEnergiesReward { get; init; } = 1;
+    public int WinCoinsReward { get; init; } = 30;
+    public int[] DayTopCoinRewards { get; init; } = [300, 200, 100];
+    public int[] WeekTopCoinRewards { get; init; } = [1000, 600, 300];
+    public int[] MonthTopCoinRewards { get; init; } = [3000, 2000, 1000];
+
+    /// <summary>When these constants last changed (the game data's settingsModifiedDate).</summary>
+    public DateTime SettingsModifiedDate { get; init; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>When the level table last changed (the game data's levelsModifiedDate).</summary>
+    public DateTime LevelsModifiedDate { get; init; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+}
