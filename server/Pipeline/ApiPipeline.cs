@@ -74,10 +74,13 @@ public sealed class ApiPipeline(ApiHandling handling, ServerCore core, IRequestI
             return;
         }
         context.Response.StatusCode = reply.Status;
+        foreach (var (name, value) in reply.Headers)
+            context.Response.Headers.Append(name, value);
         if (reply.Body is null)
             return;
         context.Response.ContentType = reply.ContentType;
-        context.Response.ContentLength = reply.Body.Length;
+        if (reply.DeclaresLength)
+            context.Response.ContentLength = reply.Body.Length;
         try
         {
             await context.Response.Body.WriteAsync(reply.Body, cancellation).ConfigureAwait(false);

@@ -17,6 +17,12 @@ public sealed record ServerReply
     /// <summary>Drop the connection instead of answering.</summary>
     public bool Abort { get; init; }
 
+    /// <summary>Headers sent besides the content type and length.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
+    /// <summary>Whether the body's length is declared; without it the body goes in chunks.</summary>
+    public bool DeclaresLength { get; init; } = true;
+
     public static ServerReply Envelope(int status, ResultCode code, string? message = null, object? model = null) =>
         new() { Status = status, Body = Wire.Envelope.Write(code, message, model) };
 

@@ -4,9 +4,10 @@ namespace Nuvaro.StandInServer;
 public delegate StandInReply RouteHandler(StandInRequest request);
 
 /// <summary>
-/// The stand-in's routes, keyed by method and API path (the part after "/api/v{version}/", compared ignoring case).
-/// Per route it also holds scripted replies (each used once, in order, before the handler) and a standing fault
-/// (used for every request until cleared).
+/// The stand-in's own routes, keyed by method and API path (the part after "/api/v{version}/", compared ignoring
+/// case), answered before the real server. Per route it also holds scripted replies (each used once, in order,
+/// before the handler) and a standing fault (used for every request until cleared). A request none of them answers
+/// goes on to the real server.
 /// </summary>
 public sealed class RouteTable
 {
@@ -70,11 +71,11 @@ public sealed class RouteTable
         }
     }
 
-    /// <summary>The reply for a request: its route's fault, else its next script, else its handler, else 404.</summary>
-    internal StandInReply Answer(StandInRequest request)
+    /// <summary>The reply for a request: its route's fault, else its next script, else its handler, else null (the server answers).</summary>
+    internal StandInReply? Answer(StandInRequest request)
     {
         if (request.RoutePath is null)
-            return StandInReply.HttpStatus(404, 2, "Not an API path.");
+            return null;
         var key = new RouteKey(request.Method, request.RoutePath);
         lock (_gate)
         {
@@ -85,7 +86,7 @@ public sealed class RouteTable
             if (_handlers.TryGetValue(key, out var handler))
                 return handler(request);
         }
-        return StandInReply.HttpStatus(404, 2, "No such route.");
+        return null;
     }
 
     private readonly record struct RouteKey

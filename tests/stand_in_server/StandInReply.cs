@@ -38,6 +38,9 @@ public sealed record StandInReply
     /// <summary>Whether the body's length is declared; without it the body goes in chunks.</summary>
     public bool DeclaresLength { get; init; } = true;
 
+    /// <summary>Let the real server apply the request first, then answer with this reply instead of the server's.</summary>
+    public bool AfterServing { get; init; }
+
     public string? BodyText => Body is null ? null : Encoding.UTF8.GetString(Body);
 
     /// <summary>The server's envelope {code, message, model}; a null message or model is left out.</summary>
@@ -76,6 +79,9 @@ public sealed record StandInReply
     /// <summary>A redirect to another address, with a small body.</summary>
     public static StandInReply Redirect(int status, string location) =>
         Text("moved", status) with { Headers = [new("Location", location)] };
+
+    /// <summary>The server applies the request (and keeps its reply for a repeat), then the connection drops.</summary>
+    public static StandInReply DropAfterServing() => new() { Abort = true, AfterServing = true };
 
     /// <summary>Answers after the delay with the given reply (by default a success envelope).</summary>
     public static StandInReply Delayed(TimeSpan delay, StandInReply? then = null) => (then ?? Ok()) with { Delay = delay };
