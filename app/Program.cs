@@ -18,7 +18,7 @@ public static class Program
     public const int DataFolderInUseExitCode = 4;
 
     private const string Usage =
-        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS]";
+        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL]";
 
     public static int Main(string[] args)
     {
@@ -68,8 +68,28 @@ public static class Program
         using (instanceLock)
         {
             var folders = new AppFolders(dataFolder, assetsFolder);
-            var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders, configuration) };
-            return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+            EmbeddedServer? embedded;
+            try
+            {
+                embedded = EmbeddedServer.Resolve(configuration.ServerSettings, options.Server, folders, configuration.Cipher);
+            }
+            catch (ArgumentException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return BadArgumentsExitCode;
+            }
+            catch (Nuvaro.Server.State.StateFolderInUseException)
+            {
+                // The server's own hold on its state file, should anything but this app's instance hold it.
+                Console.Error.WriteLine($"Nuvaro cannot start: another Nuvaro uses the data folder {dataFolder}.");
+                return DataFolderInUseExitCode;
+            }
+
+            using (embedded)
+            {
+                var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders, configuration) };
+                return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+            }
         }
     }
 
@@ -79,6 +99,10 @@ public static class Program
         AppComposition.RegisterScenes(host.World);
         host.World.Scenes.Load(AppComposition.StartupScene);
         host.Step(options.Frames);
+        if (options.RunFor is { } seconds)
+        {
+            RunInRealTime(host, TimeSpan.FromSeconds(seconds));
+        }
         if (options.ScreenshotPath is { } path)
         {
             host.SavePng(path);
@@ -86,6 +110,17 @@ public static class Program
         }
         host.Lifecycle.NotifyQuitting();
         return 0;
+    }
+
+    /// <summary>Steps frames at about 60 a second until the time has passed.</summary>
+    private static void RunInRealTime(HeadlessHost host, TimeSpan duration)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < duration)
+        {
+            host.Step();
+            Thread.Sleep(16);
+        }
     }
 
     private static int RunWindow(HostOptions hostOptions, AppArguments options)
@@ -103,7 +138,7 @@ public static class Program
     }
 }
 
-internal sealed record AppArguments(bool Headless, int Frames, string? ScreenshotPath, (double, string)? ScreenshotAfter, double? RunFor)
+internal sealed record AppArguments(bool Headless, int Frames, string? ScreenshotPath, (double, string)? ScreenshotAfter, double? RunFor, string? Server)
 {
     public static AppArguments Parse(string[] args)
     {
@@ -112,6 +147,7 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
         string? screenshot = null;
         (double, string)? screenshotAfter = null;
         double? runFor = null;
+        string? server = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -137,11 +173,14 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
                 case "--run-for":
                     runFor = Seconds(Next(args, ref i));
                     break;
+                case "--server":
+                    server = Next(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"Unknown argument '{args[i]}'.");
             }
         }
-        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor);
+        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor, server);
     }
 
     private static string Next(string[] args, ref int i)

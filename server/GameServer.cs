@@ -114,7 +114,6 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
         var services = new ServerServices(options.Clock, new StringCipher(options.Cipher), options.Rules, options.AppVersion, log);
-        builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton<HubActivity>();
         builder.Services.AddSingleton<HubSender>();
         builder.Services.AddSingleton<HubControls>();

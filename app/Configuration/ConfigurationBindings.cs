@@ -85,7 +85,9 @@ public sealed class ConfigurationBindings
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
     {
         var settings = loader.Load<ServerSettings>(ServerSettingsFile);
-        RequireWebAddress(ServerSettingsFile, nameof(ServerSettings.hostAddress), settings.hostAddress, httpsOnly: false);
+        // An empty address asks for the local game server, started by the app itself.
+        if (!string.IsNullOrEmpty(settings.hostAddress))
+            RequireWebAddress(ServerSettingsFile, nameof(ServerSettings.hostAddress), settings.hostAddress, httpsOnly: false);
         if (string.IsNullOrWhiteSpace(settings.apiVersion))
             throw Fault(ServerSettingsFile, nameof(ServerSettings.apiVersion), "the value may not be empty.");
         return settings;

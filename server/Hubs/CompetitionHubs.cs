@@ -4,7 +4,7 @@ namespace Nuvaro.Server.Hubs;
 /// The live-competition hubs: the client invokes "Hint", "Answer" and "GetLeaderboard"; each is recorded with its
 /// arguments for whoever runs the competition (<see cref="HubActivity.Invoked"/>).
 /// </summary>
-public abstract class CompetitionHub(HubActivity activity, TimeProvider clock) : ServerHub(activity, clock)
+public abstract class CompetitionHub(HubActivity activity, ServerServices services) : ServerHub(activity, services)
 {
     public Task Hint(long gameId, int questionIndex) => Record(nameof(Hint), gameId, questionIndex);
 
@@ -21,13 +21,13 @@ public abstract class CompetitionHub(HubActivity activity, TimeProvider clock) :
 }
 
 /// <summary>"/signalr/realtimeInformativeGame": the live quiz open to everyone.</summary>
-public sealed class RealtimeInformativeGameHub(HubActivity activity, TimeProvider clock) : CompetitionHub(activity, clock)
+public sealed class RealtimeInformativeGameHub(HubActivity activity, ServerServices services) : CompetitionHub(activity, services)
 {
     protected override string Name => HubNames.RealtimeInformativeGame;
 }
 
 /// <summary>"/signalr/groupInformativeGame": a group's live quiz.</summary>
-public sealed class GroupInformativeGameHub(HubActivity activity, TimeProvider clock) : CompetitionHub(activity, clock)
+public sealed class GroupInformativeGameHub(HubActivity activity, ServerServices services) : CompetitionHub(activity, services)
 {
     protected override string Name => HubNames.GroupInformativeGame;
 }

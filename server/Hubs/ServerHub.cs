@@ -7,7 +7,7 @@ namespace Nuvaro.Server.Hubs;
 /// Base of the four hubs: records each connection with the player and token that opened it. The hub gate has
 /// checked the token before a connection gets here.
 /// </summary>
-public abstract class ServerHub(HubActivity activity, TimeProvider clock) : Hub
+public abstract class ServerHub(HubActivity activity, ServerServices services) : Hub
 {
     public const string UniqueIdHeader = "UniqueId";
 
@@ -17,7 +17,7 @@ public abstract class ServerHub(HubActivity activity, TimeProvider clock) : Hub
 
     protected long UserId => long.Parse(Context.UserIdentifier ?? "0", CultureInfo.InvariantCulture);
 
-    protected DateTime Now => clock.GetUtcNow().UtcDateTime;
+    protected DateTime Now => services.Clock.GetUtcNow().UtcDateTime;
 
     public override Task OnConnectedAsync()
     {
@@ -36,13 +36,13 @@ public abstract class ServerHub(HubActivity activity, TimeProvider clock) : Hub
 }
 
 /// <summary>"/signalr/game": the player's matches, friends and account; also carries "UpdateTime".</summary>
-public sealed class GameHub(HubActivity activity, TimeProvider clock) : ServerHub(activity, clock)
+public sealed class GameHub(HubActivity activity, ServerServices services) : ServerHub(activity, services)
 {
     protected override string Name => HubNames.Game;
 }
 
 /// <summary>"/signalr/group": the events of the player's group.</summary>
-public sealed class GroupHub(HubActivity activity, TimeProvider clock) : ServerHub(activity, clock)
+public sealed class GroupHub(HubActivity activity, ServerServices services) : ServerHub(activity, services)
 {
     protected override string Name => HubNames.Group;
 }

@@ -9,5 +9,5 @@ public static class ServerTimeBroadcast
     public static readonly TimeSpan Period = TimeSpan.FromSeconds(15);
 
     public static void Start(ServerSchedule schedule) =>
-        schedule.Every(Method, Period, work => work.PushToAll(HubNames.Game, Method, work.Now));
+        schedule.Every(Method, Period, work => work.PushToAll(HubNames.Game, Method, work.Now), changesState: false);
 }

@@ -33,16 +33,20 @@ public sealed class ServerCore(StateStore store, ServerServices services, HubSen
         }
     }
 
-    /// <summary>Runs a scheduled job alone, saves what it changed, then sends its pushes. A failing job changes nothing.</summary>
-    public async Task RunJobAsync(string name, Action<ServerWork> job)
+    /// <summary>
+    /// Runs a scheduled job alone, saves what it changed (when it may change state), then sends its pushes. A failing
+    /// job changes nothing. <paramref name="due"/> is the clock's reading when the job fell due.
+    /// </summary>
+    public async Task RunJobAsync(string name, DateTime due, bool changesState, Action<ServerWork> job)
     {
         var pushes = await ExclusiveAsync(state =>
         {
-            var work = new ServerWork(state, Services);
+            var work = new ServerWork(state, Services, due);
             try
             {
                 job(work);
-                Store.Commit();
+                if (changesState)
+                    Store.Commit();
                 return work.Pushes;
             }
             catch (Exception e)

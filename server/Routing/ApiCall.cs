@@ -10,7 +10,7 @@ namespace Nuvaro.Server.Routing;
 public sealed class ApiCall : ServerWork
 {
     internal ApiCall(ServerRequest request, ServerState state, ServerServices services, long? playerId)
-        : base(state, services)
+        : base(state, services, services.Clock.GetUtcNow().UtcDateTime)
     {
         Request = request;
         PlayerId = playerId;

@@ -11,11 +11,11 @@ public class ServerWork
 {
     private readonly List<HubPush> _pushes = [];
 
-    internal ServerWork(ServerState state, ServerServices services)
+    internal ServerWork(ServerState state, ServerServices services, DateTime now)
     {
         State = state;
         Services = services;
-        Now = services.Clock.GetUtcNow().UtcDateTime;
+        Now = now;
     }
 
     public ServerState State { get; }

@@ -34,7 +34,7 @@ public class ConfigurationBindingsTests
 
             var server = services.GetRequiredService<ServerSettings>();
             Assert.Same(configuration.ServerSettings, server);
-            Assert.Equal("http://127.0.0.1:5080", server.hostAddress);
+            Assert.Equal("", server.hostAddress); // the app starts its own game server
             Assert.Equal("1", server.apiVersion);
 
             var probe = services.GetRequiredService<ConnectivityProbeSettings>();

@@ -1,0 +1,61 @@
+using Nuvaro.Core.Securtiy;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Server;
+using Nuvaro.Server.Security;
+using Nuvaro.WebApi.Infrastructure;
+
+namespace Nuvaro.App;
+
+/// <summary>
+/// Which game server the app plays against: the one named by "--server URL" or NUVARO_SERVER, else the configured
+/// host address, else (an empty address) the local game server started in this process on 127.0.0.1 with a free
+/// port and its state in the data folder. The embedded server stops when this is disposed, at quit.
+/// </summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    public const string ServerVariable = "NUVARO_SERVER";
+    public const string StateFolder = "local_server";
+    public const string StateFileName = "state.json";
+
+    private readonly GameServer _server;
+
+    private EmbeddedServer(GameServer server) => _server = server;
+
+    public string HostAddress => _server.HostAddress;
+
+    /// <summary>
+    /// Points <paramref name="settings"/> at the game server to use, starting the embedded one when none is named;
+    /// null when another server is used. Throws <see cref="ArgumentException"/> for an override that is no web
+    /// address and <see cref="Server.State.StateFolderInUseException"/> when another app holds the data folder.
+    /// </summary>
+    public static EmbeddedServer? Resolve(ServerSettings settings, string? serverArgument, AppFolders folders, CipherSettings cipher)
+    {
+        var named = serverArgument ?? Environment.GetEnvironmentVariable(ServerVariable);
+        if (!string.IsNullOrWhiteSpace(named))
+        {
+            settings.hostAddress = WebAddress(named);
+            return null;
+        }
+        if (!string.IsNullOrEmpty(settings.hostAddress))
+            return null;
+
+        var server = GameServer.StartAsync(new GameServerOptions
+        {
+            Cipher = new CipherSecrets(cipher.DeviceIdPassword, cipher.Salt, cipher.Vector, cipher.FallbackPassword),
+            StateFilePath = Path.Combine(folders.EnsureDataSubfolder(StateFolder), StateFileName),
+            Log = Console.WriteLine,
+        }).GetAwaiter().GetResult();
+        settings.hostAddress = server.HostAddress;
+        Console.WriteLine($"embedded game server at {server.HostAddress}");
+        return new EmbeddedServer(server);
+    }
+
+    public void Dispose() => _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private static string WebAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException($"The game server '{text}' is not an http or https address.");
+        return text.TrimEnd('/');
+    }
+}
