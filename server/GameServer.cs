@@ -122,6 +122,7 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton<ServerCore>();
         builder.Services.AddSingleton<HubGate>();
         builder.Services.AddSignalR().AddJsonProtocol(json => ServerJson.Configure(json.PayloadSerializerOptions));
+        builder.Services.AddSingleton(typeof(Microsoft.AspNetCore.SignalR.HubLifetimeManager<>), typeof(TrackingLifetimeManager<>));
 
         var app = builder.Build();
         var core = app.Services.GetRequiredService<ServerCore>();
@@ -129,9 +130,11 @@ public sealed class GameServer : IAsyncDisposable
         var pipeline = new ApiPipeline(new ApiHandling(core, routes), core, options.Interceptor);
         var gate = app.Services.GetRequiredService<HubGate>();
 
-        app.UseWebSockets();
-        app.UseWhen(c => c.Request.Path.StartsWithSegments("/signalr"), hubs => hubs.Use(gate.InvokeAsync));
+        // The API branches off before endpoint routing, which only the hubs use.
         app.MapWhen(c => !c.Request.Path.StartsWithSegments("/signalr"), api => api.Run(pipeline.ServeAsync));
+        app.UseWebSockets();
+        app.Use(gate.InvokeAsync);
+        app.UseRouting();
         app.MapHub<GameHub>(HubNames.PathPrefix + HubNames.Game);
         app.MapHub<GroupHub>(HubNames.PathPrefix + HubNames.Group);
         app.MapHub<GroupInformativeGameHub>(HubNames.PathPrefix + HubNames.GroupInformativeGame);

@@ -11,7 +11,9 @@ public sealed class HubActivity
 {
     public const int HistoryKept = 1000;
 
-    private readonly ConcurrentDictionary<string, (HubConnectionRecord Record, HubCallerContext Context)> _open = new();
+    private readonly ConcurrentDictionary<string, HubConnectionRecord> _open = new();
+    private readonly ConcurrentDictionary<string, HubConnectionContext> _live = new();
+    private readonly ConcurrentDictionary<string, TaskCompletionSource<HubConnectionRecord>> _waiting = new();
     private readonly Queue<HubConnectionRecord> _connections = new();
     private readonly Queue<HubInvocation> _invocations = new();
 
@@ -20,23 +22,41 @@ public sealed class HubActivity
 
     public IReadOnlyList<HubConnectionRecord> Connections => Snapshot(_connections);
 
-    public IReadOnlyList<HubConnectionRecord> OpenConnections => _open.Values.Select(v => v.Record).ToArray();
+    public IReadOnlyList<HubConnectionRecord> OpenConnections => _open.Values.ToArray();
 
     public IReadOnlyList<HubInvocation> Invocations => Snapshot(_invocations);
 
-    internal void Opened(HubConnectionRecord record, HubCallerContext context)
+    /// <summary>
+    /// The record of a connection once the server has taken it up: a client's start completes a moment before the
+    /// server's side of the connection is ready for pushes.
+    /// </summary>
+    public Task<HubConnectionRecord> OpenedAsync(string connectionId) =>
+        _open.TryGetValue(connectionId, out var record)
+            ? Task.FromResult(record)
+            : Waiter(connectionId).Task;
+
+    internal void Opened(HubConnectionRecord record)
     {
-        _open[record.ConnectionId] = (record, context);
+        _open[record.ConnectionId] = record;
         Add(_connections, record);
+        Waiter(record.ConnectionId).TrySetResult(record);
+        _waiting.TryRemove(record.ConnectionId, out _);
     }
 
     internal void Closed(string connectionId, DateTime at)
     {
-        if (_open.TryRemove(connectionId, out var entry))
-            entry.Record.ClosedAt = at;
+        if (_open.TryRemove(connectionId, out var record))
+            record.ClosedAt = at;
     }
 
-    internal HubCallerContext? ContextOf(string connectionId) => _open.TryGetValue(connectionId, out var entry) ? entry.Context : null;
+    internal void Track(HubConnectionContext connection) => _live[connection.ConnectionId] = connection;
+
+    internal void Untrack(string connectionId) => _live.TryRemove(connectionId, out _);
+
+    internal HubConnectionContext? ConnectionOf(string connectionId) => _live.GetValueOrDefault(connectionId);
+
+    private TaskCompletionSource<HubConnectionRecord> Waiter(string connectionId) =>
+        _waiting.GetOrAdd(connectionId, _ => new TaskCompletionSource<HubConnectionRecord>(TaskCreationOptions.RunContinuationsAsynchronously));
 
     internal void Record(HubInvocation invocation)
     {

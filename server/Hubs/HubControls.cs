@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.SignalR.Protocol;
+
 namespace Nuvaro.Server.Hubs;
 
 /// <summary>
@@ -47,16 +49,15 @@ public sealed class HubControls(HubActivity activity, HubSender sender)
     }
 
     /// <summary>
-    /// Closes an open connection. Without an error the server ends it in order (the client sees a close without
-    /// error); with one the connection is cut, which the client sees as a close with an error.
+    /// Closes an open connection: without an error as a clean close (the client does not reconnect), with one as a
+    /// close message carrying the error (a client with a close handler reconnects).
     /// </summary>
-    public void Close(string connectionId, bool withError)
+    public async Task CloseAsync(string connectionId, bool withError)
     {
-        var context = activity.ContextOf(connectionId)
+        var connection = activity.ConnectionOf(connectionId)
             ?? throw new ArgumentException($"No open connection '{connectionId}'.", nameof(connectionId));
         if (withError)
-            Microsoft.AspNetCore.SignalR.GetHttpContextExtensions.GetHttpContext(context)?.Abort();
-        else
-            context.Abort();
+            await connection.WriteAsync(new CloseMessage("The server closed the connection.", allowReconnect: false)).ConfigureAwait(false);
+        connection.Abort();
     }
 }

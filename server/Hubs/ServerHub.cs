@@ -24,7 +24,7 @@ public abstract class ServerHub(HubActivity activity, ServerServices services) :
         var http = Context.GetHttpContext();
         var bearerHash = http?.Items[HubGate.BearerHashKey] as string ?? "";
         var uniqueId = Name == HubNames.Game ? http?.Request.Headers[UniqueIdHeader].ToString() : null;
-        activity.Opened(new HubConnectionRecord(Name, Context.ConnectionId, UserId, bearerHash, uniqueId, Now), Context);
+        activity.Opened(new HubConnectionRecord(Name, Context.ConnectionId, UserId, bearerHash, uniqueId, Now));
         return base.OnConnectedAsync();
     }
 

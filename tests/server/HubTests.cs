@@ -125,7 +125,7 @@ public class HubTests : ServerTestBase
             return Task.CompletedTask;
         };
 
-        Server.Hubs.Close(connection.ConnectionId!, withError);
+        await Server.Hubs.CloseAsync(connection.ConnectionId!, withError);
         var error = await closed.Task.WaitAsync(Patience);
 
         Assert.Equal(withError, error is not null);
@@ -165,6 +165,7 @@ public class HubTests : ServerTestBase
             .Build();
         _connections.Add(connection);
         await connection.StartAsync();
+        await Server.Hubs.Activity.OpenedAsync(connection.ConnectionId!).WaitAsync(Patience);
         return connection;
     }
 }
