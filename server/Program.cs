@@ -4,7 +4,7 @@ namespace Nuvaro.Server;
 
 /// <summary>
 /// Runs the game server on its own, in memory: <c>dotnet run --project server -- --urls http://127.0.0.1:5080</c>.
-/// Exit codes: 0 after a stop, 2 for bad arguments or a non-loopback address, 3 without the cipher file.
+/// Exit codes: 0 after a stop, 2 for bad arguments, a non-loopback address or one in use, 3 without a usable cipher file.
 /// </summary>
 public static class Program
 {
@@ -52,6 +52,11 @@ public static class Program
         {
             Console.Error.WriteLine("The game server cannot start. " + e.Message);
             return 3;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"The game server cannot listen on {url}: {e.Message}");
+            return 2;
         }
 
         await using (server)

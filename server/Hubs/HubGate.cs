@@ -20,7 +20,8 @@ public sealed class HubGate(ServerCore core, HubControls controls)
         var path = context.Request.Path.Value ?? "";
         var hub = HubNames.FromPath(path, out var isNegotiate);
         var log = core.Services.Log;
-        var request = new ServerRequest(context.Request.Method, path + context.Request.QueryString, [], []);
+        // Logged without the query: on the hub paths it carries the connection token.
+        var request = new ServerRequest(context.Request.Method, path, [], []);
         if (hub is null)
         {
             await Refuse(context, request, 404, ResultCode.NotFound, "No such hub.").ConfigureAwait(false);
