@@ -13,7 +13,7 @@ internal sealed class StandInInterceptor(RequestJournal journal, RouteTable rout
 
     public async Task<ServerReply?> BeforeAsync(ServerRequest request, CancellationToken cancellation)
     {
-        var seen = new StandInRequest(request.Method, request.RawTarget, request.ApiVersion, request.RoutePath, request.Headers, request.Body);
+        var seen = new StandInRequest(request);
         journal.Record(seen);
 
         StandInReply? reply;

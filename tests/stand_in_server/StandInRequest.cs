@@ -1,9 +1,9 @@
-using System.Text;
 using Newtonsoft.Json;
+using Nuvaro.Server.Pipeline;
 
 namespace Nuvaro.StandInServer;
 
-/// <summary>One request as the stand-in received it; also the journal's entry.</summary>
+/// <summary>One request as the server received it, as the journal keeps it; the body can be read the client's way.</summary>
 public sealed class StandInRequest
 {
     private static readonly JsonSerializerSettings ReadSettings = new()
@@ -12,92 +12,45 @@ public sealed class StandInRequest
         DateParseHandling = DateParseHandling.None,
     };
 
-    public StandInRequest(
-        string method,
-        string rawTarget,
-        string? apiVersion,
-        string? routePath,
-        IReadOnlyList<KeyValuePair<string, string>> headers,
-        byte[] body)
-    {
-        Method = method;
-        RawTarget = rawTarget;
-        ApiVersion = apiVersion;
-        RoutePath = routePath;
-        Headers = headers;
-        Body = body;
-        var queryStart = rawTarget.IndexOf('?');
-        RawPath = queryStart < 0 ? rawTarget : rawTarget[..queryStart];
-        RawQuery = queryStart < 0 ? null : rawTarget[queryStart..];
-        Query = ParseQuery(RawQuery);
-    }
+    private readonly ServerRequest _request;
 
-    public string Method { get; }
+    public StandInRequest(ServerRequest request) => _request = request;
+
+    public string Method => _request.Method;
 
     /// <summary>Path and query exactly as they came on the request line.</summary>
-    public string RawTarget { get; }
+    public string RawTarget => _request.RawTarget;
 
-    public string RawPath { get; }
+    public string RawPath => _request.RawPath;
 
     /// <summary>The query with its leading "?", or null when the target had none.</summary>
-    public string? RawQuery { get; }
+    public string? RawQuery => _request.RawQuery;
 
     /// <summary>The text between "/api/v" and the next "/", or null for a target outside the API.</summary>
-    public string? ApiVersion { get; }
+    public string? ApiVersion => _request.ApiVersion;
 
     /// <summary>The path after "/api/v{version}/", for example "Accounts/Create"; null outside the API.</summary>
-    public string? RoutePath { get; }
+    public string? RoutePath => _request.RoutePath;
 
     /// <summary>The query pairs, decoded, in order.</summary>
-    public IReadOnlyList<KeyValuePair<string, string>> Query { get; }
+    public IReadOnlyList<KeyValuePair<string, string>> Query => _request.Query;
 
-    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; }
+    public IReadOnlyList<KeyValuePair<string, string>> Headers => _request.Headers;
 
-    public byte[] Body { get; }
+    public byte[] Body => _request.Body;
 
-    public string BodyText => Encoding.UTF8.GetString(Body);
+    public string BodyText => _request.BodyText;
 
     /// <summary>The value of a header (names compared ignoring case), or null.</summary>
-    public string? Header(string name)
-    {
-        foreach (var header in Headers)
-        {
-            if (string.Equals(header.Key, name, StringComparison.OrdinalIgnoreCase))
-                return header.Value;
-        }
-        return null;
-    }
+    public string? Header(string name) => _request.Header(name);
 
     /// <summary>The first value of a query key (exact case), or null.</summary>
-    public string? QueryValue(string key)
-    {
-        foreach (var pair in Query)
-        {
-            if (pair.Key == key)
-                return pair.Value;
-        }
-        return null;
-    }
+    public string? QueryValue(string key) => _request.QueryValue(key);
 
     /// <summary>The body read as JSON; null for a body that is blank (a POST without a record sends one space).</summary>
     public T? ReadJson<T>()
     {
         var text = BodyText;
         return string.IsNullOrWhiteSpace(text) ? default : JsonConvert.DeserializeObject<T>(text, ReadSettings);
-    }
-
-    private static List<KeyValuePair<string, string>> ParseQuery(string? rawQuery)
-    {
-        var pairs = new List<KeyValuePair<string, string>>();
-        if (string.IsNullOrEmpty(rawQuery) || rawQuery.Length == 1)
-            return pairs;
-        foreach (var part in rawQuery[1..].Split('&'))
-        {
-            var equals = part.IndexOf('=');
-            var key = equals < 0 ? part : part[..equals];
-            var value = equals < 0 ? "" : part[(equals + 1)..];
-            pairs.Add(new KeyValuePair<string, string>(Uri.UnescapeDataString(key), Uri.UnescapeDataString(value)));
-        }
-        return pairs;
     }
 }
