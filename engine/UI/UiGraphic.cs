@@ -11,8 +11,11 @@ namespace Nuvaro.Engine.UI;
 /// </summary>
 public abstract class UiGraphic : Component, IColorMotionTarget
 {
-    public SKColor Color { get; set; } = SKColors.White;
-    public bool HitTarget { get; set; } = true;
+    private SKColor _color = SKColors.White;
+    private bool _hitTarget = true;
+
+    public SKColor Color { get => _color; set => SetDrawn(ref _color, value); }
+    public bool HitTarget { get => _hitTarget; set => SetDrawn(ref _hitTarget, value); }
 
     public UiRect Rect => Node.Get<UiRect>() ?? throw new InvalidOperationException($"'{Node.Path}' has no UiRect.");
 
