@@ -1,0 +1,21 @@
+namespace Nuvaro.Gallery.Tests;
+
+/// <summary>Every still gallery sheet, once built and left alone, stops drawing.</summary>
+public sealed class SheetFrameTests
+{
+    /// <summary>Sheets with motion that never ends: spinners, and the tutorial pointer that keeps beckoning.</summary>
+    private static readonly HashSet<string> EndlessMotion = ["dialog-progress-box", "progress-indicators", "tutorial-reward"];
+
+    public static TheoryData<string> StillSheets => new(Program.Sheets.Select(s => s.Name).Where(n => !EndlessMotion.Contains(n)));
+
+    [Theory]
+    [MemberData(nameof(StillSheets))]
+    public void A_still_sheet_stops_drawing_once_its_motions_end(string name)
+    {
+        using var host = SheetHosts.Build(name);
+        host.Step(120); // clips started while building (an answer's feedback) play out
+        var drawn = host.Surface.FramesDrawn;
+        host.Step(30);
+        Assert.Equal(drawn, host.Surface.FramesDrawn);
+    }
+}
