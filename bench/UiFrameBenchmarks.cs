@@ -35,7 +35,13 @@ public class WidgetSheetFrame
     {
         _host = BenchHost.Create(out var canvas);
         new WidgetSheet().Build(_host, canvas);
+        Touch(canvas);
         _host.Step(3);
+    }
+
+    /// <summary>What a variant does to the sheet once it is built.</summary>
+    protected virtual void Touch(Engine.Core.Node canvas)
+    {
     }
 
     [Benchmark]
@@ -46,26 +52,10 @@ public class WidgetSheetFrame
 }
 
 /// <summary>The widget sheet with one endless tween swinging its card: every frame lays out and draws.</summary>
-[MemoryDiagnoser]
-public class WidgetSheetTweenFrame
+public class WidgetSheetTweenFrame : WidgetSheetFrame
 {
-    private HeadlessHost _host = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _host = BenchHost.Create(out var canvas);
-        new WidgetSheet().Build(_host, canvas);
-        var card = canvas.Find("Column/Images/Card")!.Get<UiRect>()!;
-        card.TweenRotation(8, 0.6).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
-        _host.Step(3);
-    }
-
-    [Benchmark]
-    public void Frame() => _host.Step();
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    protected override void Touch(Engine.Core.Node canvas) =>
+        canvas.Find("Column/Images/Card")!.GetRequired<UiRect>().TweenRotation(8, 0.6).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
 }
 
 /// <summary>
