@@ -1,3 +1,5 @@
+using Nuvaro.Gallery.Sheets;
+
 namespace Nuvaro.Gallery.Tests;
 
 /// <summary>Every still gallery sheet, once built and left alone, stops drawing.</summary>
@@ -6,7 +8,11 @@ public sealed class SheetFrameTests
     /// <summary>Sheets with motion that never ends: spinners, and the tutorial pointer that keeps beckoning.</summary>
     private static readonly HashSet<string> EndlessMotion = ["dialog-progress-box", "progress-indicators", "tutorial-reward"];
 
-    public static TheoryData<string> StillSheets => new(Program.Sheets.Select(s => s.Name).Where(n => !EndlessMotion.Contains(n)));
+    /// <summary>A question sheet before its answer shows its countdown running.</summary>
+    private static bool CountsDown(IGallerySheet sheet) => sheet is QuestionPageSheet && !sheet.Name.EndsWith("-answered", StringComparison.Ordinal);
+
+    public static TheoryData<string> StillSheets =>
+        new(Program.Sheets.Where(s => !EndlessMotion.Contains(s.Name) && !CountsDown(s)).Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(StillSheets))]
