@@ -21,6 +21,9 @@ public sealed class TitleCard : Component, IDrawable
     /// <summary>The laid-out title, once the card has woken.</summary>
     public TextBlock? TitleLayout => _title;
 
+    /// <summary>The card never changes once laid out, so an unchanged frame need not draw it again.</summary>
+    public bool ReportsChanges => true;
+
     [Inject]
     public void Construct(FontLibrary fonts, FrameSurface surface)
     {

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Motion;
+using Nuvaro.Engine.Motion.Targets;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
@@ -7,7 +9,22 @@ using Nuvaro.Gallery.Sheets;
 
 namespace Nuvaro.Bench;
 
-/// <summary>One whole headless frame (input, layout, draw) of the widget sheet at 540 x 960.</summary>
+/// <summary>A 540 x 960 headless host with the UI toolkit and one canvas.</summary>
+internal static class BenchHost
+{
+    public static HeadlessHost Create(out Engine.Core.Node canvas)
+    {
+        var host = new HeadlessHost(new HostOptions { Width = 540, Height = 960, Log = EngineLog.Silent() });
+        UiSystem.Install(host);
+        canvas = UiBuilder.Canvas(host.World.Scenes.Current.Root, "Bench").Node;
+        return host;
+    }
+}
+
+/// <summary>
+/// One whole headless frame (input, update, layout, draw when needed) of the widget sheet at 540 x 960, left alone:
+/// only its focused field's caret blinks, so a frame draws twice a second and skips the draw otherwise.
+/// </summary>
 [MemoryDiagnoser]
 public class WidgetSheetFrame
 {
@@ -16,11 +33,15 @@ public class WidgetSheetFrame
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { Width = 540, Height = 960, Log = EngineLog.Silent() });
-        UiSystem.Install(_host);
-        var canvas = UiBuilder.Canvas(_host.World.Scenes.Current.Root, "Bench");
-        new WidgetSheet().Build(_host, canvas.Node);
+        _host = BenchHost.Create(out var canvas);
+        new WidgetSheet().Build(_host, canvas);
+        Touch(canvas);
         _host.Step(3);
+    }
+
+    /// <summary>What a variant does to the sheet once it is built.</summary>
+    protected virtual void Touch(Engine.Core.Node canvas)
+    {
     }
 
     [Benchmark]
@@ -30,7 +51,17 @@ public class WidgetSheetFrame
     public void Cleanup() => _host.Dispose();
 }
 
-/// <summary>A frame of a full-screen recycling list scrolled a little each frame: the cost must not depend on the row count.</summary>
+/// <summary>The widget sheet with one endless tween swinging its card: every frame lays out and draws.</summary>
+public class WidgetSheetTweenFrame : WidgetSheetFrame
+{
+    protected override void Touch(Engine.Core.Node canvas) =>
+        canvas.Find("Column/Images/Card")!.GetRequired<UiRect>().TweenRotation(8, 0.6).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
+}
+
+/// <summary>
+/// A frame of a full-screen recycling list scrolled a little each frame, over the same first screens at every size:
+/// the cost must not depend on the row count.
+/// </summary>
 [MemoryDiagnoser]
 public class RecyclingListFrame
 {
@@ -38,17 +69,15 @@ public class RecyclingListFrame
     private RecyclingList _list = null!;
     private float _position;
 
-    [Params(10, 10_000)]
+    [Params(1_000, 100_000)]
     public int Rows { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { Width = 540, Height = 960, Log = EngineLog.Silent() });
-        UiSystem.Install(_host);
-        var canvas = UiBuilder.Canvas(_host.World.Scenes.Current.Root, "Bench");
+        _host = BenchHost.Create(out var canvas);
         _host.World.Templates.Register(SampleRows.Template, SampleRows.BuildRow);
-        var scroll = UiBuilder.ScrollView(canvas.Node, "List");
+        var scroll = UiBuilder.ScrollView(canvas, "List");
         scroll.Node.Get<UiRect>()!.Stretch();
         _list = scroll.Node.Add<RecyclingList>();
         _list.Spacing = 8;
@@ -61,7 +90,6 @@ public class RecyclingListFrame
     [Benchmark]
     public void Frame()
     {
-        // Scroll within the first screens so both sizes move the same way (10 rows barely scroll).
         _position = (_position + 7) % 400;
         _list.ScrollPosition = _position;
         _host.Step();

@@ -41,6 +41,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            MarkChanged();
             _node?.RefreshComponent(this);
         }
     }
@@ -62,6 +63,20 @@ public abstract class Component
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => _node?.DestroyComponent(this);
+
+    /// <summary>Tells the world the picture may have changed (see <see cref="FrameChanges"/>); a no-op before the component is attached.</summary>
+    protected void MarkChanged() => _node?.World.Changes.Mark();
+
+    /// <summary>Sets a field that affects the picture, marking the change only when the value differs.</summary>
+    protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        MarkChanged();
+    }
 
     protected virtual void OnWake()
     {
@@ -112,7 +127,7 @@ public abstract class Component
         if (!IsDestroyed && node.ActiveInHierarchy && !IsWoken)
         {
             IsWoken = true;
-            Call(OnWake, "wake");
+            Call(Hook.Wake);
         }
         // Wake may have switched things off again.
         shouldRun = !IsDestroyed && _enabled && node.ActiveInHierarchy;
@@ -121,9 +136,10 @@ public abstract class Component
             return;
         }
         IsRunning = shouldRun;
+        MarkChanged();
         if (shouldRun)
         {
-            Call(OnEnabled, "enable");
+            Call(Hook.Enable);
             if (!HasHadFirstFrame)
             {
                 node.World.Loop.QueueFirstFrame(this);
@@ -132,7 +148,7 @@ public abstract class Component
         else
         {
             _routines?.OnOwnerDisabled();
-            Call(OnDisabled, "disable");
+            Call(Hook.Disable);
         }
     }
 
@@ -143,7 +159,7 @@ public abstract class Component
             return;
         }
         HasHadFirstFrame = true;
-        Call(OnFirstFrame, "first frame");
+        Call(Hook.FirstFrame);
     }
 
     // The per-frame hooks call directly rather than through Call: a delegate per component per frame adds up.
@@ -193,25 +209,42 @@ public abstract class Component
         {
             IsRunning = false;
             _routines?.OnOwnerDisabled();
-            Call(OnDisabled, "disable");
+            Call(Hook.Disable);
         }
         IsDestroyed = true;
         _routines?.OnOwnerDestroyed();
         if (IsWoken)
         {
-            Call(OnDestroyed, "destroy");
+            Call(Hook.Destroy);
         }
     }
 
-    private void Call(Action hook, string what)
+    private enum Hook { Wake, Enable, Disable, FirstFrame, Destroy }
+
+    // A switch rather than a delegate: objects switched on and off (recycled rows) would allocate one per call.
+    private void Call(Hook hook)
     {
         try
         {
-            hook();
+            switch (hook)
+            {
+                case Hook.Wake: OnWake(); break;
+                case Hook.Enable: OnEnabled(); break;
+                case Hook.Disable: OnDisabled(); break;
+                case Hook.FirstFrame: OnFirstFrame(); break;
+                case Hook.Destroy: OnDestroyed(); break;
+            }
         }
         catch (Exception ex)
         {
-            LogHookFailure(ex, what);
+            LogHookFailure(ex, hook switch
+            {
+                Hook.Wake => "wake",
+                Hook.Enable => "enable",
+                Hook.Disable => "disable",
+                Hook.FirstFrame => "first frame",
+                _ => "destroy",
+            });
         }
     }
 

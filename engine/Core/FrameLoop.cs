@@ -1,5 +1,4 @@
 using Nuvaro.Engine.Routines;
-using SkiaSharp;
 
 namespace Nuvaro.Engine.Core;
 
@@ -25,7 +24,7 @@ internal sealed class FrameLoop
 
     public void QueueDestroy(object target) => _destroyQueue.Add(target);
 
-    public void Run(double unscaledDelta, SKCanvas? canvas)
+    public void Run(double unscaledDelta, IFrameTarget? target)
     {
         if (Phase is not null)
         {
@@ -55,9 +54,9 @@ internal sealed class FrameLoop
             RunSystems(FramePhase.Layout);
 
             Phase = FramePhase.Draw;
-            if (canvas is not null)
+            if (target is not null && (_world.Changes.SinceLastDraw || _world.Drawer.MustRedraw))
             {
-                Draw(canvas);
+                Draw(target);
             }
 
             Phase = FramePhase.EndOfFrame;
@@ -131,8 +130,11 @@ internal sealed class FrameLoop
         }
     }
 
-    private void Draw(SKCanvas canvas)
+    private void Draw(IFrameTarget target)
     {
+        // Marks made while drawing or after it (end-of-frame routines, destroys, a scene switch) draw the next frame.
+        _world.Changes.Drawing();
+        var canvas = target.BeginDraw();
         try
         {
             _world.Drawer.DrawFrame(_world, canvas);
@@ -140,6 +142,10 @@ internal sealed class FrameLoop
         catch (Exception ex)
         {
             _world.Log.Exception(ex, "Drawing the frame failed");
+        }
+        finally
+        {
+            target.EndDraw();
         }
     }
 

@@ -33,6 +33,8 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => _components;
 
+    internal List<Component> ComponentList => _components;
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, with every ancestor active, and attached to the world (a scene or the persistent root).</summary>
@@ -75,6 +77,7 @@ public sealed class Node
             return;
         }
         _activeSelf = active;
+        World.Changes.Mark();
         RefreshActive();
     }
 
@@ -113,6 +116,7 @@ public sealed class Node
         Parent?._children.Remove(this);
         Parent = parent;
         parent._children.Add(this);
+        World.Changes.Mark();
         RefreshActive();
     }
 
@@ -129,8 +133,14 @@ public sealed class Node
             return;
         }
         var siblings = Parent._children;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        var from = siblings.IndexOf(this);
+        siblings.RemoveAt(from);
+        var to = Math.Clamp(index, 0, siblings.Count);
+        siblings.Insert(to, this);
+        if (to != from)
+        {
+            World.Changes.Mark();
+        }
     }
 
     public T Add<T>()
@@ -143,6 +153,7 @@ public sealed class Node
         ThrowIfDestroyed();
         component.Attach(this);
         _components.Add(component);
+        World.Changes.Mark();
         World.InjectIfLive(component);
         component.Refresh();
         return component;
@@ -260,6 +271,7 @@ public sealed class Node
             return;
         }
         IsDestroyPending = true;
+        World.Changes.Mark();
         World.Loop.QueueDestroy(this);
     }
 
@@ -300,6 +312,7 @@ public sealed class Node
     {
         component.DestroyNow();
         _components.Remove(component);
+        World.Changes.Mark();
     }
 
     /// <summary>Destroys the subtree now: components are disabled, then told of their destruction, children first.</summary>
@@ -319,6 +332,7 @@ public sealed class Node
         }
         IsDestroyed = true;
         ActiveInHierarchy = false;
+        World.Changes.Mark();
         Parent?._children.Remove(this);
         Parent = null;
     }
@@ -381,14 +395,19 @@ public sealed class Node
         {
             return;
         }
-        foreach (var component in _components.ToArray())
+        World.Changes.Mark();
+        using (var components = new ListSnapshot<Component>(_components))
         {
-            if (component.Node == this)
+            foreach (var component in components.Items)
             {
-                component.Refresh();
+                if (component.Node == this)
+                {
+                    component.Refresh();
+                }
             }
         }
-        foreach (var child in _children.ToArray())
+        using var children = new ListSnapshot<Node>(_children);
+        foreach (var child in children.Items)
         {
             if (child.Parent == this)
             {

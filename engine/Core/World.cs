@@ -4,7 +4,6 @@ using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;
 using Nuvaro.Engine.Scenes;
 using Nuvaro.Engine.Time;
-using SkiaSharp;
 
 namespace Nuvaro.Engine.Core;
 
@@ -18,6 +17,7 @@ public sealed class World
     private readonly List<IFrameSystem> _systems = new();
     private IFrameSystem[]? _systemsSnapshot;
     private readonly ServiceProvider _provider;
+    private IFrameDrawer _drawer = new TreeDrawer();
 
     /// <param name="log">The engine's log.</param>
     /// <param name="clock">The wall clock; the system clock when null.</param>
@@ -70,8 +70,19 @@ public sealed class World
 
     public RoutineScheduler Routines { get; }
 
-    /// <summary>Draws each frame; replace it to take over drawing order.</summary>
-    public IFrameDrawer Drawer { get; set; } = new TreeDrawer();
+    /// <summary>Draws the frames; replace it to take over drawing order.</summary>
+    public IFrameDrawer Drawer
+    {
+        get => _drawer;
+        set
+        {
+            _drawer = value ?? throw new ArgumentNullException(nameof(value));
+            Changes.Mark();
+        }
+    }
+
+    /// <summary>What changed the picture since the last drawn frame; a frame with no change is not drawn.</summary>
+    public FrameChanges Changes { get; } = new();
 
     public int MainThreadId { get; }
 
@@ -154,8 +165,11 @@ public sealed class World
         return node.Get<T>() ?? throw new InvalidOperationException($"Template '{templateName}' has no {typeof(T).Name} on its root.");
     }
 
-    /// <summary>Runs one frame. <paramref name="canvas"/> receives the draw phase; null skips drawing.</summary>
-    public void RunFrame(double unscaledDelta, SKCanvas? canvas) => Loop.Run(unscaledDelta, canvas);
+    /// <summary>
+    /// Runs one frame. The draw phase draws into <paramref name="target"/> when something changed the picture since
+    /// the last drawn frame; otherwise the target is not touched and keeps that frame. Null never draws.
+    /// </summary>
+    public void RunFrame(double unscaledDelta, IFrameTarget? target) => Loop.Run(unscaledDelta, target);
 
     internal Node NewRoot(string name, NodeRootKind kind)
     {

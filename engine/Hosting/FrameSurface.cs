@@ -1,12 +1,14 @@
+using Nuvaro.Engine.Core;
 using SkiaSharp;
 
 namespace Nuvaro.Engine.Hosting;
 
 /// <summary>
 /// The frame's pixels: one Rgba8888 premultiplied bitmap with a raster surface over it, allocated once.
-/// The window host uploads these pixels to its texture; the headless host writes them to PNG.
+/// The window host uploads these pixels to its texture; the headless host writes them to PNG. A frame that draws
+/// nothing leaves the last picture in place, and <see cref="FramesDrawn"/> tells the window whether to upload again.
 /// </summary>
-public sealed class FrameSurface : IDisposable
+public sealed class FrameSurface : IDisposable, IFrameTarget
 {
     private readonly SKBitmap _bitmap;
     private readonly SKSurface _surface;
@@ -36,8 +38,19 @@ public sealed class FrameSurface : IDisposable
     /// <summary>Address of the first pixel (row-major, 4 bytes a pixel, <see cref="SKImageInfo.RowBytes"/> a row).</summary>
     public IntPtr Pixels => _bitmap.GetPixels();
 
+    /// <summary>What <see cref="IFrameTarget.BeginDraw"/> clears the frame to.</summary>
+    public SKColor ClearColor { get; set; } = SKColors.Black;
+
+    /// <summary>Frames begun on this surface; unchanged while the world skips drawing.</summary>
+    public long FramesDrawn { get; private set; }
+
+    SKCanvas IFrameTarget.BeginDraw() => BeginFrame(ClearColor);
+
+    void IFrameTarget.EndDraw() => EndFrame();
+
     public SKCanvas BeginFrame(SKColor clearColor)
     {
+        FramesDrawn++;
         var canvas = _surface.Canvas;
         canvas.ResetMatrix();
         canvas.Clear(clearColor);

@@ -5,7 +5,7 @@ namespace Nuvaro.Engine.Hosting;
 
 /// <summary>
 /// A host without a window: the caller steps frames with a fixed delta, so time moves only when told to.
-/// Every frame is drawn into <see cref="Host.Surface"/>; <see cref="SavePng"/> writes the last one.
+/// Frames are drawn into <see cref="Host.Surface"/> when something changed the picture; <see cref="SavePng"/> writes the last one.
 /// </summary>
 public sealed class HeadlessHost : Host
 {

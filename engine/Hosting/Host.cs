@@ -14,7 +14,7 @@ public abstract class Host : IDisposable
         _options = options;
         Clipboard = clipboard;
         Input = new InputState();
-        Surface = new FrameSurface(options.Width, options.Height);
+        Surface = new FrameSurface(options.Width, options.Height) { ClearColor = options.ClearColor };
         World = new World(options.Log ?? EngineLog.ToConsole(), options.Clock, services =>
         {
             services.AddSingleton(Input);
@@ -41,13 +41,14 @@ public abstract class Host : IDisposable
 
     protected HostOptions Options => _options;
 
-    /// <summary>One whole frame: input, update, late work, layout, draw into the surface, end of frame.</summary>
+    /// <summary>
+    /// One whole frame: input, update, late work, layout, draw into the surface, end of frame. The surface is drawn
+    /// only when something changed the picture; otherwise it keeps the last frame.
+    /// </summary>
     protected void RunOneFrame(double unscaledDelta)
     {
         Input.BeginFrame();
-        var canvas = Surface.BeginFrame(_options.ClearColor);
-        World.RunFrame(unscaledDelta, canvas);
-        Surface.EndFrame();
+        World.RunFrame(unscaledDelta, Surface);
     }
 
     public virtual void Dispose()

@@ -51,7 +51,8 @@ public sealed class WindowPresenter
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(Math.Max(1, _host.TargetFrameRate));
+            // The loop keeps its own pace: the window library's wait would also hold frames that present nothing.
+            Raylib.SetTargetFPS(0);
             var texture = CreateTexture();
             try
             {
@@ -69,36 +70,69 @@ public sealed class WindowPresenter
         }
     }
 
+    /// <summary>
+    /// Every frame reads input and runs the host's frame; the texture is uploaded only when the host drew a new frame
+    /// and the window presents only when there is something new to show (<see cref="PresentSchedule"/>). Between
+    /// frames the loop sleeps to the target frame rate.
+    /// </summary>
     private void Loop(Texture2D texture, Action<double> runFrame, double? runFor, (double AfterSeconds, string Path)? screenshot)
     {
+        var pacer = new FramePacer();
+        var schedule = new PresentSchedule();
         var elapsed = 0.0;
         var screenshotTaken = false;
+        bool focused = Raylib.IsWindowFocused();
+        bool minimized = Raylib.IsWindowMinimized();
         while (!Raylib.WindowShouldClose() && !Lifecycle.QuitRequested)
         {
-            var dt = Raylib.GetFrameTime();
+            var frameRate = Math.Max(1, _host.TargetFrameRate);
+            var dt = pacer.BeginFrame(frameRate);
             elapsed += dt;
             var viewport = Letterbox();
             ReadInput(viewport);
-            Lifecycle.NotifyFocus(Raylib.IsWindowFocused());
-            Lifecycle.NotifyPause(Raylib.IsWindowMinimized());
+            bool nowFocused = Raylib.IsWindowFocused();
+            bool nowMinimized = Raylib.IsWindowMinimized();
+            Lifecycle.NotifyFocus(nowFocused);
+            Lifecycle.NotifyPause(nowMinimized);
+            bool resized = Raylib.IsWindowResized();
+            if (resized)
+            {
+                World.Changes.Mark();
+            }
+            var windowChanged = resized || nowFocused != focused || nowMinimized != minimized;
+            focused = nowFocused;
+            minimized = nowMinimized;
 
             runFrame(dt);
-            Upload(texture);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Surface.Width, Surface.Height), viewport, Vector2.Zero, 0, Color.White);
-            if (!screenshotTaken && screenshot is { } shot && elapsed >= shot.AfterSeconds)
+            var shotDue = !screenshotTaken && screenshot is { } due && elapsed >= due.AfterSeconds;
+            var plan = schedule.Next(Surface.FramesDrawn, windowChanged || shotDue, elapsed);
+            if (plan.Upload)
             {
-                screenshotTaken = true;
-                SavePresentedFrame(shot.Path);
+                Upload(texture);
             }
-            Raylib.EndDrawing();
+            if (plan.Present)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Surface.Width, Surface.Height), viewport, Vector2.Zero, 0, Color.White);
+                if (shotDue && screenshot is { } shot)
+                {
+                    screenshotTaken = true;
+                    SavePresentedFrame(shot.Path);
+                }
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
 
             if (runFor is { } limit && elapsed >= limit)
             {
                 break;
             }
+            pacer.EndFrame(frameRate);
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class MotionSystem : IFrameSystem
 
     public void OnPhase(FramePhase phase)
     {
-        if (phase == FramePhase.Update) Runner.Advance(_world.Time.Delta, _world.Time.UnscaledDelta);
+        // A playing tween moves whatever it drives, UI or not: the frame is drawn again.
+        if (phase == FramePhase.Update && Runner.Advance(_world.Time.Delta, _world.Time.UnscaledDelta)) _world.Changes.Mark();
     }
 }
 

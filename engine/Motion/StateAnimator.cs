@@ -157,6 +157,8 @@ public sealed class StateAnimator : Component
 
     private void PoseCurrent()
     {
+        // A clip's pose may set anything on its object; each posed frame is drawn.
+        MarkChanged();
         if (_current?.Pose is null) return;
         var t = _current.Duration > 0 ? _elapsed / _current.Duration : 1;
         _current.Pose(Node, _current.Progress(t));

@@ -187,28 +187,29 @@ public abstract class Tween
 
     // ---- stepping ----
 
-    /// <summary>Advances by <paramref name="dt"/> seconds in the current direction.</summary>
-    internal void Step(double dt)
+    /// <summary>Advances by <paramref name="dt"/> seconds in the current direction; false when it did not play.</summary>
+    internal bool Step(double dt)
     {
-        if (!IsActive) return;
+        if (!IsActive) return false;
         // Checked before anything else, so a paused, finished-but-kept or time-stopped tween still dies with its object.
-        if (IsLinkedObjectGone) { Kill(); return; }
-        if (!IsPlaying || dt <= 0) return;
+        if (IsLinkedObjectGone) { Kill(); return false; }
+        if (!IsPlaying || dt <= 0) return false;
         if (IsBackwards)
         {
-            if (!_started) return;
+            if (!_started) return false;
             BackwardBy(dt, true);
-            return;
+            return true;
         }
         if (_delayLeft > 0)
         {
-            if (dt < _delayLeft - BoundarySnap) { _delayLeft -= dt; return; }
+            if (dt < _delayLeft - BoundarySnap) { _delayLeft -= dt; return false; }
             dt = Math.Max(0, dt - _delayLeft);
             _delayLeft = 0;
         }
         EnsureStarted(true);
         ForwardBy(dt, true);
         if (IsActive) _whenUpdated?.Invoke();
+        return true;
     }
 
     /// <summary>Moves to <paramref name="elapsed"/> seconds (clamped to the tween's length); used by sequences.</summary>

@@ -39,9 +39,13 @@ public sealed class TweenRunner
         tween.Runner = null;
     }
 
-    /// <summary>Steps all tweens: scaled time for most, unscaled for those that ignore the time scale.</summary>
-    public void Advance(double scaledDelta, double unscaledDelta)
+    /// <summary>
+    /// Steps all tweens: scaled time for most, unscaled for those that ignore the time scale. Returns whether any
+    /// tween was playing (so may have moved what it drives).
+    /// </summary>
+    public bool Advance(double scaledDelta, double unscaledDelta)
     {
+        var moved = false;
         _stepping = true;
         try
         {
@@ -51,7 +55,7 @@ public sealed class TweenRunner
                 if (tween.Runner != this) continue;
                 try
                 {
-                    tween.Step(tween.IgnoresTimeScale ? unscaledDelta : scaledDelta);
+                    moved |= tween.Step(tween.IgnoresTimeScale ? unscaledDelta : scaledDelta);
                 }
                 catch (Exception e) when (Failed is not null)
                 {
@@ -71,13 +75,25 @@ public sealed class TweenRunner
         {
             _stepping = false;
         }
-        _tweens.RemoveAll(t => !t.IsActive || t.Runner != this);
+        DropFinished();
         foreach (var tween in _added)
             if (tween.IsActive) _tweens.Add(tween);
         _added.Clear();
+        return moved;
     }
 
-    public void Advance(double delta) => Advance(delta, delta);
+    public bool Advance(double delta) => Advance(delta, delta);
+
+    private void DropFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive && tween.Runner == this) _tweens[kept++] = tween;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
 
     /// <summary>Kills every tween whose life is bound to an object that is gone (also checked on every step).</summary>
     public void KillOrphans()

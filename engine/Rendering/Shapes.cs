@@ -19,25 +19,24 @@ public static class Shapes
 
     /// <summary>
     /// Draws an image stretched into the rectangle with its border kept unscaled (nine-slice). Borders larger
-    /// than the rectangle shrink in proportion so that corners never overlap.
+    /// than the rectangle shrink in proportion so that corners never overlap. The paint gives the colour, tint and sampling.
     /// </summary>
-    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint? paint = null)
+    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint)
     {
         float scaleX = 1, scaleY = 1;
         if (border.Left + border.Right > dest.Width && border.Left + border.Right > 0) scaleX = dest.Width / (border.Left + border.Right);
         if (border.Top + border.Bottom > dest.Height && border.Top + border.Bottom > 0) scaleY = dest.Height / (border.Top + border.Bottom);
-        float[] sx = [0, border.Left, image.Width - border.Right, image.Width];
-        float[] sy = [0, border.Top, image.Height - border.Bottom, image.Height];
-        float[] dx = [dest.Left, dest.Left + border.Left * scaleX, dest.Right - border.Right * scaleX, dest.Right];
-        float[] dy = [dest.Top, dest.Top + border.Top * scaleY, dest.Bottom - border.Bottom * scaleY, dest.Bottom];
-        using var sampling = new SKPaint { FilterQuality = SKFilterQuality.Medium, IsAntialias = true, Color = paint?.Color ?? SKColors.White, ColorFilter = paint?.ColorFilter };
+        Span<float> sx = [0, border.Left, image.Width - border.Right, image.Width];
+        Span<float> sy = [0, border.Top, image.Height - border.Bottom, image.Height];
+        Span<float> dx = [dest.Left, dest.Left + border.Left * scaleX, dest.Right - border.Right * scaleX, dest.Right];
+        Span<float> dy = [dest.Top, dest.Top + border.Top * scaleY, dest.Bottom - border.Bottom * scaleY, dest.Bottom];
         for (var row = 0; row < 3; row++)
         for (var column = 0; column < 3; column++)
         {
             var src = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
             var dst = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
             if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
-            canvas.DrawImage(image, src, dst, sampling);
+            canvas.DrawImage(image, src, dst, paint);
         }
     }
 
@@ -70,7 +69,7 @@ public static class Shapes
             default:
             {
                 if (amount >= 1f) return;
-                using var path = new SKPath();
+                var path = DrawScratch.Path();
                 var c = new SKPoint(rect.MidX, rect.MidY);
                 var r = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height);
                 var sweep = 360f * amount * (origin == FillOrigin.Start ? 1 : -1);

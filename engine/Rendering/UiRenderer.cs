@@ -6,42 +6,59 @@ using SkiaSharp;
 
 namespace Nuvaro.Engine.Rendering;
 
-/// <summary>Draws UI trees onto a frame canvas, in the order and with the clipping and fading of <see cref="UiTraversal"/>.</summary>
-public static class UiRenderer
+/// <summary>
+/// Draws UI trees onto a frame canvas, in the order and with the clipping and fading of <see cref="UiTraversal"/>.
+/// One renderer is kept per UI toolkit and reused every frame.
+/// </summary>
+public sealed class UiRenderer : IUiElementVisitor
 {
-    public static void Draw(SKCanvas canvas, IEnumerable<Node> roots, CanvasScaler scaler, Action<Exception, string>? onError = null)
+    private readonly UiTraversal _walk = new();
+    private readonly Action<Exception, string>? _onError;
+    private SKCanvas? _canvas;
+    private Matrix3x2 _toScreen;
+
+    public UiRenderer(Action<Exception, string>? onError = null) => _onError = onError;
+
+    public void Draw(SKCanvas canvas, ReadOnlySpan<Node> roots, CanvasScaler scaler)
     {
-        var toScreen = scaler.CanvasToScreen;
-        Action<UiElement> draw = element => DrawElement(canvas, element, toScreen, onError);
-        foreach (var uiCanvas in UiTraversal.SortedCanvases(roots))
+        _canvas = canvas;
+        _toScreen = scaler.CanvasToScreen;
+        try
         {
-            UiTraversal.Walk(uiCanvas, draw);
+            var canvases = _walk.SortedCanvases(roots);
+            for (var i = 0; i < canvases.Count; i++) _walk.Walk(canvases[i], this);
+        }
+        finally
+        {
+            _canvas = null;
         }
     }
 
-    private static void DrawElement(SKCanvas canvas, UiElement element, Matrix3x2 toScreen, Action<Exception, string>? onError)
+    void IUiElementVisitor.Visit(in UiElement element)
     {
         if (element.Alpha <= 0f) return;
         var node = element.Rect.Node;
         if (node.Get<ClipMask>() is { IsActiveAndEnabled: true, ShowGraphic: false }) return;
-        var components = node.Components;
+        var canvas = _canvas!;
+        var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic) continue;
             canvas.Save();
             try
             {
-                foreach (var clip in element.Clips)
+                for (var c = 0; c < element.Clips.Count; c++)
                 {
-                    canvas.SetMatrix(ToSkia(clip.LocalToWorld * toScreen));
+                    var clip = element.Clips[c];
+                    canvas.SetMatrix(ToSkia(clip.LocalToWorld * _toScreen));
                     canvas.ClipRect(Flip(clip.Box), SKClipOperation.Intersect, antialias: false);
                 }
-                canvas.SetMatrix(ToSkia(element.LocalToWorld * toScreen));
+                canvas.SetMatrix(ToSkia(element.LocalToWorld * _toScreen));
                 graphic.Paint(canvas, Flip(element.Rect.LocalBox), element.Alpha);
             }
             catch (Exception ex)
             {
-                onError?.Invoke(ex, $"{graphic.GetType().Name} of '{node.Path}' failed to draw");
+                _onError?.Invoke(ex, $"{graphic.GetType().Name} of '{node.Path}' failed to draw");
             }
             finally
             {

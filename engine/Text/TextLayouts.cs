@@ -6,7 +6,8 @@ namespace Nuvaro.Engine.Text;
 /// <summary>
 /// Lays out texts with the shipped fonts and keeps the layouts, keyed by text, look and wrap width, so that an
 /// unchanged text is shaped once. Measuring and drawing use the same cached layout, so a row measured for the
-/// list is exactly the height it draws at. Main thread only.
+/// list is exactly the height it draws at. A layout is painted once into a recorded picture that later frames
+/// replay, so drawing a known text creates no objects. Main thread only.
 /// </summary>
 public sealed class TextLayouts
 {
@@ -29,7 +30,9 @@ public sealed class TextLayouts
     public long LayoutsBuilt { get; private set; }
 
     /// <summary>The layout of a text for a look, wrapped at <paramref name="wrapWidth"/> (null: one line per paragraph).</summary>
-    public TextBlock Layout(string text, TextLook look, float? wrapWidth)
+    public TextBlock Layout(string text, TextLook look, float? wrapWidth) => Find(text, look, wrapWidth).Block;
+
+    private Entry Find(string text, TextLook look, float? wrapWidth)
     {
         text ??= string.Empty;
         var key = new LayoutKey(text, look, wrapWidth is { } w ? MathF.Max(1f, MathF.Round(w, 2)) : null);
@@ -37,13 +40,13 @@ public sealed class TextLayouts
         if (_cache.TryGetValue(key, out var hit))
         {
             hit.LastUsed = _tick;
-            return hit.Block;
+            return hit;
         }
         if (_cache.Count >= _capacity) Evict();
-        var block = Build(text, look, key.WrapWidth);
-        _cache[key] = new Entry(block) { LastUsed = _tick };
+        var entry = new Entry(Build(text, look, key.WrapWidth)) { LastUsed = _tick };
+        _cache[key] = entry;
         LayoutsBuilt++;
-        return block;
+        return entry;
     }
 
     public SKSize Measure(string text, TextLook look, float? wrapWidth)
@@ -95,8 +98,13 @@ public sealed class TextLayouts
     /// <summary>Draws the text inside the box with the look's alignment; wrapped at the box width when <paramref name="wrap"/>.</summary>
     public void Draw(SKCanvas canvas, string text, TextLook look, SKRect box, bool wrap = true)
     {
-        var block = Layout(text, look, wrap ? box.Width : null);
-        block.Paint(canvas, Origin(block, look, box, wrap), PaintOptions);
+        var entry = Find(text, look, wrap ? box.Width : null);
+        var origin = Origin(entry.Block, look, box, wrap);
+        // Placed as the layout library places a block (save, translate, paint, restore), so the pixels are the same.
+        canvas.Save();
+        canvas.Translate(origin.X, origin.Y);
+        canvas.DrawPicture(entry.Picture);
+        canvas.Restore();
     }
 
     /// <summary>
@@ -203,16 +211,34 @@ public sealed class TextLayouts
     {
         // Drop the least recently used quarter in one go, so eviction is rare rather than per insert.
         var cut = _cache.OrderBy(p => p.Value.LastUsed).Take(_cache.Count / 4 + 1).Select(p => p.Key).ToList();
-        foreach (var key in cut) _cache.Remove(key);
+        foreach (var key in cut)
+        {
+            if (_cache.Remove(key, out var entry)) entry.Dispose();
+        }
     }
 
     private readonly record struct LayoutKey(string Text, TextLook Look, float? WrapWidth);
 
     private readonly record struct BestFitKey(string Text, TextLook Look, float Width, float Height, int Min, int Max, bool Wrap);
 
-    private sealed class Entry(TextBlock block)
+    private sealed class Entry(TextBlock block) : IDisposable
     {
+        // Glyphs may reach past the measured box (outlines, overhangs); the picture must not cut them off.
+        private static readonly SKRect Bounds = new(-4096, -4096, 8192, 8192);
+        private SKPicture? _picture;
+
         public TextBlock Block { get; } = block;
         public long LastUsed { get; set; }
+
+        public SKPicture Picture => _picture ??= Record();
+
+        public void Dispose() => _picture?.Dispose();
+
+        private SKPicture Record()
+        {
+            using var recorder = new SKPictureRecorder();
+            Block.Paint(recorder.BeginRecording(Bounds), PaintOptions);
+            return recorder.EndRecording();
+        }
     }
 }

@@ -15,9 +15,13 @@ public sealed class UiCanvas : Component
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    public bool OverrideSorting { get; set; }
-    public int SortingOrder { get; set; }
-    public bool HitTestEnabled { get; set; } = true;
+    private bool _overrideSorting;
+    private int _sortingOrder;
+    private bool _hitTestEnabled = true;
+
+    public bool OverrideSorting { get => _overrideSorting; set => SetDrawn(ref _overrideSorting, value); }
+    public int SortingOrder { get => _sortingOrder; set => SetDrawn(ref _sortingOrder, value); }
+    public bool HitTestEnabled { get => _hitTestEnabled; set => SetDrawn(ref _hitTestEnabled, value); }
 
     public UiBox ReferenceBox => new(0, 0, ReferenceWidth, ReferenceHeight);
 
@@ -57,18 +61,23 @@ public sealed class UiCanvas : Component
 public sealed class FadeGroup : Component, IAlphaMotionTarget
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksInput = true;
+    private bool _ignoreParentGroups;
 
-    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
-    public bool Interactable { get; set; } = true;
+    public float Alpha { get => _alpha; set => SetDrawn(ref _alpha, Math.Clamp(value, 0f, 1f)); }
+    public bool Interactable { get => _interactable; set => SetDrawn(ref _interactable, value); }
     /// <summary>Off: pointers pass through this subtree to whatever lies under it.</summary>
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput { get => _blocksInput; set => SetDrawn(ref _blocksInput, value); }
     /// <summary>When on, groups above this one do not affect it.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get => _ignoreParentGroups; set => SetDrawn(ref _ignoreParentGroups, value); }
 }
 
 /// <summary>Clips drawing and hit testing of its children to its own rectangle.</summary>
 public sealed class ClipMask : Component
 {
+    private bool _showGraphic = true;
+
     /// <summary>Whether the mask's own graphic is drawn (a mask can be invisible and still clip).</summary>
-    public bool ShowGraphic { get; set; } = true;
+    public bool ShowGraphic { get => _showGraphic; set => SetDrawn(ref _showGraphic, value); }
 }

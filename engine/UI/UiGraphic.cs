@@ -7,12 +7,17 @@ namespace Nuvaro.Engine.UI;
 /// <summary>
 /// Something a UI rectangle draws. Drawing happens in the rectangle's own space with y down: the box passed in
 /// is the rectangle (left, top, right, bottom) and the canvas is already transformed, clipped and faded.
-/// A graphic with <see cref="HitTarget"/> on catches pointers over its rectangle.
+/// A graphic with <see cref="HitTarget"/> on catches pointers over its rectangle. A frame is drawn only after a change
+/// was marked: a graphic sets its drawn state through <see cref="Component.SetDrawn{T}"/>, and one whose picture
+/// also follows something else (the clock, say) calls <see cref="Component.MarkChanged"/> when that changes it.
 /// </summary>
 public abstract class UiGraphic : Component, IColorMotionTarget
 {
-    public SKColor Color { get; set; } = SKColors.White;
-    public bool HitTarget { get; set; } = true;
+    private SKColor _color = SKColors.White;
+    private bool _hitTarget = true;
+
+    public SKColor Color { get => _color; set => SetDrawn(ref _color, value); }
+    public bool HitTarget { get => _hitTarget; set => SetDrawn(ref _hitTarget, value); }
 
     public UiRect Rect => Node.Get<UiRect>() ?? throw new InvalidOperationException($"'{Node.Path}' has no UiRect.");
 

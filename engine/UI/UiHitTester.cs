@@ -7,22 +7,27 @@ namespace Nuvaro.Engine.UI;
 /// <summary>
 /// Finds the topmost element under a point: the last drawn hit target that contains it, inside all its masks, on
 /// a canvas that takes hits, in a subtree whose groups block input. Drawing order is honoured, sorting included.
+/// A hit tester is kept and reused; the element it returns is valid until its next test.
 /// </summary>
-public static class UiHitTester
+public sealed class UiHitTester : IUiElementVisitor
 {
-    public static UiElement? Hit(IEnumerable<Node> roots, Vector2 canvasPoint)
+    private readonly UiTraversal _walk = new();
+    private readonly List<UiElement> _elements = new();
+
+    public UiElement? Hit(ReadOnlySpan<Node> roots, Vector2 canvasPoint)
     {
-        var canvases = UiTraversal.SortedCanvases(roots);
-        var elements = new List<UiElement>();
+        var canvases = _walk.SortedCanvases(roots);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            elements.Clear();
-            UiTraversal.Walk(canvases[c], elements.Add);
-            for (var i = elements.Count - 1; i >= 0; i--)
-                if (Hits(elements[i], canvasPoint)) return elements[i];
+            _elements.Clear();
+            _walk.Walk(canvases[c], this);
+            for (var i = _elements.Count - 1; i >= 0; i--)
+                if (Hits(_elements[i], canvasPoint)) return _elements[i];
         }
         return null;
     }
+
+    void IUiElementVisitor.Visit(in UiElement element) => _elements.Add(element);
 
     public static bool Hits(UiElement element, Vector2 canvasPoint)
     {
@@ -32,15 +37,19 @@ public static class UiHitTester
         if (!Matrix3x2.Invert(element.LocalToWorld, out var inverse)) return false;
         var local = Vector2.Transform(canvasPoint, inverse);
         if (!element.Rect.LocalBox.Contains(local)) return false;
-        foreach (var clip in element.Clips)
+        for (var i = 0; i < element.Clips.Count; i++)
+        {
+            var clip = element.Clips[i];
             if (!clip.Box.Contains(Vector2.Transform(canvasPoint, clip.WorldToLocal))) return false;
+        }
         return graphic.HitsLocalPoint(local);
     }
 
     private static UiGraphic? HitGraphic(Node node)
     {
-        foreach (var component in node.Components)
-            if (component is UiGraphic { IsActiveAndEnabled: true, HitTarget: true } g) return g;
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true, HitTarget: true } g) return g;
         return null;
     }
 }

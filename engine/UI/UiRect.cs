@@ -12,17 +12,26 @@ namespace Nuvaro.Engine.UI;
 /// </summary>
 public sealed class UiRect : Component, IRectMotionTarget, IPlaceable
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private float _rotation;
+    private float _rotationY;
+    private Vector2 _scale = Vector2.One;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => SetDrawn(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetDrawn(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => SetDrawn(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => SetDrawn(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetDrawn(ref _sizeDelta, value); }
     /// <summary>Turn about the screen axis, degrees, counter-clockwise; any value (beyond 360 included).</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get => _rotation; set => SetDrawn(ref _rotation, value); }
     /// <summary>Turn about the vertical axis, degrees; drawn as an x scale of its cosine (card flips).</summary>
-    public float RotationY { get; set; }
+    public float RotationY { get => _rotationY; set => SetDrawn(ref _rotationY, value); }
     /// <summary>Scale; negative values mirror.</summary>
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Scale { get => _scale; set => SetDrawn(ref _scale, value); }
 
     /// <summary>The parent's rectangle, or null at the top of a UI tree.</summary>
     public UiRect? ParentRect => Node.Parent?.Get<UiRect>();

@@ -25,6 +25,10 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
     private readonly FrameSurface _surface;
     private readonly IFrameDrawer _worldDrawer;
     private readonly PointerRouter _pointer;
+    private readonly UiRenderer _renderer;
+    private readonly UiHitTester _hitTester = new();
+    private readonly Node[] _roots = new Node[2];
+    private long _laidOutAt = -1;
 
     private UiSystem(World world, InputState input, IClipboard clipboard, FrameSurface surface, FontMapper fonts)
     {
@@ -35,6 +39,7 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
         Text = new TextLayouts(fonts);
         _worldDrawer = world.Drawer;
         _pointer = new PointerRouter(this);
+        _renderer = new UiRenderer((ex, context) => _world.Log.Exception(ex, context));
     }
 
     public static UiSystem Install(Host host, FontMapper? fonts = null) =>
@@ -94,12 +99,14 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
     /// <summary>Raised in the input phase when the back key is pressed.</summary>
     public event Action? BackKey;
 
-    public IEnumerable<Node> Roots
+    /// <summary>The tops of the UI trees: the persistent root, then the current scene's root.</summary>
+    public ReadOnlySpan<Node> Roots
     {
         get
         {
-            yield return _world.PersistentRoot;
-            yield return _world.Scenes.Current.Root;
+            _roots[0] = _world.PersistentRoot;
+            _roots[1] = _world.Scenes.Current.Root;
+            return _roots;
         }
     }
 
@@ -114,7 +121,7 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
     }
 
     /// <summary>The topmost UI element under a window point.</summary>
-    public UiElement? HitTest(Vector2 screenPoint) => UiHitTester.Hit(Roots, Scaler.ToCanvas(screenPoint));
+    public UiElement? HitTest(Vector2 screenPoint) => _hitTester.Hit(Roots, Scaler.ToCanvas(screenPoint));
 
     public void OnPhase(FramePhase phase)
     {
@@ -124,23 +131,41 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
                 RouteInput();
                 break;
             case FramePhase.Layout:
-                UiLayoutPass.Run(this);
+                Layout();
                 break;
         }
+    }
+
+    // Layout reads only what marks the picture changed, so with no mark since the last pass it would place everything
+    // where it already is. The version is taken before the pass: what the pass itself moves has it run once more,
+    // until a pass moves nothing.
+    private void Layout()
+    {
+        var version = _world.Changes.Version;
+        if (version == _laidOutAt) return;
+        _laidOutAt = version;
+        UiLayoutPass.Run(this);
     }
 
     public void DrawFrame(World world, SkiaSharp.SKCanvas canvas)
     {
         _worldDrawer.DrawFrame(world, canvas);
-        UiRenderer.Draw(canvas, Roots, Scaler, (ex, context) => _world.Log.Exception(ex, context));
+        _renderer.Draw(canvas, Roots, Scaler);
     }
+
+    /// <summary>UI graphics report their changes; only the world's own drawables may need every frame.</summary>
+    public bool MustRedraw => _worldDrawer.MustRedraw;
 
     private void RouteInput()
     {
         // Control is followed event by event, so a shortcut queued within one frame still sees it held.
         var control = _controlHeld;
-        foreach (var e in _input.Events)
+        var events = _input.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
+            // Handlers mark what they change; a press, a key or text marks the frame as well, to be safe.
+            if (e.Kind != InputEventKind.PointerMove || _input.PointerHeld) _world.Changes.Mark();
             switch (e.Kind)
             {
                 case InputEventKind.KeyUp when e.Key is Key.LeftControl or Key.RightControl:
@@ -151,8 +176,8 @@ public sealed class UiSystem : IFrameSystem, IFrameDrawer
                     break;
                 default:
                     // One event's fault (a value-changed or submit handler that throws) leaves the rest of the frame's input routed.
-                    var held = control;
-                    Guard(() => Route(e, held), $"Routing {e.Kind} failed");
+                    try { Route(e, control); }
+                    catch (Exception ex) { _world.Log.Exception(ex, $"Routing {e.Kind} failed"); }
                     break;
             }
         }

@@ -38,8 +38,15 @@ public static class LayoutMath
     public static Span[] Stack(float length, float padStart, float padEnd, float spacing, IReadOnlyList<AxisSizes> children, float align)
     {
         var result = new Span[children.Count];
-        if (children.Count == 0) return result;
-        var inner = MathF.Max(0, length - padStart - padEnd - spacing * (children.Count - 1));
+        Stack(length, padStart, padEnd, spacing, children.ToArray(), align, result);
+        return result;
+    }
+
+    /// <summary><see cref="Stack(float, float, float, float, IReadOnlyList{AxisSizes}, float)"/> into a span as long as the children.</summary>
+    public static void Stack(float length, float padStart, float padEnd, float spacing, ReadOnlySpan<AxisSizes> children, float align, Span<Span> result)
+    {
+        if (children.Length == 0) return;
+        var inner = MathF.Max(0, length - padStart - padEnd - spacing * (children.Length - 1));
         float totalMin = 0, totalPreferred = 0, totalFlexible = 0;
         foreach (var c in children)
         {
@@ -48,35 +55,46 @@ public static class LayoutMath
             totalFlexible += MathF.Max(0, c.Flexible);
         }
 
-        var sizes = new float[children.Count];
-        for (var i = 0; i < children.Count; i++)
+        // Sizes first (kept in the spans), summed as a double as the whole row's length.
+        double sum = 0;
+        for (var i = 0; i < children.Length; i++)
         {
             var c = children[i];
             var min = MathF.Max(0, c.Min);
             var preferred = MathF.Max(min, c.Preferred);
+            float size;
             if (inner >= totalPreferred)
-                sizes[i] = preferred + (totalFlexible > 0 ? (inner - totalPreferred) * MathF.Max(0, c.Flexible) / totalFlexible : 0);
+                size = preferred + (totalFlexible > 0 ? (inner - totalPreferred) * MathF.Max(0, c.Flexible) / totalFlexible : 0);
             else if (totalPreferred > totalMin)
-                sizes[i] = min + (preferred - min) * MathF.Max(0, (inner - totalMin) / (totalPreferred - totalMin));
+                size = min + (preferred - min) * MathF.Max(0, (inner - totalMin) / (totalPreferred - totalMin));
             else
-                sizes[i] = min;
+                size = min;
+            result[i] = new Span(0, size);
+            sum += size;
         }
 
-        var used = sizes.Sum() + spacing * (children.Count - 1);
+        var used = (float)sum + spacing * (children.Length - 1);
         var free = length - padStart - padEnd - used;
         var position = padStart + (free > 0 ? free * align : 0);
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Length; i++)
         {
-            result[i] = new Span(position, sizes[i]);
-            position += sizes[i] + spacing;
+            var size = result[i].Size;
+            result[i] = new Span(position, size);
+            position += size + spacing;
         }
-        return result;
     }
 
     /// <summary>The length a stack needs to give every child its preferred size.</summary>
     public static float StackPreferredLength(float padStart, float padEnd, float spacing, IReadOnlyList<AxisSizes> children) =>
-        children.Count == 0 ? padStart + padEnd
-            : padStart + padEnd + spacing * (children.Count - 1) + children.Sum(c => MathF.Max(c.Min, c.Preferred));
+        StackPreferredLength(padStart, padEnd, spacing, children.ToArray());
+
+    public static float StackPreferredLength(float padStart, float padEnd, float spacing, ReadOnlySpan<AxisSizes> children)
+    {
+        if (children.Length == 0) return padStart + padEnd;
+        double sum = 0;
+        foreach (var c in children) sum += MathF.Max(c.Min, c.Preferred);
+        return padStart + padEnd + spacing * (children.Length - 1) + (float)sum;
+    }
 
     /// <summary>Places a child across the stack: stretched over the room, or at its preferred size by the alignment.</summary>
     public static Span Across(float length, float padStart, float padEnd, AxisSizes child, bool stretch, float align)
@@ -94,7 +112,16 @@ public static class LayoutMath
         float spacingX, float spacingY, int columns, int count, ChildAlignment align)
     {
         var result = new (float, float)[count];
-        if (count == 0) return result;
+        Grid(width, height, padding, cellWidth, cellHeight, spacingX, spacingY, columns, align, result);
+        return result;
+    }
+
+    /// <summary>The grid's cells for as many children as <paramref name="result"/> holds.</summary>
+    public static void Grid(float width, float height, Padding padding, float cellWidth, float cellHeight,
+        float spacingX, float spacingY, int columns, ChildAlignment align, Span<(float Left, float Top)> result)
+    {
+        var count = result.Length;
+        if (count == 0) return;
         if (columns <= 0)
             columns = Math.Max(1, (int)MathF.Floor((width - padding.Left - padding.Right + spacingX) / (cellWidth + spacingX) + 0.001f));
         var usedColumns = Math.Min(columns, count);
@@ -109,7 +136,6 @@ public static class LayoutMath
             var row = i / columns;
             result[i] = (left + column * (cellWidth + spacingX), top + row * (cellHeight + spacingY));
         }
-        return result;
     }
 
     public static float GridPreferredHeight(Padding padding, float cellHeight, float spacingY, int columns, int count)

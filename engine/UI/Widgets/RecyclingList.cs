@@ -33,6 +33,7 @@ public sealed class RecyclingList : Component
 {
     private readonly Dictionary<string, Stack<RecycledCell>> _pools = new();
     private readonly Dictionary<int, RecycledCell> _shown = new();
+    private readonly List<RecycledCell> _leaving = new();
     private float[] _starts = [];
     private float[] _sizes = [];
     private int _count;
@@ -194,12 +195,15 @@ public sealed class RecyclingList : Component
         var moved = !float.IsNaN(_lastPosition) && position != _lastPosition;
         _lastPosition = position;
         var (first, last) = VisibleRange(position);
-        foreach (var cell in _shown.Values.ToList())
+        _leaving.Clear();
+        foreach (var cell in _shown.Values)
+            if (cell.DataIndex < first || cell.DataIndex > last || cell.Node.IsDestroyed) _leaving.Add(cell);
+        foreach (var cell in _leaving)
         {
-            if (cell.DataIndex >= first && cell.DataIndex <= last && !cell.Node.IsDestroyed) continue;
             _shown.Remove(cell.DataIndex);
             Recycle(cell);
         }
+        _leaving.Clear();
         for (var i = first; i <= last && i >= 0; i++)
         {
             if (_shown.ContainsKey(i)) continue;

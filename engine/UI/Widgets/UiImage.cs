@@ -9,21 +9,29 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
 {
     private float _fillAmount = 1f;
 
+    private SKImage? _sprite;
     /// <summary>The picture; null draws the colour alone.</summary>
-    public SKImage? Sprite { get; set; }
+    public SKImage? Sprite { get => _sprite; set => SetDrawn(ref _sprite, value); }
+    private SKRectI _nineSliceBorder;
     /// <summary>Border of the picture kept unscaled when stretched (pixels of the picture); empty: plain stretch.</summary>
-    public SKRectI NineSliceBorder { get; set; }
+    public SKRectI NineSliceBorder { get => _nineSliceBorder; set => SetDrawn(ref _nineSliceBorder, value); }
+    private float _cornerRadius;
     /// <summary>Corner radius in canvas units; 0 draws square corners.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius { get => _cornerRadius; set => SetDrawn(ref _cornerRadius, value); }
+    private float _strokeWidth;
     /// <summary>Width of an outline-only rectangle; 0 fills.</summary>
-    public float StrokeWidth { get; set; }
-    public bool PreserveAspect { get; set; }
+    public float StrokeWidth { get => _strokeWidth; set => SetDrawn(ref _strokeWidth, value); }
+    private bool _preserveAspect;
+    public bool PreserveAspect { get => _preserveAspect; set => SetDrawn(ref _preserveAspect, value); }
 
-    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0f, 1f); }
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Start;
+    public float FillAmount { get => _fillAmount; set => SetDrawn(ref _fillAmount, Math.Clamp(value, 0f, 1f)); }
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    public FillMethod FillMethod { get => _fillMethod; set => SetDrawn(ref _fillMethod, value); }
+    private FillOrigin _fillOrigin = FillOrigin.Start;
+    public FillOrigin FillOrigin { get => _fillOrigin; set => SetDrawn(ref _fillOrigin, value); }
+    private bool _filled;
     /// <summary>Whether the image is partly filled; off draws it whole whatever the amount.</summary>
-    public bool Filled { get; set; }
+    public bool Filled { get => _filled; set => SetDrawn(ref _filled, value); }
 
     public override void Paint(SKCanvas canvas, SKRect box, float alpha)
     {
@@ -42,27 +50,15 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
 
     private void PaintShape(SKCanvas canvas, SKRect box, SKColor color)
     {
-        using var paint = new SKPaint { Color = color, IsAntialias = CornerRadius > 0 || StrokeWidth > 0 };
-        if (StrokeWidth > 0)
-        {
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = StrokeWidth;
-            box.Inflate(-StrokeWidth / 2, -StrokeWidth / 2);
-        }
+        var paint = DrawScratch.Shape(color, CornerRadius > 0 || StrokeWidth > 0, StrokeWidth);
+        if (StrokeWidth > 0) box.Inflate(-StrokeWidth / 2, -StrokeWidth / 2);
         Shapes.RoundedRect(canvas, box, CornerRadius, paint);
     }
 
     private void PaintSprite(SKCanvas canvas, SKRect box, SKColor color)
     {
         var sprite = Sprite!;
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            FilterQuality = SKFilterQuality.Medium,
-            Color = SKColors.White.WithAlpha(color.Alpha),
-            ColorFilter = color.Red == 255 && color.Green == 255 && color.Blue == 255 ? null
-                : SKColorFilter.CreateBlendMode(color.WithAlpha(255), SKBlendMode.Modulate),
-        };
+        var paint = DrawScratch.Picture(SKColors.White.WithAlpha(color.Alpha), TintFor(color));
         if (!NineSliceBorder.IsEmpty || NineSliceBorder.Left + NineSliceBorder.Top + NineSliceBorder.Right + NineSliceBorder.Bottom > 0)
         {
             Shapes.NineSlice(canvas, sprite, NineSliceBorder, box, paint);
@@ -79,10 +75,33 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
         if (CornerRadius > 0)
         {
             canvas.Save();
-            canvas.ClipRoundRect(new SKRoundRect(dest, CornerRadius), SKClipOperation.Intersect, true);
+            canvas.ClipRoundRect(DrawScratch.RoundRect(dest, CornerRadius), SKClipOperation.Intersect, true);
             canvas.DrawImage(sprite, dest, paint);
             canvas.Restore();
         }
         else canvas.DrawImage(sprite, dest, paint);
+    }
+
+    private SKColorFilter? _tint;
+    private SKColor _tintColor;
+
+    /// <summary>The filter that multiplies the picture by the colour (none for white), made again only when the colour changes.</summary>
+    private SKColorFilter? TintFor(SKColor color)
+    {
+        if (color.Red == 255 && color.Green == 255 && color.Blue == 255) return null;
+        var opaque = color.WithAlpha(255);
+        if (_tint is null || _tintColor != opaque)
+        {
+            _tint?.Dispose();
+            _tint = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+            _tintColor = opaque;
+        }
+        return _tint;
+    }
+
+    protected override void OnDestroyed()
+    {
+        _tint?.Dispose();
+        _tint = null;
     }
 }

@@ -14,46 +14,83 @@ public sealed class UiText : UiGraphic
 
     public UiText() => HitTarget = false;
 
-    public string Text { get => _text; set => _text = value ?? string.Empty; }
+    public string Text { get => _text; set => SetDrawn(ref _text, value ?? string.Empty); }
 
     /// <summary>The text with the colour and bold tags taken out (as shown), or the raw text when rich text is off.</summary>
     public string ShownText => Look.RichText ? TextMarkup.Strip(_text) : _text;
 
-    public float FontSize { get; set; } = 36f;
-    public bool Bold { get; set; }
-    public bool RichText { get; set; }
-    public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Right;
-    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
-    public TextBaseDirection Direction { get; set; } = TextBaseDirection.RightToLeft;
-    public bool Wrap { get; set; } = true;
-    public float LineSpacing { get; set; } = 1f;
+    private float _fontSize = 36f;
+    public float FontSize { get => _fontSize; set => SetDrawn(ref _fontSize, value); }
+    private bool _bold;
+    public bool Bold { get => _bold; set => SetDrawn(ref _bold, value); }
+    private bool _richText;
+    public bool RichText { get => _richText; set => SetDrawn(ref _richText, value); }
+    private HorizontalAlign _horizontalAlign = HorizontalAlign.Right;
+    public HorizontalAlign HorizontalAlign { get => _horizontalAlign; set => SetDrawn(ref _horizontalAlign, value); }
+    private VerticalAlign _verticalAlign = VerticalAlign.Middle;
+    public VerticalAlign VerticalAlign { get => _verticalAlign; set => SetDrawn(ref _verticalAlign, value); }
+    private TextBaseDirection _direction = TextBaseDirection.RightToLeft;
+    public TextBaseDirection Direction { get => _direction; set => SetDrawn(ref _direction, value); }
+    private bool _wrap = true;
+    public bool Wrap { get => _wrap; set => SetDrawn(ref _wrap, value); }
+    private float _lineSpacing = 1f;
+    public float LineSpacing { get => _lineSpacing; set => SetDrawn(ref _lineSpacing, value); }
 
+    private bool _bestFit;
     /// <summary>Best fit: the largest size between the two that fits the rectangle.</summary>
-    public bool BestFit { get; set; }
-    public float BestFitMin { get; set; } = 10f;
-    public float BestFitMax { get; set; } = 80f;
+    public bool BestFit { get => _bestFit; set => SetDrawn(ref _bestFit, value); }
+    private float _bestFitMin = 10f;
+    public float BestFitMin { get => _bestFitMin; set => SetDrawn(ref _bestFitMin, value); }
+    private float _bestFitMax = 80f;
+    public float BestFitMax { get => _bestFitMax; set => SetDrawn(ref _bestFitMax, value); }
 
+    private SKColor _outlineColor = SKColors.Transparent;
     /// <summary>The second layer drawn around the glyphs; width 0 draws none.</summary>
-    public SKColor OutlineColor { get; set; } = SKColors.Transparent;
-    public float OutlineWidth { get; set; }
+    public SKColor OutlineColor { get => _outlineColor; set => SetDrawn(ref _outlineColor, value); }
+    private float _outlineWidth;
+    public float OutlineWidth { get => _outlineWidth; set => SetDrawn(ref _outlineWidth, value); }
 
+    private char _maskCharacter;
     /// <summary>Draw every character as this one (passwords); 0 draws the text.</summary>
-    public char MaskCharacter { get; set; }
+    public char MaskCharacter { get => _maskCharacter; set => SetDrawn(ref _maskCharacter, value); }
 
-    public TextLook Look => new()
+    private TextLook? _look;
+    private TextLook? _drawnLook;
+    private TextLook? _drawnFrom;
+    private float _drawnSize;
+    private float _drawnAlpha;
+    private TextLook? _fitLook;
+    private string? _fitText;
+    private Vector2 _fitBox;
+    private float _fitSize;
+
+    /// <summary>The look of the text as its properties stand; the same object while they do not change.</summary>
+    public TextLook Look
     {
-        FontSize = FontSize,
-        Color = Color,
-        Bold = Bold,
-        RichText = RichText,
-        HorizontalAlign = HorizontalAlign,
-        VerticalAlign = VerticalAlign,
-        Direction = Direction,
-        LineSpacing = LineSpacing,
-        OutlineColor = OutlineColor,
-        OutlineWidth = OutlineWidth,
-        MaskCharacter = MaskCharacter,
-    };
+        get
+        {
+            var look = _look;
+            if (look is not null && look.FontSize == FontSize && look.Color == Color && look.Bold == Bold && look.RichText == RichText
+                && look.HorizontalAlign == HorizontalAlign && look.VerticalAlign == VerticalAlign && look.Direction == Direction
+                && look.LineSpacing == LineSpacing && look.OutlineColor == OutlineColor && look.OutlineWidth == OutlineWidth
+                && look.MaskCharacter == MaskCharacter)
+                return look;
+            return _look = new TextLook
+            {
+                FontSize = FontSize,
+                Color = Color,
+                Bold = Bold,
+                RichText = RichText,
+                HorizontalAlign = HorizontalAlign,
+                VerticalAlign = VerticalAlign,
+                Direction = Direction,
+                LineSpacing = LineSpacing,
+                OutlineColor = OutlineColor,
+                OutlineWidth = OutlineWidth,
+                MaskCharacter = MaskCharacter,
+            };
+        }
+    }
 
     private TextLayouts Layouts => UiSystem.Require(Node.World).Text;
 
@@ -64,8 +101,31 @@ public sealed class UiText : UiGraphic
         {
             if (!BestFit) return FontSize;
             var size = Rect.Size;
-            return Layouts.BestFitSize(_text, Look, new SKSize(size.X, size.Y), BestFitMin, BestFitMax, Wrap);
+            var look = Look;
+            if (!ReferenceEquals(look, _fitLook) || !ReferenceEquals(_text, _fitText) || size != _fitBox)
+            {
+                _fitSize = Layouts.BestFitSize(_text, look, new SKSize(size.X, size.Y), BestFitMin, BestFitMax, Wrap);
+                _fitLook = look;
+                _fitText = _text;
+                _fitBox = size;
+            }
+            return _fitSize;
         }
+    }
+
+    /// <summary>The look the text is drawn with: at the drawn font size, faded by the groups above.</summary>
+    private TextLook DrawnLook(float alpha)
+    {
+        var look = Look;
+        var size = DrawnFontSize;
+        if (alpha >= 1f) alpha = 1f;
+        if (ReferenceEquals(look, _drawnFrom) && size == _drawnSize && alpha == _drawnAlpha) return _drawnLook!;
+        var drawn = look with { FontSize = size };
+        if (alpha < 1f) drawn = drawn with { Color = Faded(Color, alpha), OutlineColor = Faded(OutlineColor, alpha) };
+        _drawnFrom = look;
+        _drawnSize = size;
+        _drawnAlpha = alpha;
+        return _drawnLook = drawn;
     }
 
     public float PreferredWidth => Layouts.PreferredWidth(_text, Look);
@@ -78,9 +138,7 @@ public sealed class UiText : UiGraphic
     public override void Paint(SKCanvas canvas, SKRect box, float alpha)
     {
         if (_text.Length == 0) return;
-        var look = Look with { FontSize = DrawnFontSize };
-        if (alpha < 1f) look = look with { Color = Faded(Color, alpha), OutlineColor = Faded(OutlineColor, alpha) };
-        Layouts.Draw(canvas, _text, look, box, Wrap);
+        Layouts.Draw(canvas, _text, DrawnLook(alpha), box, Wrap);
     }
 
     public override bool HitsLocalPoint(Vector2 local) => true;

@@ -41,8 +41,12 @@ public sealed class UiTextField : Component, IPointerHandler, IKeyboardFocus
     public bool MultiLine { get; set; }
     /// <summary>Most characters the text may hold; 0 or less: no limit.</summary>
     public int CharacterLimit { get; set; }
-    public bool Interactable { get; set; } = true;
-    public bool IsFocused { get; private set; }
+    private bool _interactable = true;
+    private bool _isFocused;
+    private double _caretMovedAt;
+
+    public bool Interactable { get => _interactable; set => SetDrawn(ref _interactable, value); }
+    public bool IsFocused { get => _isFocused; private set => SetDrawn(ref _isFocused, value); }
 
     /// <summary>Where typed text goes: a UTF-16 index into <see cref="Text"/>, never inside a character.</summary>
     public int CaretPosition
@@ -56,7 +60,7 @@ public sealed class UiTextField : Component, IPointerHandler, IKeyboardFocus
     }
 
     /// <summary>When the caret last moved or the text changed (unscaled seconds); the caret shows steadily for a while after.</summary>
-    public double CaretMovedAt { get; private set; }
+    public double CaretMovedAt { get => _caretMovedAt; private set { _caretMovedAt = value; MarkChanged(); } }
 
     public event Action<string>? ValueChanged;
     public event Action<string>? Submitted;

@@ -172,10 +172,16 @@ public sealed class KeyboardSheet : IGallerySheet
     }
 }
 
-/// <summary>A sample data source: numbered Persian rows with their coin counts.</summary>
+/// <summary>
+/// A sample data source: numbered Persian rows with their coin counts. Each row's texts are made the first time the
+/// row is shown and kept, so scrolling back over rows already seen creates nothing.
+/// </summary>
 public sealed class SampleRows(int count) : IRecyclingListSource
 {
     public const string Template = "GalleryRow";
+
+    private readonly string?[] _names = new string?[Math.Max(0, count)];
+    private readonly string?[] _coins = new string?[Math.Max(0, count)];
 
     public int GetNumberOfCells(RecyclingList list) => count;
 
@@ -183,27 +189,34 @@ public sealed class SampleRows(int count) : IRecyclingListSource
 
     public RecycledCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
-        var cell = list.GetCellView(Template);
-        var texts = cell.Node.GetAllInChildren<UiText>();
-        texts[0].Text = $"بازیکن شمارهٔ {ToPersianDigits(dataIndex + 1)}";
-        texts[1].Text = $"{ToPersianDigits((dataIndex * 37) % 900 + 100)} سکه";
-        cell.Node.Get<UiImage>()!.Color = dataIndex == 500 ? new SKColor(0xFF, 0xF1, 0xC8) : new SKColor(0xF4, 0xF6, 0xFA);
+        var cell = list.GetCellView<SampleRowCell>(Template);
+        cell.Name.Text = _names[dataIndex] ??= $"بازیکن شمارهٔ {ToPersianDigits(dataIndex + 1)}";
+        cell.Coins.Text = _coins[dataIndex] ??= $"{ToPersianDigits((dataIndex * 37) % 900 + 100)} سکه";
+        cell.Background.Color = dataIndex == 500 ? new SKColor(0xFF, 0xF1, 0xC8) : new SKColor(0xF4, 0xF6, 0xFA);
         return cell;
     }
 
     public static void BuildRow(Node node)
     {
         node.Add<UiRect>();
-        node.Add<RecycledCell>();
-        var bg = node.Add<UiImage>();
-        bg.CornerRadius = 18;
-        var name = UiBuilder.Label(node, "Name", string.Empty, 34);
-        name.Rect.Stretch(260, 30);
-        var coins = UiBuilder.Label(node, "Coins", string.Empty, 32, new SKColor(0xB0, 0x70, 0x00));
-        coins.HorizontalAlign = HorizontalAlign.Left;
-        coins.Rect.Stretch(30, 700);
+        var cell = node.Add<SampleRowCell>();
+        cell.Background = node.Add<UiImage>();
+        cell.Background.CornerRadius = 18;
+        cell.Name = UiBuilder.Label(node, "Name", string.Empty, 34);
+        cell.Name.Rect.Stretch(260, 30);
+        cell.Coins = UiBuilder.Label(node, "Coins", string.Empty, 32, new SKColor(0xB0, 0x70, 0x00));
+        cell.Coins.HorizontalAlign = HorizontalAlign.Left;
+        cell.Coins.Rect.Stretch(30, 700);
     }
 
     public static string ToPersianDigits(int value) =>
         string.Concat(value.ToString(System.Globalization.CultureInfo.InvariantCulture).Select(c => c is >= '0' and <= '9' ? (char)('۰' + (c - '0')) : c));
+}
+
+/// <summary>A sample row: its background and its two texts, kept so a refill finds them without a search.</summary>
+public sealed class SampleRowCell : RecycledCell
+{
+    public UiImage Background { get; set; } = null!;
+    public UiText Name { get; set; } = null!;
+    public UiText Coins { get; set; } = null!;
 }

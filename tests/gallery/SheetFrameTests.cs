@@ -1,0 +1,27 @@
+using Nuvaro.Gallery.Sheets;
+
+namespace Nuvaro.Gallery.Tests;
+
+/// <summary>Every still gallery sheet, once built and left alone, stops drawing.</summary>
+public sealed class SheetFrameTests
+{
+    /// <summary>Sheets with motion that never ends: spinners, and the tutorial pointer that keeps beckoning.</summary>
+    private static readonly HashSet<string> EndlessMotion = ["dialog-progress-box", "progress-indicators", "tutorial-reward"];
+
+    /// <summary>A question sheet before its answer shows its countdown running.</summary>
+    private static bool CountsDown(IGallerySheet sheet) => sheet is QuestionPageSheet && !sheet.Name.EndsWith("-answered", StringComparison.Ordinal);
+
+    public static TheoryData<string> StillSheets =>
+        new(Program.Sheets.Where(s => !EndlessMotion.Contains(s.Name) && !CountsDown(s)).Select(s => s.Name));
+
+    [Theory]
+    [MemberData(nameof(StillSheets))]
+    public void A_still_sheet_stops_drawing_once_its_motions_end(string name)
+    {
+        using var host = SheetHosts.Build(name);
+        host.Step(120); // clips started while building (an answer's feedback) play out
+        var drawn = host.Surface.FramesDrawn;
+        host.Step(30);
+        Assert.Equal(drawn, host.Surface.FramesDrawn);
+    }
+}
