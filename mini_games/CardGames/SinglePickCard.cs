@@ -1,7 +1,7 @@
+using Nuvaro.Core.Audio;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.CardGames;

@@ -1,7 +1,7 @@
+using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Layout;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.CardGames;

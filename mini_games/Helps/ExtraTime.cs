@@ -1,4 +1,4 @@
-using Nuvaro.Presentation.Shell;
+using Nuvaro.Core.Audio;
 
 namespace Nuvaro.MiniGames;
 

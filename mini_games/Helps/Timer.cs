@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Nuvaro.Core.Audio;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Routines;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Presentation.Shell;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.Services.Settings;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Nuvaro.Core.Audio;
 using Nuvaro.Core.Utils;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.Multichoices;

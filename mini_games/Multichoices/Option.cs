@@ -1,9 +1,9 @@
 using System.Numerics;
+using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.Multichoices;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Nuvaro.Core.Audio;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.Symmetry;

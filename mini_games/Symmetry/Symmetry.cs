@@ -1,6 +1,6 @@
+using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Time;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.Symmetry;

@@ -1,5 +1,5 @@
+using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.MiniGames;
 

@@ -1,7 +1,7 @@
+using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.MiniGames;
 

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Audio;
 using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
@@ -11,9 +12,9 @@ using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Time;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Match;
-using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.Services.Settings;
 
 namespace Nuvaro.MiniGames.Tests;
 

@@ -1,8 +1,8 @@
+using Nuvaro.Core.Audio;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Presentation.Shell;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.CardGames.MemoryMatrix;

@@ -11,9 +11,9 @@ using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Time;
 using Nuvaro.MiniGames;
 using Nuvaro.Presentation.Match;
-using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.Services.Settings;
 
 namespace Nuvaro.Gallery.Sheets;
 

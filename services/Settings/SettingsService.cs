@@ -1,6 +1,6 @@
 using Nuvaro.Domain.Settings;
 
-namespace Nuvaro.Presentation.Shell;
+namespace Nuvaro.Services.Settings;
 
 /// <summary>
 /// Owner of the stored sound settings and relay of their change events. Declared with what question play reads;

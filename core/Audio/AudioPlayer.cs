@@ -1,6 +1,6 @@
 using Nuvaro.Engine.Core;
 
-namespace Nuvaro.Presentation.Shell;
+namespace Nuvaro.Core.Audio;
 
 /// <summary>
 /// The scene's sound player: every sound of the app is played by name through <see cref="instance"/>, set when the
