@@ -4,13 +4,13 @@ namespace Nuvaro.Core.Audio;
 
 /// <summary>
 /// The scene's sound player: every sound of the app is played by name through <see cref="instance"/>, set when the
-/// player wakes and cleared when it is destroyed. Declared with its operations; the player on the two audio
+/// player wakes and cleared when it is destroyed or its world goes. Declared with its operations; the player on the two audio
 /// sources comes with its own work.
 /// </summary>
 public abstract class AudioPlayer : Component
 {
     /// <summary>The live player, or null while the scene has none.</summary>
-    public static AudioPlayer? instance { get; private set; }
+    public static AudioPlayer? instance => WorldSingletons.Of<AudioPlayer>();
 
     /// <summary>Plays the named sound: an effect once over what plays, music in place of the current track.</summary>
     public abstract void Play(string name);
@@ -24,11 +24,7 @@ public abstract class AudioPlayer : Component
 
     public abstract void PlayAudioBackgroundMusic();
 
-    protected override void OnWake() => instance = this;
+    protected override void OnWake() => World.Singletons.Set(this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => World.Singletons.Clear(this);
 }

@@ -13,8 +13,8 @@ public sealed class DialogBoxManager : Component
     /// <param name="name">The name callers pass to <see cref="Get{T}"/> (matched ignoring case).</param>
     public readonly record struct DialogBoxDescriptor(string dialog, string name);
 
-    /// <summary>The scene's manager: set when it wakes, cleared when it is destroyed.</summary>
-    public static DialogBoxManager? current { get; private set; }
+    /// <summary>The current world's manager: set when it wakes, cleared when it is destroyed or its world goes.</summary>
+    public static DialogBoxManager? current => WorldSingletons.Of<DialogBoxManager>();
 
     /// <summary>Created dialogs become children of this object (the dialog canvas); the scene's top when null.</summary>
     public Node? canvas { get; set; }
@@ -76,15 +76,9 @@ public sealed class DialogBoxManager : Component
         return true;
     }
 
-    protected override void OnWake() => current = this;
+    protected override void OnWake() => World.Singletons.Set(this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(current, this))
-        {
-            current = null;
-        }
-    }
+    protected override void OnDestroyed() => World.Singletons.Clear(this);
 
     private DialogBoxDescriptor? Find(string name)
     {
@@ -102,9 +96,12 @@ public sealed class DialogBoxManager : Component
     private static DialogBoxManager RequireCurrent() =>
         current ?? throw new InvalidOperationException("There is no dialog manager in the scene.");
 
-    private static void PushOnOpening(DialogBox dialog) => current?.dialogBoxStack.Push(dialog);
+    // The stack is the dialog's own world's, whichever world the calling code belongs to.
+    private static DialogBoxManager? ManagerOf(DialogBox dialog) => dialog.World.Singletons.Get<DialogBoxManager>();
 
-    private static void RemoveOnClose(DialogBox dialog) => current?.dialogBoxStack.Remove(dialog);
+    private static void PushOnOpening(DialogBox dialog) => ManagerOf(dialog)?.dialogBoxStack.Push(dialog);
+
+    private static void RemoveOnClose(DialogBox dialog) => ManagerOf(dialog)?.dialogBoxStack.Remove(dialog);
 
     private static void RemoveAndDestroyOnClose(DialogBox dialog)
     {

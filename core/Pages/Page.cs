@@ -8,11 +8,19 @@ namespace Nuvaro.Core;
 /// </summary>
 public abstract class Page : Component, IPage
 {
-    /// <summary>Raised with every page that has opened, whichever stack it joined.</summary>
-    public static event Action<Page>? onEachPageOpened;
+    /// <summary>Raised with every page of the current world that has opened, whichever stack it joined.</summary>
+    public static event Action<Page>? onEachPageOpened
+    {
+        add => CurrentListeners().Opened += value;
+        remove => CurrentListeners().Opened -= value;
+    }
 
-    /// <summary>Raised with every page whose close went through the base <see cref="CloseQuery"/>.</summary>
-    public static event Action<Page>? onEachPageClosed;
+    /// <summary>Raised with every page of the current world whose close went through the base <see cref="CloseQuery"/>.</summary>
+    public static event Action<Page>? onEachPageClosed
+    {
+        add => CurrentListeners().Closed += value;
+        remove => CurrentListeners().Closed -= value;
+    }
 
     /// <summary>Raised whenever this page is marked closed.</summary>
     public event Action? onClose;
@@ -48,7 +56,7 @@ public abstract class Page : Component, IPage
         stack!.Push(this);
         isOpen = true;
         OnOpen(true);
-        onEachPageOpened?.Invoke(this);
+        Listeners?.Opened?.Invoke(this);
     }
 
     /// <summary>Opens the page as the only page of a fresh stack; every page of its old stack is marked closed.</summary>
@@ -69,7 +77,7 @@ public abstract class Page : Component, IPage
         parent = null;
         isOpen = true;
         OnOpen(true);
-        onEachPageOpened?.Invoke(this);
+        Listeners?.Opened?.Invoke(this);
     }
 
     /// <summary>Asks the page to close; whether it does is up to <see cref="CloseQuery"/>.</summary>
@@ -79,7 +87,7 @@ public abstract class Page : Component, IPage
     public virtual void CloseQuery()
     {
         OnClose();
-        onEachPageClosed?.Invoke(this);
+        Listeners?.Closed?.Invoke(this);
     }
 
     /// <summary>The close work: marked closed, <see cref="onClose"/>, popped when on top, parent shown again.</summary>
@@ -126,5 +134,19 @@ public abstract class Page : Component, IPage
         onClose?.Invoke();
     }
 
+    private PageListeners? Listeners => World.Singletons.Get<PageListeners>();
+
+    private static PageListeners CurrentListeners() =>
+        World.Current?.Singletons.GetOrAdd(() => new PageListeners())
+        ?? throw new InvalidOperationException("Page events are per world, and there is no current world to listen to.");
+
     private static string Describe(IPage page) => page is Component c ? c.Node.Path : page.GetType().Name;
+}
+
+/// <summary>The listeners of one world's page events.</summary>
+internal sealed class PageListeners
+{
+    public Action<Page>? Opened;
+
+    public Action<Page>? Closed;
 }

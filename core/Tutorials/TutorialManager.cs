@@ -9,7 +9,8 @@ public sealed class TutorialManager : Component
 
     public TutorialManager() => _completionHandler = OnTutorialComplete;
 
-    public static TutorialManager? instance { get; private set; }
+    /// <summary>The current world's manager: set when it wakes, cleared when it is destroyed or its world goes.</summary>
+    public static TutorialManager? instance => WorldSingletons.Of<TutorialManager>();
 
     /// <summary>Called with each tutorial run through the manager when it completes.</summary>
     public Action<Tutorial>? onTutorialCompleted;
@@ -63,15 +64,9 @@ public sealed class TutorialManager : Component
         return tutorial;
     }
 
-    protected override void OnWake() => instance = this;
+    protected override void OnWake() => World.Singletons.Set(this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => World.Singletons.Clear(this);
 
     private void OnTutorialComplete(Tutorial tutorial)
     {

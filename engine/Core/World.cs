@@ -10,10 +10,12 @@ namespace Nuvaro.Engine.Core;
 /// <summary>
 /// Everything one running app holds: the object tree (current scene and persistent root), time, routines, templates,
 /// the service container and the frame loop. A host owns one world and calls <see cref="RunFrame"/> once a frame
-/// on the main thread.
+/// on the main thread. Disposing the world destroys its objects, forgets its singletons and disposes its container
+/// (with every disposable singleton the container made).
 /// </summary>
-public sealed class World
+public sealed class World : IDisposable
 {
+    private static readonly AsyncLocal<World?> Ambient = new();
     private readonly List<IFrameSystem> _systems = new();
     private IFrameSystem[]? _systemsSnapshot;
     private readonly ServiceProvider _provider;
@@ -44,7 +46,20 @@ public sealed class World
         configureServices?.Invoke(services);
         _provider = services.BuildServiceProvider();
         Injector = new MethodInjector(_provider);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The world the calling code belongs to: the one whose frame is running, else the one last created, stepped or
+    /// made current in this flow of control (a test's own world, even while other tests run theirs on other threads).
+    /// Null once that world is disposed.
+    /// </summary>
+    public static World? Current => Ambient.Value;
+
+    /// <summary>The scene-wide single instances that belong to this world.</summary>
+    public WorldSingletons Singletons { get; } = new();
+
+    public bool IsDisposed { get; private set; }
 
     public ILog Log { get; }
 
@@ -169,7 +184,38 @@ public sealed class World
     /// Runs one frame. The draw phase draws into <paramref name="target"/> when something changed the picture since
     /// the last drawn frame; otherwise the target is not touched and keeps that frame. Null never draws.
     /// </summary>
-    public void RunFrame(double unscaledDelta, IFrameTarget? target) => Loop.Run(unscaledDelta, target);
+    public void RunFrame(double unscaledDelta, IFrameTarget? target)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        MakeCurrent();
+        Loop.Run(unscaledDelta, target);
+    }
+
+    /// <summary>Makes this the <see cref="Current"/> world of the calling flow of control.</summary>
+    public void MakeCurrent() => Ambient.Value = this;
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        IsDisposed = true;
+        PersistentRoutines.StopAll();
+        foreach (var root in new[] { Scenes.Current.Root, PersistentRoot })
+        {
+            foreach (var node in root.Children.ToArray())
+            {
+                node.DestroyNow();
+            }
+        }
+        Singletons.Reset();
+        _provider.Dispose();
+        if (ReferenceEquals(Ambient.Value, this))
+        {
+            Ambient.Value = null;
+        }
+    }
 
     internal Node NewRoot(string name, NodeRootKind kind)
     {

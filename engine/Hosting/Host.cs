@@ -51,8 +51,10 @@ public abstract class Host : IDisposable
         World.RunFrame(unscaledDelta, Surface);
     }
 
+    /// <summary>Disposes the world (its objects, singletons and container) and then the frame surface.</summary>
     public virtual void Dispose()
     {
+        World.Dispose();
         Surface.Dispose();
         GC.SuppressFinalize(this);
     }

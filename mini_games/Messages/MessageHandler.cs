@@ -12,7 +12,8 @@ public class MessageHandler : Component
         Lose = 2,
     }
 
-    public static MessageHandler? Instance { get; private set; }
+    /// <summary>The current world's handler: set when it wakes, cleared when it is destroyed or its world goes.</summary>
+    public static MessageHandler? Instance => WorldSingletons.Of<MessageHandler>();
 
     /// <summary>Where the pop-ups are created.</summary>
     public Node Parent { get; set; } = null!;
@@ -41,11 +42,7 @@ public class MessageHandler : Component
         popup.SetMessage(message);
     }
 
-    protected override void OnWake() => Instance = this;
+    protected override void OnWake() => World.Singletons.Set(this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
-    }
+    protected override void OnDestroyed() => World.Singletons.Clear(this);
 }

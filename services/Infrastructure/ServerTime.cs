@@ -1,27 +1,29 @@
 using Nuvaro.Domain;
+using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Time;
 
 namespace Nuvaro.Services.Infrastructure;
 
 /// <summary>
-/// The process-wide clock corrected to the server's. The correction is kept as a tick difference to the device's
-/// UTC clock, so a daylight-saving change on the device does not move it; until the first correction it reads the
-/// device's local clock. The server's time keeps the kind it arrived with. Only the start-up data answer sets it.
+/// The clock corrected to the server's. The correction is kept as a tick difference to the device's UTC clock, so a
+/// daylight-saving change on the device does not move it; until the first correction it reads the device's local
+/// clock. The server's time keeps the kind it arrived with. Only the start-up data answer sets it.
+/// Each world keeps its own correction, and its device clock is the world's clock unless set otherwise (a test that
+/// steps its world's clock steps server time with it); code running outside any world shares one process-wide
+/// correction on the system clock.
 /// </summary>
 public static class ServerTime
 {
-    private static IClock _deviceClock = new SystemClock();
-    private static bool _corrected;
-    private static DateTimeKind _serverKind = DateTimeKind.Unspecified;
+    private static readonly ServerTimeState Outside = new(new SystemClock());
 
     /// <summary>Ticks by which the server's clock runs ahead of the device's (UTC) clock; 0 until corrected.</summary>
-    public static long differenceTicks { get; private set; }
+    public static long differenceTicks => State.DifferenceTicks;
 
-    /// <summary>The device clock the correction is measured against; the host's clock in the app, a manual one in tests.</summary>
+    /// <summary>The device clock the correction is measured against; the world's clock until set.</summary>
     public static IClock deviceClock
     {
-        get => _deviceClock;
-        set => _deviceClock = value ?? throw new ArgumentNullException(nameof(value));
+        get => State.DeviceClock;
+        set => State.DeviceClock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>
@@ -30,30 +32,52 @@ public static class ServerTime
     /// </summary>
     public static DateTime now
     {
-        get
-        {
-            if (!_corrected)
-                return _deviceClock.Now;
-            var universal = new DateTime(_deviceClock.UtcNow.Ticks + differenceTicks, DateTimeKind.Utc);
-            return _serverKind switch
-            {
-                DateTimeKind.Local => universal.ToLocalTime(),
-                _ => DateTime.SpecifyKind(universal, _serverKind),
-            };
-        }
-        internal set
-        {
-            differenceTicks = DateTimeKinds.ToUniversal(value).Ticks - _deviceClock.UtcNow.Ticks;
-            _serverKind = value.Kind;
-            _corrected = true;
-        }
+        get => State.Now;
+        internal set => State.Correct(value);
     }
 
+    private static ServerTimeState State =>
+        World.Current is { } world ? world.Singletons.GetOrAdd(() => new ServerTimeState(world.Clock)) : Outside;
+
     /// <summary>Forgets the correction (a new process starts uncorrected; tests use this between cases).</summary>
-    public static void Reset()
+    public static void Reset() => State.Reset();
+
+    private sealed class ServerTimeState(IClock deviceClock)
     {
-        differenceTicks = 0;
-        _corrected = false;
-        _serverKind = DateTimeKind.Unspecified;
+        private bool _corrected;
+        private DateTimeKind _serverKind = DateTimeKind.Unspecified;
+
+        public IClock DeviceClock { get; set; } = deviceClock;
+
+        public long DifferenceTicks { get; private set; }
+
+        public DateTime Now
+        {
+            get
+            {
+                if (!_corrected)
+                    return DeviceClock.Now;
+                var universal = new DateTime(DeviceClock.UtcNow.Ticks + DifferenceTicks, DateTimeKind.Utc);
+                return _serverKind switch
+                {
+                    DateTimeKind.Local => universal.ToLocalTime(),
+                    _ => DateTime.SpecifyKind(universal, _serverKind),
+                };
+            }
+        }
+
+        public void Correct(DateTime serverNow)
+        {
+            DifferenceTicks = DateTimeKinds.ToUniversal(serverNow).Ticks - DeviceClock.UtcNow.Ticks;
+            _serverKind = serverNow.Kind;
+            _corrected = true;
+        }
+
+        public void Reset()
+        {
+            DifferenceTicks = 0;
+            _corrected = false;
+            _serverKind = DateTimeKind.Unspecified;
+        }
     }
 }
