@@ -1,28 +1,73 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.App.Configuration;
+using Nuvaro.Core;
+using Nuvaro.Core.Dialogs;
+using Nuvaro.Engine;
+using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
+using Nuvaro.Engine.UI;
+using Nuvaro.MiniGames;
+using Nuvaro.Presentation;
 using Nuvaro.Services;
+using Nuvaro.WebApi;
 
 namespace Nuvaro.App;
 
-/// <summary>Wires the app's services and scenes into a host's world.</summary>
+/// <summary>The app's composition root: every layer's registrations, the start-up check, and the start of a host's world.</summary>
 public static class AppComposition
 {
     public const int StartupScene = 0;
 
+    /// <summary>Fills the app's container: the configuration records, then each layer from the bottom up.</summary>
     /// <param name="configuration">The configuration records, read before the host was built.</param>
-    public static void AddServices(IServiceCollection services, AppFolders folders, ConfigurationBindings configuration)
+    public static void Compose(IServiceCollection services, AppFolders folders, ConfigurationBindings configuration)
     {
         configuration.AddTo(services);
-        services.AddPlatform(folders, DeviceInfo.Create(folders));
-        services.AddSingleton(_ => FontLibrary.LoadFrom(folders.AssetPath("fonts")));
+        services.AddEngine(folders);
+        services.AddCore();
+        services.AddWebApi();
         services.AddServices();
+        services.AddMiniGames();
+        services.AddPresentation();
+    }
+
+    /// <summary>
+    /// The start-up check of a composed world: every dialog names a registered template whose root carries the
+    /// dialog's class. One line per fault; none when the composition is sound.
+    /// </summary>
+    public static IReadOnlyList<string> Check(World world) =>
+        world.Services.GetService<DialogCatalog>()?.Verify(world) ?? ["No dialog catalog is registered."];
+
+    /// <summary>
+    /// Starts the app on a host built with <see cref="Compose"/>: checks the composition (throwing
+    /// <see cref="CompositionException"/> with every fault), installs the UI toolkit on the shipped fonts, starts the
+    /// audio and loads the start-up scene.
+    /// </summary>
+    public static void Start(Host host)
+    {
+        var faults = Check(host.World);
+        if (faults.Count > 0)
+        {
+            throw new CompositionException(faults);
+        }
+        UiSystem.Install(host, host.World.Services.GetRequiredService<FontLibrary>());
+        host.World.StartAudio();
+        RegisterScenes(host.World);
+        host.World.Scenes.Load(StartupScene);
     }
 
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(StartupScene, "Startup", scene => scene.CreateNode("Title").Add<TitleCard>());
     }
+}
+
+/// <summary>The app's own parts do not fit together (a programming fault, not the player's).</summary>
+public sealed class CompositionException(IReadOnlyList<string> faults)
+    : Exception("The app's composition is inconsistent: " + string.Join(" ", faults))
+{
+    public IReadOnlyList<string> Faults { get; } = faults;
 }

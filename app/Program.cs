@@ -7,15 +7,17 @@ using Nuvaro.Engine.Platform;
 namespace Nuvaro.App;
 
 /// <summary>
-/// Exit codes: 0 after a normal run, 2 for bad arguments, 3 when the assets or their configuration are unusable
-/// (one line on standard error names the file and key; the assets folder is NUVARO_ASSETS when set) or the data
-/// folder cannot be used, 4 when another Nuvaro uses the data folder (one line on standard error; no file is touched).
+/// Exit codes: 0 after a normal run, 2 for bad arguments (with the usage line), 3 when the assets or their
+/// configuration are unusable (one line on standard error names the file and key; the assets folder is NUVARO_ASSETS
+/// when set) or the data folder cannot be used, 4 when another Nuvaro uses the data folder (one line on standard
+/// error; no file is touched), 5 when the app's own composition fails its start-up check (each fault on standard error).
 /// </summary>
 public static class Program
 {
     public const int BadArgumentsExitCode = 2;
     public const int BadConfigurationExitCode = 3;
     public const int DataFolderInUseExitCode = 4;
+    public const int BrokenCompositionExitCode = 5;
 
     private const string Usage =
         "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL]";
@@ -87,8 +89,19 @@ public static class Program
 
             using (embedded)
             {
-                var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.AddServices(services, folders, configuration) };
-                return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+                var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.Compose(services, folders, configuration) };
+                try
+                {
+                    return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+                }
+                catch (CompositionException ex)
+                {
+                    foreach (var fault in ex.Faults)
+                    {
+                        Console.Error.WriteLine($"Nuvaro cannot start. {fault}");
+                    }
+                    return BrokenCompositionExitCode;
+                }
             }
         }
     }
@@ -96,8 +109,7 @@ public static class Program
     private static int RunHeadless(HostOptions hostOptions, AppArguments options)
     {
         using var host = new HeadlessHost(hostOptions);
-        AppComposition.RegisterScenes(host.World);
-        host.World.Scenes.Load(AppComposition.StartupScene);
+        AppComposition.Start(host);
         host.Step(options.Frames);
         if (options.RunFor is { } seconds)
         {
@@ -126,8 +138,7 @@ public static class Program
     private static int RunWindow(HostOptions hostOptions, AppArguments options)
     {
         using var host = new WindowHost(hostOptions);
-        AppComposition.RegisterScenes(host.World);
-        host.World.Scenes.Load(AppComposition.StartupScene);
+        AppComposition.Start(host);
         if (options.ScreenshotAfter is { } shot)
         {
             host.Screenshot = shot;
@@ -156,7 +167,11 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
                     headless = true;
                     break;
                 case "--frames":
-                    frames = int.Parse(Next(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    var count = Next(args, ref i);
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out frames))
+                    {
+                        throw new ArgumentException($"'{count}' is not a number of frames.");
+                    }
                     if (frames < 1)
                     {
                         throw new ArgumentException("--frames needs at least 1.");

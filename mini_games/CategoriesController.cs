@@ -14,15 +14,20 @@ public class CategoriesController : Component
 {
     private Controller? _started;
 
+    [RequiredPart]
     public Background Background { get; set; } = null!;
 
+    [RequiredPart]
     public UiImage BackgroundImage { get; set; } = null!;
 
+    [RequiredPart]
     public Hint Hint { get; set; } = null!;
 
+    [RequiredPart]
     public ExtraTime ExtraTime { get; set; } = null!;
 
     /// <summary>Controller of the trivia categories 0 to 16.</summary>
+    [RequiredPart]
     public Multichoice Multichoice { get; set; } = null!;
 
     public MemoryMatrixGame MemoryMatrix { get; set; } = null!;

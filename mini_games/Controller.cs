@@ -13,14 +13,19 @@ public abstract class Controller : Component
     public IJsonService JsonService { get; private set; } = null!;
 
     /// <summary>The board of this question kind.</summary>
+    [RequiredPart]
     public Node Page { get; set; } = null!;
 
+    [RequiredPart]
     public IQuestionHost QuestionUI { get; set; } = null!;
 
+    [RequiredPart]
     public Timer Timer { get; set; } = null!;
 
+    [RequiredPart]
     public Hint Hint { get; set; } = null!;
 
+    [RequiredPart]
     public ExtraTime ExtraTime { get; set; } = null!;
 
     public bool IsGameRun { get; set; }

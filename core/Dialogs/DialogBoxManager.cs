@@ -22,7 +22,14 @@ public sealed class DialogBoxManager : Component
     /// <summary>Template name used when <see cref="Get{T}"/> receives no name.</summary>
     public string defaultDialogName { get; set; } = string.Empty;
 
-    public DialogBoxDescriptor[] dialogs { get; set; } = Array.Empty<DialogBoxDescriptor>();
+    /// <summary>The dialogs this manager creates. A name given twice (ignoring case) is refused, naming both entries.</summary>
+    public DialogBoxDescriptor[] dialogs
+    {
+        get => _dialogs;
+        set => _dialogs = RefuseDuplicates(value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    private DialogBoxDescriptor[] _dialogs = Array.Empty<DialogBoxDescriptor>();
 
     public DialogBackStack dialogBoxStack { get; } = new();
 
@@ -79,6 +86,26 @@ public sealed class DialogBoxManager : Component
     protected override void OnWake() => World.Singletons.Set(this);
 
     protected override void OnDestroyed() => World.Singletons.Clear(this);
+
+    private static DialogBoxDescriptor[] RefuseDuplicates(DialogBoxDescriptor[] descriptors)
+    {
+        var seen = new Dictionary<string, int>();
+        for (var i = 0; i < descriptors.Length; i++)
+        {
+            var name = descriptors[i].name;
+            if (name is null)
+            {
+                continue;
+            }
+            if (seen.TryGetValue(name.ToLowerInvariant(), out var first))
+            {
+                throw new DuplicateRegistrationException("Dialog", name,
+                    $"descriptor {first} (template '{descriptors[first].dialog}')", $"descriptor {i} (template '{descriptors[i].dialog}')");
+            }
+            seen[name.ToLowerInvariant()] = i;
+        }
+        return descriptors;
+    }
 
     private DialogBoxDescriptor? Find(string name)
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Engine.Core;
 
 namespace Nuvaro.Engine.Assets;
@@ -19,13 +20,22 @@ public interface ITemplateBuilder
 
 public static class TemplateBuilders
 {
+    /// <summary>
+    /// Registers the builder's template; its origin is the builder's type. A builder made without arguments is the same
+    /// recipe as any other of its type; one made with arguments (a menu with its items) only as the same object.
+    /// </summary>
     public static void Register(this TemplateRegistry registry, ITemplateBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        registry.Register(builder.Name, builder.Build, builder.Active);
+        var type = builder.GetType();
+        object identity = type.GetConstructor(Type.EmptyTypes) is not null ? type : builder;
+        registry.Register(new Template(builder.Name, builder.Build, builder.Active, type.FullName ?? type.Name), identity);
     }
 
-    /// <summary>Registers every concrete builder with a parameterless constructor found in the assemblies; returns their names.</summary>
+    /// <summary>
+    /// Registers every concrete builder with a parameterless constructor found in the assemblies; returns their names.
+    /// Registering an assembly again changes nothing; two builders with one name are refused, both named.
+    /// </summary>
     public static IReadOnlyList<string> RegisterAll(this TemplateRegistry registry, params Assembly[] assemblies)
     {
         var names = new List<string>();
@@ -37,11 +47,26 @@ public static class TemplateBuilders
         foreach (var type in builders)
         {
             var builder = (ITemplateBuilder)Activator.CreateInstance(type)!;
-            if (registry.Contains(builder.Name) && names.Contains(builder.Name))
-                throw new InvalidOperationException($"Two template builders are named '{builder.Name}'.");
             registry.Register(builder);
             names.Add(builder.Name);
         }
         return names;
+    }
+}
+
+/// <summary>An assembly whose template builders a world registers when it is made.</summary>
+public sealed record TemplateAssembly(Assembly Assembly);
+
+public static class TemplateServices
+{
+    /// <summary>Has every world built on this container register the builders of the assembly (once, however often added).</summary>
+    public static IServiceCollection AddTemplates(this IServiceCollection services, Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        if (!services.Any(d => d.ImplementationInstance is TemplateAssembly t && t.Assembly == assembly))
+        {
+            services.AddSingleton(new TemplateAssembly(assembly));
+        }
+        return services;
     }
 }

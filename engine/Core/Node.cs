@@ -146,6 +146,11 @@ public sealed class Node
     public T Add<T>()
         where T : Component, new() => Add(new T());
 
+    /// <summary>
+    /// Adds the component. On a live node it is injected, checked for its required parts and woken at once, exactly
+    /// as a one-component tree built by <see cref="World.Build{T}"/>; inside a tree being built it waits with the
+    /// tree. Build a tree whose components look at each other on wake through <see cref="World.Build{T}"/>.
+    /// </summary>
     public T Add<T>(T component)
         where T : Component
     {
@@ -154,7 +159,15 @@ public sealed class Node
         component.Attach(this);
         _components.Add(component);
         World.Changes.Mark();
-        World.InjectIfLive(component);
+        try
+        {
+            World.PrepareIfLive(component);
+        }
+        catch
+        {
+            _components.Remove(component);
+            throw;
+        }
         component.Refresh();
         return component;
     }

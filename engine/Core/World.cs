@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;
 using Nuvaro.Engine.Scenes;
@@ -46,6 +47,10 @@ public sealed class World : IDisposable
         configureServices?.Invoke(services);
         _provider = services.BuildServiceProvider();
         Injector = new MethodInjector(_provider);
+        foreach (var source in _provider.GetServices<TemplateAssembly>())
+        {
+            Templates.RegisterAll(source.Assembly);
+        }
         MakeCurrent();
     }
 
@@ -135,29 +140,59 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Builds the named template, runs method injection on every component of it, then attaches it under the parent
-    /// (the current scene when null), which wakes it when the template is active. Throws
-    /// <see cref="TemplateNotFoundException"/> for an unknown name.
+    /// Builds a tree the one way every tree is built: <paramref name="build"/> fills a fresh root that is not attached
+    /// yet; every component of it is injected and checked for its required parts; only then is the root attached under
+    /// the parent (the current scene when null), which wakes the whole tree at once, parents first, so a component's
+    /// wake sees every part the builder made. A build that throws, a missing service or a missing part leaves nothing
+    /// attached. Returns what <paramref name="build"/> returns.
+    /// </summary>
+    public T Build<T>(string name, Func<Node, T> build, Node? parent = null, bool active = true)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var root = new Node(this, name);
+        T result;
+        try
+        {
+            result = build(root);
+            Prepare(root, active, parent);
+        }
+        catch
+        {
+            root.DestroyNow();
+            throw;
+        }
+        root.AttachDetached(parent ?? Scenes.Current.Root);
+        return result;
+    }
+
+    /// <inheritdoc cref="Build{T}"/>
+    public Node Build(string name, Action<Node> build, Node? parent = null, bool active = true)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        return Build(name, root =>
+        {
+            build(root);
+            return root;
+        }, parent, active);
+    }
+
+    /// <summary>
+    /// Builds the named template as <see cref="Build{T}"/> builds any tree and places it under the parent (the current
+    /// scene when null); an active template wakes inside this call. Throws <see cref="TemplateNotFoundException"/> for
+    /// an unknown name, and names the template when its build, its injection or its required parts fail.
     /// </summary>
     public Node Instantiate(string templateName, Node? parent = null, Vector2? worldPosition = null)
     {
         var template = Templates.Get(templateName);
-        var root = new Node(this, template.Name);
+        Node root;
         try
         {
-            template.Build(root);
-            root.SetActive(template.Active);
-            foreach (var component in root.GetAllInChildren<Component>(includeInactive: true))
-            {
-                Injector.InjectOnce(component);
-            }
+            root = Build(template.Name, template.Build, parent, template.Active);
         }
         catch (Exception ex) when (ex is not TemplateNotFoundException)
         {
-            root.DestroyNow();
             throw new InvalidOperationException($"Template '{templateName}' could not be instantiated: {ex.Message}", ex);
         }
-        root.AttachDetached(parent ?? Scenes.Current.Root);
         if (worldPosition is { } point)
         {
             if (root.Get<IPlaceable>() is { } placeable)
@@ -170,6 +205,26 @@ public sealed class World : IDisposable
             }
         }
         return root;
+    }
+
+    /// <summary>
+    /// Builds the named template into a root that is never attached, injected or woken, hands it to
+    /// <paramref name="inspect"/> and discards it: start-up checks look at what a template holds without running it.
+    /// </summary>
+    public T InspectTemplate<T>(string templateName, Func<Node, T> inspect)
+    {
+        ArgumentNullException.ThrowIfNull(inspect);
+        var template = Templates.Get(templateName);
+        var root = new Node(this, template.Name);
+        try
+        {
+            template.Build(root);
+            return inspect(root);
+        }
+        finally
+        {
+            root.DestroyNow();
+        }
     }
 
     /// <summary>Instantiates the template and returns its root's component T.</summary>
@@ -226,13 +281,28 @@ public sealed class World : IDisposable
 
     internal RoutineRunner CreateRunner(object owner, Func<bool> canRun, Func<string> describe) => new(Routines, owner, canRun, describe);
 
-    internal void InjectIfLive(Component component)
+    /// <summary>
+    /// A component added to a live node wakes at once, so it is prepared as a whole tree is before it attaches:
+    /// injected, then checked for its required parts. Components added to a tree being built wait for the tree.
+    /// </summary>
+    internal void PrepareIfLive(Component component)
     {
-        // Components added to a template under construction are injected by Instantiate, before the tree attaches.
         if (IsUnderScene(component.Node))
         {
             Injector.InjectOnce(component);
+            RequiredParts.ThrowIfMissing(component);
         }
+    }
+
+    private void Prepare(Node root, bool active, Node? parent)
+    {
+        root.SetActive(active);
+        foreach (var component in root.GetAllInChildren<Component>(includeInactive: true))
+        {
+            Injector.InjectOnce(component);
+        }
+        var prefix = parent is null || parent.IsWorldRoot ? string.Empty : parent.Path + "/";
+        RequiredParts.ThrowIfMissing(root, prefix);
     }
 
     private static bool IsUnderScene(Node node)

@@ -9,9 +9,11 @@ namespace Nuvaro.Engine.UI;
 public static class UiBuilder
 {
     /// <summary>A top-level canvas filling the reference size, under the given node (a scene root).</summary>
-    public static UiCanvas Canvas(Node parent, string name, int sortingOrder = 0)
+    public static UiCanvas Canvas(Node parent, string name, int sortingOrder = 0) => MakeCanvas(parent.CreateChild(name), sortingOrder);
+
+    /// <summary>Makes the node a canvas filling its parent (the root of a tree being built, say).</summary>
+    public static UiCanvas MakeCanvas(Node node, int sortingOrder = 0)
     {
-        var node = parent.CreateChild(name);
         node.Add<UiRect>().Stretch();
         var canvas = node.Add<UiCanvas>();
         canvas.SortingOrder = sortingOrder;

@@ -1,4 +1,5 @@
 using Nuvaro.Core.Audio;
+using Nuvaro.Engine.Core;
 
 namespace Nuvaro.MiniGames;
 
@@ -8,8 +9,10 @@ public class ExtraTime : HelpButton
     private Controller? _controller;
 
     /// <summary>The other help, refreshed after a purchase because the coins changed.</summary>
+    [RequiredPart]
     public Hint Hint { get; set; } = null!;
 
+    [RequiredPart]
     public Timer Timer { get; set; } = null!;
 
     /// <summary>Extra time was taken in this question.</summary>

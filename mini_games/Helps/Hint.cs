@@ -1,3 +1,5 @@
+using Nuvaro.Engine.Core;
+
 namespace Nuvaro.MiniGames;
 
 /// <summary>The hint button: counted and paid for, then the running question kind's help runs.</summary>
@@ -8,6 +10,7 @@ public class Hint : HelpButton
     private int maximumHintCount = 1;
 
     /// <summary>The other help, refreshed after each hint because the coins changed.</summary>
+    [RequiredPart]
     public ExtraTime ExtraTime { get; set; } = null!;
 
     public int MaximumHintCount

@@ -38,8 +38,10 @@ public class Timer : Component
     private long _shownSecondsBits;
     private string? _shownText;
 
+    [RequiredPart]
     public UiImage TimerImage { get; set; } = null!;
 
+    [RequiredPart]
     public UiImage RingImage { get; set; } = null!;
 
     public SKImage? RedSprite { get; set; }
@@ -48,6 +50,7 @@ public class Timer : Component
 
     public SKImage? YellowSprite { get; set; }
 
+    [RequiredPart]
     public UiText Text { get; set; } = null!;
 
     /// <summary>The timer's own source, used only for the ticking clock.</summary>

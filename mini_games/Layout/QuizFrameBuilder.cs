@@ -38,9 +38,11 @@ public static class QuizFrameBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the frame under <paramref name="parent"/> (a rectangle filling the page) for the host page.</summary>
-    public static QuizFrame Build(Node parent, IQuestionHost host)
+    public static QuizFrame Build(Node parent, IQuestionHost host) => parent.World.Build("QuizFrame", root => BuildFrame(root, host), parent);
+
+    private static QuizFrame BuildFrame(Node root, IQuestionHost host)
     {
-        var root = UiBuilder.Rect(parent, "QuizFrame").Stretch().Node;
+        root.Add<UiRect>().Stretch();
 
         var backgroundImage = QuizParts.Decoration(root, "Background", QuizLook.PageColor);
         backgroundImage.Rect.Stretch();

@@ -9,6 +9,7 @@ public class Message : Component
 {
     public const double LifeSeconds = 1.5;
 
+    [RequiredPart]
     public UiText Text { get; set; } = null!;
 
     public void SetMessage(string message)

@@ -16,6 +16,7 @@ public class MessageHandler : Component
     public static MessageHandler? Instance => WorldSingletons.Of<MessageHandler>();
 
     /// <summary>Where the pop-ups are created.</summary>
+    [RequiredPart]
     public Node Parent { get; set; } = null!;
 
     /// <summary>Template names of the three pop-ups.</summary>

@@ -3,6 +3,7 @@ using Nuvaro.Core.Audio;
 using Nuvaro.Core.Utils;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
+using Nuvaro.Engine.Core;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.Multichoices;
@@ -20,6 +21,7 @@ public class Multichoice : Controller
     /// <summary>The four answer buttons; replaced by a shuffled copy at the start of every question.</summary>
     public List<Option> Options { get; set; } = new();
 
+    [RequiredPart]
     public QuestionMultichoice Question { get; set; } = null!;
 
     public SKImage? Default { get; set; }

@@ -14,8 +14,10 @@ public class Option : PressTarget
     private bool _selected;
     private string? _context;
 
+    [RequiredPart]
     public UiText Text { get; set; } = null!;
 
+    [RequiredPart]
     public UiImage Image { get; set; } = null!;
 
     /// <summary>Plays the states "DefaultScale" and "True"; none in a board without motion.</summary>
@@ -47,6 +49,7 @@ public class Option : PressTarget
         }
     }
 
+    [RequiredPart]
     public Multichoice MultiChoice { get; set; } = null!;
 
     public override void Select()

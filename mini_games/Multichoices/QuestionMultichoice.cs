@@ -9,6 +9,7 @@ public class QuestionMultichoice : Component
 {
     private string? _context;
 
+    [RequiredPart]
     public UiText Text { get; set; } = null!;
 
     public string? Context

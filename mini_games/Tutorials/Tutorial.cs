@@ -31,8 +31,10 @@ public class Tutorial : Component
     private Category category;
 
     /// <summary>The full-page picture whose object is the overlay layer.</summary>
+    [RequiredPart]
     public UiImage BackgroundImage { get; set; } = null!;
 
+    [RequiredPart]
     public Background Background { get; set; } = null!;
 
     // Template names of the board pictures, one per kind.
@@ -48,12 +50,16 @@ public class Tutorial : Component
     public string MakingWordsObject { get; set; } = TutorialPictures.MakingWords;
 
     /// <summary>The hint page and its text.</summary>
+    [RequiredPart]
     public Node HintObject { get; set; } = null!;
 
+    [RequiredPart]
     public UiText HintText { get; set; } = null!;
 
+    [RequiredPart]
     public Node ExtraTimeObject { get; set; } = null!;
 
+    [RequiredPart]
     public IQuestionHost QuestionUI { get; set; } = null!;
 
     public int PageNumber => pageNumber;

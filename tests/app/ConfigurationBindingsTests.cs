@@ -28,7 +28,7 @@ public class ConfigurationBindingsTests
             using var host = new HeadlessHost(new HostOptions
             {
                 Log = EngineLog.Silent(),
-                ConfigureServices = s => AppComposition.AddServices(s, folders, configuration),
+                ConfigureServices = s => AppComposition.Compose(s, folders, configuration),
             });
             var services = host.World.Services;
 

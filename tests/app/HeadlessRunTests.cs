@@ -40,9 +40,8 @@ public class HeadlessRunTests
         try
         {
             var folders = new AppFolders(Path.Combine(temp, "data"), AppFolders.ShippedAssetsFolder());
-            using var host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), ConfigureServices = s => AppComposition.AddServices(s, folders, ConfigurationBindings.Read(folders.AssetsFolder)) });
-            AppComposition.RegisterScenes(host.World);
-            host.World.Scenes.Load(AppComposition.StartupScene);
+            using var host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), ConfigureServices = s => AppComposition.Compose(s, folders, ConfigurationBindings.Read(folders.AssetsFolder)) });
+            AppComposition.Start(host);
             host.Step(2);
             var card = host.World.Scenes.Current.Root.GetInChildren<TitleCard>();
             var layout = Assert.IsType<TextBlock>(card?.TitleLayout);

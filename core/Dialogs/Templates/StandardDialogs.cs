@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
@@ -28,21 +29,35 @@ public static class StandardDialogs
         new(ProgressBoxTemplate.TemplateName, ProgressBoxTemplate.TemplateName),
     ];
 
+    /// <summary>Registers the standard dialogs under their template names, for every world built on the container.</summary>
+    public static IServiceCollection AddStandardDialogs(this IServiceCollection services)
+    {
+        services.AddTemplates(typeof(StandardDialogs).Assembly);
+        services.AddDialog<MessageBox>(MessageBoxTemplate.TemplateName);
+        services.AddDialog<BalloonBox>(BalloonBoxTemplate.TemplateName);
+        services.AddDialog<ProgressBox>(ProgressBoxTemplate.TemplateName);
+        return services;
+    }
+
     /// <summary>
     /// Creates the dialog canvas (sorted above the screens) under the scene root and its manager, which knows the
-    /// standard dialogs, any further descriptors, and uses the message box when no name is given.
+    /// dialogs of the world's catalog (the standard ones when the container has none), any further descriptors, and
+    /// uses the message box when no name is given.
     /// </summary>
     public static DialogBoxManager CreateManager(Node sceneRoot, params DialogBoxManager.DialogBoxDescriptor[] more)
     {
         ArgumentNullException.ThrowIfNull(sceneRoot);
-        var canvas = UiBuilder.Canvas(sceneRoot, DialogCanvasName, DialogSortingOrder);
-        canvas.OverrideSorting = true;
-        var manager = canvas.Node.Add(new DialogBoxManager
+        var known = sceneRoot.World.Services.GetService<DialogCatalog>()?.Descriptors ?? Descriptors;
+        return sceneRoot.World.Build(DialogCanvasName, root =>
         {
-            defaultDialogName = MessageBoxTemplate.TemplateName,
-            dialogs = [.. Descriptors, .. more],
-        });
-        manager.canvas = canvas.Node;
-        return manager;
+            var canvas = UiBuilder.MakeCanvas(root, DialogSortingOrder);
+            canvas.OverrideSorting = true;
+            return root.Add(new DialogBoxManager
+            {
+                defaultDialogName = MessageBoxTemplate.TemplateName,
+                dialogs = [.. known, .. more],
+                canvas = root,
+            });
+        }, sceneRoot);
     }
 }

@@ -9,12 +9,16 @@ public static class QuestionPageBuilder
 {
     public static (QuestionUI Page, QuizFrame Frame) Build(Node parent)
     {
-        var root = UiBuilder.Rect(parent, "QuestionUI").Stretch().Node;
-        var page = root.Add<QuestionUI>();
-        var frame = QuizFrameBuilder.Build(root, page);
-        page.SelectCategory = frame.Categories;
-        page.Tutorial = frame.Tutorial;
-        root.SetActive(false);
-        return (page, frame);
+        var built = parent.World.Build("QuestionUI", root =>
+        {
+            root.Add<UiRect>().Stretch();
+            var page = root.Add<QuestionUI>();
+            var frame = QuizFrameBuilder.Build(root, page);
+            page.SelectCategory = frame.Categories;
+            page.Tutorial = frame.Tutorial;
+            return (page, frame);
+        }, parent);
+        built.page.Node.SetActive(false);
+        return built;
     }
 }

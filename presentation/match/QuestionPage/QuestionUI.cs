@@ -19,9 +19,11 @@ public class QuestionUI : Page, IQuestionHost
     private bool forciblyClosed;
 
     /// <summary>The quiz frame that starts a category's question kind.</summary>
+    [RequiredPart]
     public CategoriesController SelectCategory { get; set; } = null!;
 
     /// <summary>The tutorial overlay of the question kinds.</summary>
+    [RequiredPart]
     public MiniGames.Tutorial Tutorial { get; set; } = null!;
 
     public Question? question { get; private set; }
