@@ -42,11 +42,11 @@ public static class AppComposition
         world.Services.GetService<DialogCatalog>()?.Verify(world) ?? ["No dialog catalog is registered."];
 
     /// <summary>
-    /// Starts the app on a host built with <see cref="Compose"/>: checks the composition (throwing
+    /// Readies a host built with <see cref="Compose"/>: checks the composition (throwing
     /// <see cref="CompositionException"/> with every fault), installs the UI toolkit on the shipped fonts, starts the
-    /// audio and loads the start-up scene.
+    /// audio and registers the scenes.
     /// </summary>
-    public static void Start(Host host)
+    public static void Prepare(Host host)
     {
         var faults = Check(host.World);
         if (faults.Count > 0)
@@ -56,6 +56,12 @@ public static class AppComposition
         UiSystem.Install(host, host.World.Services.GetRequiredService<FontLibrary>());
         host.World.StartAudio();
         RegisterScenes(host.World);
+    }
+
+    /// <summary>Readies the host (<see cref="Prepare"/>) and loads the start-up scene.</summary>
+    public static void Start(Host host)
+    {
+        Prepare(host);
         host.World.Scenes.Load(StartupScene);
     }
 

@@ -2,7 +2,6 @@ using Nuvaro.Domain.Enums;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class HelpTests : QuizSceneTests
 {
     private Hint Hint => _scene.Frame.Hint;

@@ -3,7 +3,6 @@ using Nuvaro.Domain.Games.Questions;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class QuestionPageTests : QuizSceneTests
 {
     [Theory]

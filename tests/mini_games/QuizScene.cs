@@ -1,146 +1,50 @@
-using Microsoft.Extensions.DependencyInjection;
-using Nuvaro.Core.Audio;
 using Nuvaro.Core.Categories;
-using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Domain.Settings;
-using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Hosting;
-using Nuvaro.Engine.Platform;
-using Nuvaro.Engine.Time;
-using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Match;
-using Nuvaro.Services;
-using Nuvaro.Services.Infrastructure;
-using Nuvaro.Services.Settings;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class QuizSceneCollection
-{
-    // Scene-wide singletons (the sound player, the message handler) and the process clock live here.
-    public const string Name = "Quiz scene";
-}
-
-public sealed class FakeAccountService : IAccountService
-{
-    public AccountDetailsServiceModel? data { get; set; } = new() { coins = 1000 };
-    public int HintPrice { get; set; } = 50;
-    public int ExtraTimePrice { get; set; } = 80;
-    public int GetExtraTimeHelpCost() => ExtraTimePrice;
-    public int GetHintHelpCost() => HintPrice;
-}
-
-/// <summary>Charges the helps as the game helper does: only when the coins cover the price.</summary>
-public sealed class FakeGameHelperService(FakeAccountService account) : IGameHelperService
-{
-    public int HintCharges { get; private set; }
-    public int ExtraTimeCharges { get; private set; }
-
-    public bool ConsumeExtraTimeHelp()
-    {
-        ExtraTimeCharges++;
-        return Charge(account.ExtraTimePrice);
-    }
-
-    public bool ConsumeHintHelp()
-    {
-        HintCharges++;
-        return Charge(account.HintPrice);
-    }
-
-    private bool Charge(int price)
-    {
-        var coins = account.data!.coins;
-        if (coins < price)
-            return false;
-        account.data.coins = coins - price;
-        return true;
-    }
-}
-
-public sealed class FakeSettingsService : SettingsService
-{
-    public override GeneralSettings generalSettings { get; set; } = new();
-}
-
-public sealed class FakeTutorialService : ITutorialService
-{
-    public List<Category> Seen { get; } = new();
-    public bool IsSeenQuestionTutorial(Category category) => Seen.Contains(category);
-    public void SetQuestionTutorialAsSeen(Category category) => Seen.Add(category);
-}
-
-public sealed class RecordingAudioPlayer : AudioPlayer
-{
-    public List<string> Played { get; } = new();
-    public override void Play(string name) => Played.Add(name);
-    public override bool IsPlay(string name) => false;
-    public override void Pause() { }
-    public override void UnPause() { }
-    public override void PlayAudioBackgroundMusic() { }
-}
-
-/// <summary>A headless scene with the question page, fake services and a manual clock that moves with the frames.</summary>
+/// <summary>
+/// The question page on a test app with the question kinds' templates, the question-play fakes and a recording
+/// sound player, frames of a twentieth of a second; the clock moves with the frames.
+/// </summary>
 public sealed class QuizScene : IDisposable
 {
     public const double FrameSeconds = 0.05;
 
-    private static readonly Lazy<CategoryDescriptor> ShippedCategories =
-        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
+    private readonly QuestionPlayFakes _fakes;
 
     public QuizScene()
     {
-        ServerTime.Reset();
-        ServerTime.deviceClock = Clock;
-        Helper = new FakeGameHelperService(Account);
-        AudioDatabase.audioDescriptors =
-        [
-            new AudioDescriptor { name = "AudioClock", type = AudioType.SoundEffect, volume = 0.8f, loop = true, clip = new AudioClip("clock", "clock.wav", 1) },
-        ];
-        var log = EngineLog.Silent();
-        log.ExceptionLogged += (ex, context) => Errors.Add($"{context}: {ex}");
-        log.Logged += entry => LogLines.Add($"{entry.Level.ToString().ToLowerInvariant()} {entry.Message}");
-        Host = new HeadlessHost(new HostOptions
+        var fakes = default(QuestionPlayFakes);
+        App = TestApp.Start(o =>
         {
-            Log = log,
-            Clock = Clock,
-            ConfigureServices = services =>
-            {
-                services.AddSingleton<IJsonService>(new JsonService());
-                services.AddSingleton(AudioDatabase);
-                services.AddSingleton<SettingsService>(Settings);
-                services.AddSingleton(new AudioOutput(Backend));
-                services.AddSingleton<IAccountService>(Account);
-                services.AddSingleton<IGameHelperService>(Helper);
-                services.AddSingleton<ITutorialService>(Tutorials);
-                services.AddSingleton(Categories);
-            },
+            o.FrameSeconds = FrameSeconds;
+            fakes = o.QuestionPlay();
         });
-        UiSystem.Install(Host);
-        Host.World.Templates.RegisterAll(typeof(Timer).Assembly);
-        var scene = Host.World.Scenes.Current.Root;
-        Audio = Host.World.CreateNode("Audio").Add<RecordingAudioPlayer>();
-        var canvas = UiBuilder.Canvas(scene, "Canvas");
-        (Page, Frame) = QuestionPageBuilder.Build(canvas.Node);
+        _fakes = fakes!;
+        App.Log.Log.ExceptionLogged += (ex, context) => Errors.Add($"{context}: {ex}");
+        Audio = App.Sounds;
+        (Page, Frame) = QuestionPageBuilder.Build(App.Canvas.Node);
     }
 
-    public ManualClock Clock { get; } = new(new DateTime(2024, 3, 20, 12, 0, 0, DateTimeKind.Utc));
-    public SilentAudioBackend Backend { get; } = new();
-    public AudioDatabase AudioDatabase { get; } = new();
-    public FakeAccountService Account { get; } = new();
-    public FakeGameHelperService Helper { get; }
-    public FakeSettingsService Settings { get; } = new();
-    public FakeTutorialService Tutorials { get; } = new();
-    public CategoryDescriptor Categories => ShippedCategories.Value;
+    public TestApp App { get; }
+    public KitClock Clock => App.Clock;
+    public SilentAudioBackend Backend => App.Sound;
+    public AudioDatabase AudioDatabase => _fakes.AudioDatabase;
+    public FakeAccountService Account => _fakes.Account;
+    public FakeGameHelperService Helper => _fakes.Helper;
+    public FakeSettingsService Settings => _fakes.Settings;
+    public FakeTutorialService Tutorials => _fakes.Tutorials;
+    public CategoryDescriptor Categories => _fakes.Categories;
     public List<string> Errors { get; } = new();
 
     /// <summary>Every log entry, as "level message".</summary>
-    public List<string> LogLines { get; } = new();
-    public HeadlessHost Host { get; }
+    public List<string> LogLines => App.Log.Lines;
+    public HeadlessHost Host => App.Host;
     public RecordingAudioPlayer Audio { get; }
     public QuestionUI Page { get; }
     public QuizFrame Frame { get; }
@@ -173,23 +77,10 @@ public sealed class QuizScene : IDisposable
 
     public Multichoices.Option OptionShowing(MultipleChoice letter) => Trivia.Options.Single(o => o.AnswerKey == letter);
 
-    /// <summary>Runs frames, moving the device clock with the frame time.</summary>
-    public void Advance(double seconds)
-    {
-        var frames = (int)Math.Ceiling((seconds / FrameSeconds) - 1e-9);
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            Host.Step(1, FrameSeconds);
-        }
-    }
+    /// <summary>Runs the frames that make up the time; the device clock moves with them.</summary>
+    public void Advance(double seconds) => App.Advance(seconds);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        ServerTime.Reset();
-        ServerTime.deviceClock = new SystemClock();
-    }
+    public void Dispose() => App.Dispose();
 }
 
 /// <summary>Base of the tests that play on the question page: a fresh scene per test, disposed after it.</summary>

@@ -2,7 +2,6 @@ using Nuvaro.Domain.Enums;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class TimerTests : QuizSceneTests
 {
     private Timer Timer => _scene.Frame.Timer;

@@ -2,7 +2,6 @@ using Nuvaro.Domain.Enums;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class TutorialTests : QuizSceneTests
 {
     private Tutorial Tutorial => _scene.Frame.Tutorial;

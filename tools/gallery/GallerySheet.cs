@@ -1,10 +1,8 @@
-using Microsoft.Extensions.DependencyInjection;
-using Nuvaro.Engine.Core;
-using Nuvaro.Engine.Hosting;
+using Nuvaro.TestKit;
 
 namespace Nuvaro.Gallery;
 
-/// <summary>One named picture of the gallery: it builds its objects on a fresh headless host, then is stepped and saved.</summary>
+/// <summary>One named picture of the gallery: it builds its objects on a fresh test app, which is then stepped and saved.</summary>
 public interface IGallerySheet
 {
     string Name { get; }
@@ -12,10 +10,11 @@ public interface IGallerySheet
     int Height => 960;
     /// <summary>Frames stepped before the picture is taken (layout, first-frame work).</summary>
     int Frames => 3;
-    /// <summary>Services the sheet's objects receive by injection (fakes of the services they call).</summary>
-    void ConfigureServices(IServiceCollection services)
+    /// <summary>Sets the sheet's app up: fakes of the services its objects call, or the app's own composition.</summary>
+    void Configure(TestAppOptions options)
     {
     }
 
-    void Build(HeadlessHost host, Node canvasRoot);
+    /// <summary>Builds the sheet's objects, on <see cref="TestApp.Canvas"/> (named after the sheet) as a rule.</summary>
+    void Build(TestApp app);
 }

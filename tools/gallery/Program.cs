@@ -1,7 +1,6 @@
 using Nuvaro.Engine.Hosting;
-using Nuvaro.Engine.Platform;
-using Nuvaro.Engine.UI;
 using Nuvaro.Gallery.Sheets;
+using Nuvaro.TestKit;
 using SkiaSharp;
 
 namespace Nuvaro.Gallery;
@@ -60,9 +59,9 @@ public static class Program
     public static void Render(IGallerySheet sheet, string path)
     {
         var errors = new List<string>();
-        using var host = BuildSheet(sheet, errors);
+        using var app = BuildSheet(sheet, errors);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
-        host.SavePng(path);
+        app.SavePng(path);
     }
 
     /// <summary>
@@ -78,35 +77,39 @@ public static class Program
             return 2;
         }
         var errors = new List<string>();
-        using var host = BuildSheet(sheet, errors);
+        using var app = BuildSheet(sheet, errors);
         (double, string)? screenshot = null;
         if (runFor is { } seconds)
         {
             Directory.CreateDirectory(outDir);
             screenshot = (seconds / 2, Path.Combine(outDir, sheet.Name + "-window.png"));
         }
-        WindowPresenter.Show(host, "Nuvaro gallery: " + sheet.Name, runFor, screenshot);
+        WindowPresenter.Show(app.Host, "Nuvaro gallery: " + sheet.Name, runFor, screenshot);
         foreach (var error in errors) Console.Error.WriteLine($"gallery: {error}");
         return errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Builds the sheet on a fresh headless host and steps its frames; logged exceptions go to <paramref name="errors"/>.</summary>
-    public static HeadlessHost BuildSheet(IGallerySheet sheet, List<string> errors)
+    /// <summary>Builds the sheet on a fresh test app and steps its frames; logged exceptions go to <paramref name="errors"/>.</summary>
+    public static TestApp BuildSheet(IGallerySheet sheet, List<string> errors)
     {
-        var log = EngineLog.Silent();
-        log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
-        var host = new HeadlessHost(new HostOptions { Width = sheet.Width, Height = sheet.Height, Log = log, ClearColor = new SKColor(0xE9, 0xEC, 0xF2), ConfigureServices = sheet.ConfigureServices });
+        var app = TestApp.Start(o =>
+        {
+            o.Width = sheet.Width;
+            o.Height = sheet.Height;
+            o.ClearColor = new SKColor(0xE9, 0xEC, 0xF2);
+            o.CanvasName = sheet.Name;
+            sheet.Configure(o);
+        });
+        app.Log.Log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
         try
         {
-            UiSystem.Install(host);
-            var canvas = UiBuilder.Canvas(host.World.Scenes.Current.Root, sheet.Name);
-            sheet.Build(host, canvas.Node);
-            host.Step(sheet.Frames);
-            return host;
+            sheet.Build(app);
+            app.Step(sheet.Frames);
+            return app;
         }
         catch
         {
-            host.Dispose();
+            app.Dispose();
             throw;
         }
     }

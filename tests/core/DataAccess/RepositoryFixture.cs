@@ -11,10 +11,10 @@ public sealed class RepositoryFixture : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public RepositoryFixture(TempDataFolder? folder = null, IPreferences? preferences = null)
+    public RepositoryFixture(TempFolder? folder = null, IPreferences? preferences = null)
     {
         _ownsFolder = folder is null;
-        Folder = folder ?? new TempDataFolder();
+        Folder = folder ?? new TempFolder("nuvaro-store-");
         Preferences = preferences ?? new InMemoryPreferences();
         var json = new JsonService();
         Files = new FileStoreDataService(json, Folder.Path);
@@ -23,7 +23,7 @@ public sealed class RepositoryFixture : IDisposable
         Repository = new Repository(Configuration);
     }
 
-    public TempDataFolder Folder { get; }
+    public TempFolder Folder { get; }
     public IPreferences Preferences { get; }
     public FileStoreDataService Files { get; }
     public PlayerPrefStoreDataService PreferenceStore { get; }

@@ -172,7 +172,7 @@ public sealed class RepositoryTests : IDisposable
     [Fact]
     public void With_the_engine_file_preferences_both_stores_survive_a_restart_on_the_same_folder()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder("nuvaro-store-");
         var before = OnDisk(folder);
         var game = before.Insert(new Game { id = 5 });
         var settings = before.Insert(new GeneralSettings { musicVolume = 0 });
@@ -213,7 +213,7 @@ public sealed class RepositoryTests : IDisposable
         Assert.Empty(_fixture.Folder.AllFiles());
     }
 
-    private static Repository OnDisk(TempDataFolder folder)
+    private static Repository OnDisk(TempFolder folder)
     {
         var folders = new AppFolders(folder.Path, folder.Path);
         var json = new JsonService();

@@ -11,7 +11,7 @@ public sealed class FileStoreDataServiceTests : IDisposable
     private const string IdA = "0f8fad5b-d9cb-469f-a165-70867728950e";
     private const string IdB = "7c9e6679-7425-40de-944b-e07fc1f90ae7";
 
-    private readonly TempDataFolder _folder = new();
+    private readonly TempFolder _folder = new("nuvaro-store-");
     private readonly JsonService _json = new();
 
     public void Dispose() => _folder.Dispose();
@@ -26,7 +26,7 @@ public sealed class FileStoreDataServiceTests : IDisposable
         store.Save("Note", IdA, new Note { entityId = IdA, text = "سلام", count = 0 });
 
         Assert.Equal(["Entities/Note-" + IdA + ".json"], _folder.AllFiles());
-        var bytes = File.ReadAllBytes(Path.Combine(_folder.Entities, "Note-" + IdA + ".json"));
+        var bytes = File.ReadAllBytes(Path.Combine(_folder.Sub("Entities"), "Note-" + IdA + ".json"));
         Assert.Equal("{\"text\":\"سلام\",\"count\":0,\"entityId\":\"" + IdA + "\"}", new UTF8Encoding(false, true).GetString(bytes));
         Assert.NotEqual(0xEF, bytes[0]);
         Assert.Equal(Path.Combine(_folder.Path, "Entities"), store.directory);
@@ -42,8 +42,8 @@ public sealed class FileStoreDataServiceTests : IDisposable
 
         NewStore().Save("Note", IdA, new Note());
 
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder.Entities));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_folder.Entities, "Note-" + IdA + ".json")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder.Sub("Entities")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_folder.Sub("Entities"), "Note-" + IdA + ".json")));
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class FileStoreDataServiceTests : IDisposable
     {
         var store = NewStore();
         store.Save("Note", IdA, new Note { text = "gone" });
-        Directory.Delete(_folder.Entities, recursive: true);
+        Directory.Delete(_folder.Sub("Entities"), recursive: true);
 
         store.Delete("Note", IdA);
         store.DeleteAll("Note", null);
@@ -146,7 +146,7 @@ public sealed class FileStoreDataServiceTests : IDisposable
     {
         var store = NewStore();
         store.Save("Note", IdA, new Note { text = "kept" });
-        File.WriteAllText(Path.Combine(_folder.Entities, "Note-" + IdB + ".json"), "{\"text\":");
+        File.WriteAllText(Path.Combine(_folder.Sub("Entities"), "Note-" + IdB + ".json"), "{\"text\":");
 
         Assert.ThrowsAny<JsonException>(() => store.Load<Note>("Note", IdB, null));
         Assert.ThrowsAny<JsonException>(() => store.LoadAll<Note>("Note"));
@@ -175,7 +175,7 @@ public sealed class FileStoreDataServiceTests : IDisposable
     {
         var store = NewStore();
         store.Save("Note", IdA, new Note { text = "previous" });
-        var leftover = Path.Combine(_folder.Entities, "Note-" + IdA + ".json" + AtomicFile.TempMarker + "0123456789abcdef");
+        var leftover = Path.Combine(_folder.Sub("Entities"), "Note-" + IdA + ".json" + AtomicFile.TempMarker + "0123456789abcdef");
         File.WriteAllText(leftover, "{\"text\":\"half");
 
         Assert.Equal(["previous"], store.LoadAll<Note>("Note").Select(n => n.text));

@@ -7,12 +7,12 @@ namespace Nuvaro.Core.Tests.Security;
 internal static class CipherVectors
 {
     private static readonly Lazy<JObject> Root = new(() =>
-        JObject.Parse(RepositoryFiles.ReadAllText("tests/core/Security/cipher_vectors.json")));
+        JObject.Parse(RepositoryRoot.ReadAllText("tests/core/Security/cipher_vectors.json")));
 
     public static JObject Data => Root.Value;
 
     public static CipherSettings ConfiguredSettings() =>
-        CipherSettingsFile.LoadFromAssets(RepositoryFiles.PathOf("assets"));
+        CipherSettingsFile.LoadFromAssets(RepositoryRoot.PathOf("assets"));
 
     public static IEnumerable<object[]> Cases() =>
         Data["vectors"]!.Select(v => new object[] { (string)v["name"]! });

@@ -20,7 +20,7 @@ public sealed class FiniteStateMachineTests
         Kick = 3,
     }
 
-    private readonly LogCapture _log = new();
+    private readonly LogRecorder _log = new();
     private readonly List<string> _calls = [];
 
     private FiniteStateMachine<Door, Act> MakeMachine(bool verbose)
@@ -39,7 +39,7 @@ public sealed class FiniteStateMachineTests
             () => _calls.Add("enter Open"),
             null);
         var locked = new StateDescriptor<Door, Act>(Door.Locked);
-        return new FiniteStateMachine<Door, Act>([closed, open, locked], Door.Closed, verbose, _log.log);
+        return new FiniteStateMachine<Door, Act>([closed, open, locked], Door.Closed, verbose, _log.Log);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class FiniteStateMachineTests
             "info FiniteStateMachine: Exit state Closed @ StateDescriptor",
             "info FiniteStateMachine: Execute transition action Closed",
             "info FiniteStateMachine: Enter state Open @ StateDescriptor",
-        ], _log.lines);
+        ], _log.Lines);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class FiniteStateMachineTests
 
         Assert.Equal(Door.Closed, machine.currentStateDescriptor.id);
         Assert.Equal(["enter Closed", "exit Closed", "swing", "enter Open", "slam", "enter Closed"], _calls);
-        Assert.Empty(_log.lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -81,13 +81,13 @@ public sealed class FiniteStateMachineTests
         var machine = MakeMachine(verbose);
         machine.Start();
         _calls.Clear();
-        _log.lines.Clear();
+        _log.Clear();
 
         machine.Trigger(Act.Kick);
 
         Assert.Equal(Door.Closed, machine.currentStateDescriptor.id);
         Assert.Empty(_calls);
-        Assert.Equal(["warning FiniteStateMachine: No transition for event Kick"], _log.lines);
+        Assert.Equal(["warning FiniteStateMachine: No transition for event Kick"], _log.Lines);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class FiniteStateMachineTests
         var machine = MakeMachine(verbose: true);
         machine.Start();
         machine.Trigger(Act.Lock);
-        _log.lines.Clear();
+        _log.Clear();
 
         machine.Trigger(Act.Push);
         machine.Trigger(Act.Kick);
@@ -106,7 +106,7 @@ public sealed class FiniteStateMachineTests
         [
             "info FiniteStateMachine: Internal transition for state Locked",
             "info FiniteStateMachine: Internal transition for state Locked",
-        ], _log.lines);
+        ], _log.Lines);
     }
 
     [Fact]
@@ -130,10 +130,10 @@ public sealed class FiniteStateMachineTests
         machine.Trigger(Act.Push);
 
         Assert.Equal(Door.Open, machine.currentStateDescriptor.id);
-        Assert.Contains("info FiniteStateMachine: Stop Closed @ StateDescriptor", _log.lines);
+        Assert.Contains("info FiniteStateMachine: Stop Closed @ StateDescriptor", _log.Lines);
         machine.Resume();
         Assert.True(machine.isActive);
-        Assert.Equal("info FiniteStateMachine: Resume Open @ StateDescriptor", _log.lines[^1]);
+        Assert.Equal("info FiniteStateMachine: Resume Open @ StateDescriptor", _log.Lines[^1]);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class FiniteStateMachineTests
         var closed = new StateDescriptor<Door, Act>(Door.Closed,
             new Dictionary<Act, Transition<Door>> { [Act.Kick] = new(Door.Broken, null) }, null, null);
 
-        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>([closed], Door.Closed, true, _log.log));
+        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>([closed], Door.Closed, true, _log.Log));
         Assert.Contains("No state descriptor for state Broken", error.Message);
     }
 
@@ -150,7 +150,7 @@ public sealed class FiniteStateMachineTests
     public void An_initial_state_without_a_descriptor_is_refused()
     {
         var builder = new FiniteStateMachineBuilder<Door, Act>().In(Door.Closed).In(Door.Open);
-        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>(builder.stateDescriptors, Door.Locked, true, _log.log));
+        var error = Assert.Throws<ArgumentException>(() => new FiniteStateMachine<Door, Act>(builder.stateDescriptors, Door.Locked, true, _log.Log));
         Assert.Contains("initial state Locked", error.Message);
     }
 

@@ -7,66 +7,50 @@ using Nuvaro.Engine.UI;
 namespace Nuvaro.Core.Tests.Support;
 
 /// <summary>
-/// A 540 x 960 headless host with the UI toolkit installed and its log recorded; the test scenes build on it.
-/// Its steps (taps included) last the given frame length, or the host's own when none is given.
+/// The test app at 540 x 960 with the UI toolkit, under the names the core's test scenes use. Its steps (taps
+/// included) last the given frame length, or a sixtieth of a second when none is given.
 /// </summary>
 public sealed class CoreHost : IDisposable
 {
-    private readonly double? _frame;
-
-    public CoreHost(double? frame = null)
+    public CoreHost(double? frame = null, Action<TestAppOptions>? configure = null)
     {
-        _frame = frame;
-        Log.Logged += e => Entries.Add(e);
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 540, Height = 960 });
-        Ui = UiSystem.Install(Host);
+        App = TestApp.Start(o =>
+        {
+            if (frame is { } seconds)
+                o.FrameSeconds = seconds;
+            configure?.Invoke(o);
+        });
     }
 
-    public EngineLog Log { get; } = EngineLog.Silent();
+    public TestApp App { get; }
 
-    public List<LogEntry> Entries { get; } = new();
+    public EngineLog Log => App.Log.Log;
 
-    public HeadlessHost Host { get; }
+    public List<LogEntry> Entries => App.Log.Entries;
 
-    public UiSystem Ui { get; }
+    public HeadlessHost Host => App.Host;
 
-    public World World => Host.World;
+    public UiSystem Ui => App.Ui;
 
-    public Node SceneRoot => World.Scenes.Current.Root;
+    public World World => App.World;
 
-    public InputState Input => Host.Input;
+    public Node SceneRoot => App.SceneRoot;
+
+    public InputState Input => App.Input;
 
     /// <summary>The log so far, one "level message" line per entry.</summary>
-    public List<string> Lines => Entries.Select(e => $"{e.Level.ToString().ToLowerInvariant()} {e.Message}").ToList();
+    public List<string> Lines => App.Log.Lines;
 
-    public IEnumerable<string> Errors => Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message);
+    public IEnumerable<string> Errors => App.Log.Errors;
 
-    public void Step(int frames = 1, double? delta = null) => Host.Step(frames, delta ?? _frame);
+    public void Step(int frames = 1, double? delta = null) => App.Step(frames, delta);
 
     /// <summary>A press and release at the centre of the rectangle, one frame each, as a player's tap.</summary>
-    public void Tap(UiRect rect)
-    {
-        var screen = Ui.Scaler.ToScreen(rect.WorldBounds.Center);
-        Input.QueuePointerDown(screen.X, screen.Y);
-        Step();
-        Input.QueuePointerUp(screen.X, screen.Y);
-        Step();
-    }
+    public void Tap(UiRect rect) => App.Tap(rect.Node);
 
-    public void Tap(Vector2 canvasPoint)
-    {
-        var screen = Ui.Scaler.ToScreen(canvasPoint);
-        Input.QueuePointerDown(screen.X, screen.Y);
-        Step();
-        Input.QueuePointerUp(screen.X, screen.Y);
-        Step();
-    }
+    public void Tap(Vector2 canvasPoint) => App.TapAt(App.ToScreen(canvasPoint));
 
-    public void PressBack()
-    {
-        Input.QueueKeyTap(Key.Escape);
-        Step();
-    }
+    public void PressBack() => App.Back();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => App.Dispose();
 }

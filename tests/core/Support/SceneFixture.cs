@@ -5,21 +5,26 @@ using Nuvaro.Engine.Routines;
 
 namespace Nuvaro.Core.Tests.Support;
 
-/// <summary>A headless host with one node and a plain component that routines can run on.</summary>
+/// <summary>A small test app with one node and a plain component that routines can run on.</summary>
 public sealed class SceneFixture : IDisposable
 {
     public sealed class Behaviour : Component;
 
     public SceneFixture()
     {
-        log.Logged += e => entries.Add(e);
-        host = new HeadlessHost(new HostOptions { Log = log, Width = 32, Height = 32 });
+        app = TestApp.Start(o =>
+        {
+            o.Width = 32;
+            o.Height = 32;
+            o.Ui = false;
+        });
         behaviour = host.World.CreateNode("behaviour").Add<Behaviour>();
     }
 
-    public EngineLog log { get; } = EngineLog.Silent();
-    public List<LogEntry> entries { get; } = [];
-    public HeadlessHost host { get; }
+    public TestApp app { get; }
+    public EngineLog log => app.Log.Log;
+    public List<LogEntry> entries => app.Log.Entries;
+    public HeadlessHost host => app.Host;
     public Behaviour behaviour { get; }
 
     /// <summary>Starts the routine on the component and steps frames until it ends (ten seconds of frames at most).</summary>
@@ -44,5 +49,5 @@ public sealed class SceneFixture : IDisposable
         Assert.Null(routine.Error);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => app.Dispose();
 }

@@ -4,12 +4,12 @@ namespace Nuvaro.Core.Tests.Utils;
 
 public sealed class LoggerWrapperTests
 {
-    private readonly LogCapture _log = new();
+    private readonly LogRecorder _log = new();
 
     [Fact]
     public void Lines_carry_the_prefix_and_the_level()
     {
-        var logger = new LoggerWrapper("WebViewHelper", verboseLogging: false, _log.log);
+        var logger = new LoggerWrapper("WebViewHelper", verboseLogging: false, _log.Log);
 
         logger.i("page loaded");
         logger.w("slow page");
@@ -20,7 +20,7 @@ public sealed class LoggerWrapperTests
             "info WebViewHelper message: page loaded",
             "warning WebViewHelper message: slow page",
             "error WebViewHelper message: page failed",
-        ], _log.lines);
+        ], _log.Lines);
     }
 
     [Theory]
@@ -28,12 +28,12 @@ public sealed class LoggerWrapperTests
     [InlineData(true, 3)]
     public void Verbose_lines_follow_the_switch(bool verboseLogging, int expectedLines)
     {
-        var logger = new LoggerWrapper("P", verboseLogging, _log.log);
+        var logger = new LoggerWrapper("P", verboseLogging, _log.Log);
 
         logger.i("a", isVerbose: true);
         logger.w("b", isVerbose: true);
         logger.e("c", isVerbose: true);
 
-        Assert.Equal(expectedLines, _log.lines.Count);
+        Assert.Equal(expectedLines, _log.Lines.Count);
     }
 }

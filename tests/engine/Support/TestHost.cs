@@ -5,32 +5,39 @@ using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Engine.Tests.Support;
 
-/// <summary>A small headless host whose log is recorded instead of printed.</summary>
+/// <summary>A small test app without the UI toolkit (the engine's own tests), its log recorded instead of printed.</summary>
 public sealed class TestHost : IDisposable
 {
     public TestHost(Action<IServiceCollection>? services = null, int width = 64, int height = 64)
+        : this(TestApp.Start(o =>
+        {
+            o.Width = width;
+            o.Height = height;
+            o.Ui = false;
+            o.Services = services;
+        }))
     {
-        Log = EngineLog.Silent();
-        Log.Logged += e => Entries.Add(e);
-        Log.ExceptionLogged += (ex, _) => Exceptions.Add(ex);
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = width, Height = height, ConfigureServices = services });
     }
 
-    public EngineLog Log { get; }
+    public TestHost(TestApp app) => App = app;
 
-    public List<LogEntry> Entries { get; } = new();
+    public TestApp App { get; }
 
-    public List<Exception> Exceptions { get; } = new();
+    public EngineLog Log => App.Log.Log;
 
-    public HeadlessHost Host { get; }
+    public List<LogEntry> Entries => App.Log.Entries;
 
-    public World World => Host.World;
+    public List<Exception> Exceptions => App.Log.Exceptions.Select(e => e.Exception).ToList();
 
-    public void Step(int frames = 1, double? delta = null) => Host.Step(frames, delta);
+    public HeadlessHost Host => App.Host;
 
-    public IEnumerable<string> Errors => Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message);
+    public World World => App.World;
 
-    public void Dispose() => Host.Dispose();
+    public void Step(int frames = 1, double? delta = null) => App.Step(frames, delta);
+
+    public IEnumerable<string> Errors => App.Log.Errors;
+
+    public void Dispose() => App.Dispose();
 }
 
 /// <summary>Writes every lifecycle call it receives into a shared journal, as "name:call".</summary>

@@ -12,29 +12,29 @@ public sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
-        Test = new TestHost(width: 540, height: 960);
-        Ui = UiSystem.Install(Test.Host, Text.TestFonts.Mapper.Value);
-        Canvas = UiBuilder.Canvas(World.Scenes.Current.Root, "Canvas");
-        Test.Step();
+        Test = new TestHost(TestApp.Start(o => o.Fonts = Text.TestFonts.Mapper.Value));
+        Canvas = App.Canvas;
+        App.Step();
     }
 
     public TestHost Test { get; }
-    public World World => Test.World;
-    public UiSystem Ui { get; }
+    public TestApp App => Test.App;
+    public World World => App.World;
+    public UiSystem Ui => App.Ui;
     public UiCanvas Canvas { get; }
     public Node Root => Canvas.Node;
-    public InputState Input => Test.Host.Input;
+    public InputState Input => App.Input;
 
-    public Vector2 Screen(Vector2 canvasPoint) => Ui.Scaler.ToScreen(canvasPoint);
-    public Vector2 CenterOf(UiRect rect) => Screen(rect.WorldBounds.Center);
+    public Vector2 Screen(Vector2 canvasPoint) => App.ToScreen(canvasPoint);
+    public Vector2 CenterOf(UiRect rect) => App.CentreOf(rect.Node);
 
-    public void Press(Vector2 screen) { Input.QueuePointerDown(screen.X, screen.Y); Test.Step(); }
-    public void MoveTo(Vector2 screen) { Input.QueuePointerMove(screen.X, screen.Y); Test.Step(); }
-    public void Release(Vector2 screen) { Input.QueuePointerUp(screen.X, screen.Y); Test.Step(); }
-    public void Click(Vector2 screen) { Press(screen); Release(screen); }
-    public void Click(UiRect rect) => Click(CenterOf(rect));
+    public void Press(Vector2 screen) { App.PointerDown(screen); App.Step(); }
+    public void MoveTo(Vector2 screen) { App.PointerMove(screen); App.Step(); }
+    public void Release(Vector2 screen) { App.PointerUp(screen); App.Step(); }
+    public void Click(Vector2 screen) => App.TapAt(screen);
+    public void Click(UiRect rect) => App.Tap(rect.Node);
 
-    public void Dispose() => Test.Dispose();
+    public void Dispose() => App.Dispose();
 }
 
 /// <summary>Journals the pointer calls it receives as "name:call".</summary>

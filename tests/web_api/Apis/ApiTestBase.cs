@@ -1,6 +1,4 @@
 using Nuvaro.Domain.PendingRequests;
-using Nuvaro.Engine.Hosting;
-using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi.Infrastructure;
@@ -17,7 +15,7 @@ public abstract class ApiTestBase : ServerTestBase
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
 
-    private HeadlessHost _host = null!;
+    private TestApp _app = null!;
 
     protected InMemoryRepository Repository { get; } = new();
 
@@ -36,12 +34,17 @@ public abstract class ApiTestBase : ServerTestBase
         var responses = Responses;
         Pending = new PendingRequestService(Requests, Repository, responses, Log);
         Apis = new ApiSet(Requests, Urls, Json, responses, Pending, Probe);
-        _host = new HeadlessHost(new HostOptions { Log = EngineLog.Silent(), Width = 8, Height = 8 });
+        _app = TestApp.Start(o =>
+        {
+            o.Width = 8;
+            o.Height = 8;
+            o.Ui = false;
+        });
     }
 
     public override async Task DisposeAsync()
     {
-        _host.Dispose();
+        _app.Dispose();
         await base.DisposeAsync();
     }
 
@@ -55,11 +58,11 @@ public abstract class ApiTestBase : ServerTestBase
 
     protected async Task RunRoutine(IEnumerator<Wait?> body)
     {
-        var routine = _host.World.PersistentRoutines.Start(body);
+        var routine = _app.World.PersistentRoutines.Start(body);
         var limit = DateTime.UtcNow + RunLimit;
         while (routine.IsRunning && DateTime.UtcNow < limit)
         {
-            _host.Step();
+            _app.Step();
             await Task.Delay(1);
         }
         Assert.False(routine.IsRunning, "The routine did not end.");

@@ -15,11 +15,19 @@ public abstract class RoutineTestBase : ServerTestBase, IDisposable
 
     protected RoutineTestBase()
     {
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 16, Height = 16 });
+        App = TestApp.Start(o =>
+        {
+            o.Width = 16;
+            o.Height = 16;
+            o.Ui = false;
+            o.Log = Log;
+        });
         Log.ExceptionLogged += (e, _) => LoggedExceptions.Add(e);
     }
 
-    protected HeadlessHost Host { get; }
+    protected TestApp App { get; }
+
+    protected HeadlessHost Host => App.Host;
 
     protected List<Exception> LoggedExceptions { get; } = [];
 
@@ -57,7 +65,7 @@ public abstract class RoutineTestBase : ServerTestBase, IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        App.Dispose();
         OnDispose();
         GC.SuppressFinalize(this);
     }

@@ -8,6 +8,7 @@ using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Layout;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.TestKit;
 using SkiaSharp;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -34,11 +35,11 @@ public static class DialogSheets
     internal const string SampleMenu = "FriendMenu";
 
     /// <summary>Registers the standard templates and a sample menu, and puts the dialog canvas in the scene.</summary>
-    internal static void SetUpDialogs(HeadlessHost host)
+    internal static void SetUpDialogs(TestApp app)
     {
-        StandardDialogs.Register(host.World.Templates);
-        host.World.Templates.Register(new PopupMenuTemplate(SampleMenu, "مشاهده‌ی پروفایل", "پیشنهاد بازی دوستانه", "حذف از دوستان"));
-        StandardDialogs.CreateManager(host.World.Scenes.Current.Root,
+        StandardDialogs.Register(app.World.Templates);
+        app.World.Templates.Register(new PopupMenuTemplate(SampleMenu, "مشاهده‌ی پروفایل", "پیشنهاد بازی دوستانه", "حذف از دوستان"));
+        StandardDialogs.CreateManager(app.World.Scenes.Current.Root,
             new DialogBoxManager.DialogBoxDescriptor(SampleMenu, SampleMenu));
     }
 
@@ -69,17 +70,18 @@ public static class DialogSheets
 }
 
 /// <summary>One dialog opened over the plain screen, photographed once its open clip has ended.</summary>
-public sealed class DialogSheet(string name, Action<HeadlessHost> open) : IGallerySheet
+public sealed class DialogSheet(string name, Action<TestApp> open) : IGallerySheet
 {
     public string Name { get; } = name;
 
     public int Frames => 30;
 
-    public void Build(HeadlessHost host, Node canvasRoot)
+    public void Build(TestApp app)
     {
+        var canvasRoot = app.Canvas.Node;
         DialogSheets.Screen(canvasRoot);
-        DialogSheets.SetUpDialogs(host);
-        open(host);
+        DialogSheets.SetUpDialogs(app);
+        open(app);
     }
 }
 
@@ -90,8 +92,9 @@ public sealed class IndicatorSheet : IGallerySheet
 
     public int Frames => 20;
 
-    public void Build(HeadlessHost host, Node canvasRoot)
+    public void Build(TestApp app)
     {
+        var canvasRoot = app.Canvas.Node;
         var look = DialogLook.Current;
         var column = UiBuilder.Rect(canvasRoot, "Column").Stretch(80, 80, 120, 120);
         var stack = column.Node.Add<StackLayout>();

@@ -6,6 +6,7 @@ using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.TestKit;
 using SkiaSharp;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -21,8 +22,9 @@ public sealed class MotionSheet : IGallerySheet
 
     public string Name => "motion";
 
-    public void Build(HeadlessHost host, Node root)
+    public void Build(TestApp app)
     {
+        var root = app.Canvas.Node;
         var assets = AssetFolder.Locate();
         var back = Load(assets, "images/icons/help-circle.png");
         var face = Load(assets, "images/cards/21.png");

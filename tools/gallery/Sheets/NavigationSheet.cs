@@ -8,6 +8,7 @@ using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.TestKit;
 using SkiaSharp;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -21,8 +22,9 @@ public sealed class NavigationSheet : IGallerySheet
 
     public string Name => "navigation";
 
-    public void Build(HeadlessHost host, Node root)
+    public void Build(TestApp app)
     {
+        var root = app.Canvas.Node;
         Title(root, "زبانه‌ها", 1700);
         TabStrip(root);
         Title(root, "شمارنده", 1320);

@@ -10,6 +10,7 @@ using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.Time;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.TestKit;
 using SkiaSharp;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -28,10 +29,11 @@ public sealed class TutorialRewardSheet : IGallerySheet
 
     public int Frames => 1;
 
-    public void Build(HeadlessHost host, Node root)
+    public void Build(TestApp app)
     {
+        var root = app.Canvas.Node;
         GlobalRandom.Seed(1003);
-        var world = host.World;
+        var world = app.World;
         world.Templates.Register(new TutorialTextboxTemplate());
         world.Templates.Register(new TutorialPointerTemplate());
         world.Templates.Register(new RewardViewTemplate());
@@ -52,11 +54,11 @@ public sealed class TutorialRewardSheet : IGallerySheet
         tutorial.Run();
         // Moments are reached by stepping frames, latest reward first, so all three are caught in one picture.
         cells[2].Start();
-        host.Step(Seconds(1.3));
+        app.Step(Seconds(1.3));
         cells[1].Start();
-        host.Step(Seconds(0.3));
+        app.Step(Seconds(0.3));
         cells[0].Start();
-        host.Step(Seconds(0.3) - 1);
+        app.Step(Seconds(0.3) - 1);
     }
 
     private static int Seconds(double seconds) => (int)Math.Round(seconds * FramesPerSecond);

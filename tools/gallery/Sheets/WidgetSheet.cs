@@ -5,6 +5,7 @@ using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Layout;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.TestKit;
 using SkiaSharp;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -14,6 +15,9 @@ public sealed class WidgetSheet : IGallerySheet
 {
     public string Name => "widgets";
 
+    public void Build(TestApp app) => Build(app.Host, app.Canvas.Node);
+
+    /// <summary>Builds the sheet under a canvas of any host (the benchmarks keep a bare one).</summary>
     public void Build(HeadlessHost host, Node root)
     {
         var look = WidgetLook.Current;
@@ -164,10 +168,10 @@ public sealed class KeyboardSheet : IGallerySheet
 {
     public string Name => "widgets-keyboard";
 
-    public void Build(HeadlessHost host, Node root)
+    public void Build(TestApp app)
     {
-        new WidgetSheet().Build(host, root);
-        var keyboard = KeyboardOverlay.Open(host.World, new KeyboardRequest { Placeholder = "پیام خود را بنویسید", CharacterLimit = 512, MultiLine = true });
+        new WidgetSheet().Build(app);
+        var keyboard = KeyboardOverlay.Open(app.World, new KeyboardRequest { Placeholder = "پیام خود را بنویسید", CharacterLimit = 512, MultiLine = true });
         keyboard.Text = "بازی بعدی ساعت ۲۰:۳۰ شروع می‌شود؛ 3 round با جایزهٔ ۱۲۰ سکه";
     }
 }

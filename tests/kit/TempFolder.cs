@@ -1,19 +1,19 @@
-namespace Nuvaro.Core.Tests.Persistent;
+namespace Nuvaro.TestKit;
 
-/// <summary>A fresh persistent data folder for one test, removed afterwards.</summary>
-public sealed class TempDataFolder : IDisposable
+/// <summary>A fresh folder for one test, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
 {
-    public TempDataFolder()
+    public TempFolder(string prefix = "nuvaro-tests-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "nuvaro-store-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
 
-    public string Entities => System.IO.Path.Combine(Path, "Entities");
+    public string Sub(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Every file under the folder, relative to it, sorted.</summary>
+    /// <summary>Every file under the folder, relative to it with '/' separators, sorted.</summary>
     public string[] AllFiles() => Directory.GetFiles(Path, "*", SearchOption.AllDirectories)
         .Select(f => System.IO.Path.GetRelativePath(Path, f).Replace('\\', '/'))
         .Order(StringComparer.Ordinal)

@@ -1,0 +1,144 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Audio;
+using Nuvaro.Core.Json;
+using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Settings;
+using Nuvaro.Engine.Audio;
+using Nuvaro.Services;
+using Nuvaro.Services.Settings;
+
+namespace Nuvaro.TestKit;
+
+/// <summary>
+/// The services a test puts in place of the app's, each under the type components ask for. They are registered
+/// after everything else, so a fake wins over the app's own registration of the same type.
+/// </summary>
+public sealed class FakeServices
+{
+    private readonly List<(Type Service, object Fake)> _fakes = [];
+
+    /// <summary>Registers <paramref name="fake"/> as the <typeparamref name="TService"/>; returns the fake.</summary>
+    public T Add<TService, T>(T fake)
+        where TService : class
+        where T : class, TService
+    {
+        ArgumentNullException.ThrowIfNull(fake);
+        _fakes.RemoveAll(f => f.Service == typeof(TService));
+        _fakes.Add((typeof(TService), fake));
+        return fake;
+    }
+
+    /// <summary>Registers <paramref name="fake"/> under its own type.</summary>
+    public T Add<T>(T fake)
+        where T : class => Add<T, T>(fake);
+
+    /// <summary>The fake registered as <typeparamref name="T"/>, or the one that is a <typeparamref name="T"/>.</summary>
+    public T Get<T>()
+        where T : class =>
+        _fakes.FirstOrDefault(f => f.Service == typeof(T)).Fake as T
+        ?? _fakes.Select(f => f.Fake).OfType<T>().FirstOrDefault()
+        ?? throw new KitException($"No fake {typeof(T).Name} was added; fakes: {string.Join(", ", _fakes.Select(f => f.Service.Name))}.");
+
+    public bool Has<T>() => _fakes.Exists(f => f.Service == typeof(T));
+
+    /// <summary>
+    /// What question play calls, faked: an account with 1000 coins (hint 50, extra time 80), the game helper that
+    /// charges it, the settings record, the seen tutorials, an audio database with the ticking clock, and the real
+    /// JSON service.
+    /// </summary>
+    public QuestionPlayFakes AddQuestionPlay()
+    {
+        var account = Add<IAccountService, FakeAccountService>(new FakeAccountService());
+        var fakes = new QuestionPlayFakes(
+            account,
+            Add<IGameHelperService, FakeGameHelperService>(new FakeGameHelperService(account)),
+            Add<SettingsService, FakeSettingsService>(new FakeSettingsService()),
+            Add<ITutorialService, FakeTutorialService>(new FakeTutorialService()),
+            Add(new AudioDatabase
+            {
+                audioDescriptors =
+                [
+                    new AudioDescriptor { name = "AudioClock", type = AudioType.SoundEffect, volume = 0.8f, loop = true, clip = new AudioClip("clock", "clock.wav", 1) },
+                ],
+            }));
+        Add<IJsonService, JsonService>(new JsonService());
+        return fakes;
+    }
+
+    internal void AddTo(IServiceCollection services)
+    {
+        foreach (var (service, fake) in _fakes)
+        {
+            services.AddSingleton(service, fake);
+        }
+    }
+}
+
+public sealed record QuestionPlayFakes(
+    FakeAccountService Account,
+    FakeGameHelperService Helper,
+    FakeSettingsService Settings,
+    FakeTutorialService Tutorials,
+    AudioDatabase AudioDatabase);
+
+public sealed class FakeAccountService : IAccountService
+{
+    public AccountDetailsServiceModel? data { get; set; } = new() { coins = 1000 };
+    public int HintPrice { get; set; } = 50;
+    public int ExtraTimePrice { get; set; } = 80;
+    public int GetExtraTimeHelpCost() => ExtraTimePrice;
+    public int GetHintHelpCost() => HintPrice;
+}
+
+/// <summary>Charges the helps as the game helper does: only when the coins cover the price.</summary>
+public sealed class FakeGameHelperService(FakeAccountService account) : IGameHelperService
+{
+    public int HintCharges { get; private set; }
+    public int ExtraTimeCharges { get; private set; }
+
+    public bool ConsumeExtraTimeHelp()
+    {
+        ExtraTimeCharges++;
+        return Charge(account.ExtraTimePrice);
+    }
+
+    public bool ConsumeHintHelp()
+    {
+        HintCharges++;
+        return Charge(account.HintPrice);
+    }
+
+    private bool Charge(int price)
+    {
+        var coins = account.data!.coins;
+        if (coins < price)
+            return false;
+        account.data.coins = coins - price;
+        return true;
+    }
+}
+
+public sealed class FakeSettingsService : SettingsService
+{
+    public override GeneralSettings generalSettings { get; set; } = new();
+}
+
+/// <summary>Remembers the tutorials marked seen; with <see cref="SeenAll"/> every tutorial counts as seen.</summary>
+public sealed class FakeTutorialService : ITutorialService
+{
+    public List<Category> Seen { get; } = new();
+    public bool SeenAll { get; set; }
+    public bool IsSeenQuestionTutorial(Category category) => SeenAll || Seen.Contains(category);
+    public void SetQuestionTutorialAsSeen(Category category) => Seen.Add(category);
+}
+
+/// <summary>The scene's sound player, recording the keys it is asked to play.</summary>
+public sealed class RecordingAudioPlayer : AudioPlayer
+{
+    public List<string> Played { get; } = new();
+    public override void Play(string name) => Played.Add(name);
+    public override bool IsPlay(string name) => false;
+    public override void Pause() { }
+    public override void UnPause() { }
+    public override void PlayAudioBackgroundMusic() { }
+}

@@ -1,0 +1,404 @@
+using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Nuvaro.App;
+using Nuvaro.App.Configuration;
+using Nuvaro.Engine.Assets;
+using Nuvaro.Engine.Audio;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Text;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Nuvaro.TestKit;
+
+/// <summary>How a <see cref="TestApp"/> is made.</summary>
+public sealed class TestAppOptions
+{
+    /// <summary>Frame size in pixels (540 x 960, the window's default).</summary>
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    /// <summary>Length of one stepped frame; the clock moves by it every frame.</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60;
+
+    /// <summary>Where the clock starts (UTC).</summary>
+    public DateTime Start { get; set; } = KitClock.DefaultStart;
+
+    /// <summary>How far the device's local clock is ahead of UTC.</summary>
+    public TimeSpan LocalOffset { get; set; }
+
+    /// <summary>
+    /// The app's real composition (shipped configuration, every layer's registrations, the start-up check, the UI on
+    /// the shipped fonts) over a fresh data folder removed at the end; fakes still win over it.
+    /// </summary>
+    public bool AppComposition { get; set; }
+
+    /// <summary>Install the UI toolkit (on when the app composition is used).</summary>
+    public bool Ui { get; set; } = true;
+
+    /// <summary>The name of the canvas <see cref="TestApp.Canvas"/> makes in the scene.</summary>
+    public string CanvasName { get; set; } = "Canvas";
+
+    public FontMapper? Fonts { get; set; }
+
+    public SKColor ClearColor { get; set; } = SKColors.Black;
+
+    /// <summary>Services in place of the app's (registered last, so they win).</summary>
+    public FakeServices Fakes { get; } = new();
+
+    /// <summary>Further registrations, after the fakes.</summary>
+    public Action<IServiceCollection>? Services { get; set; }
+}
+
+/// <summary>
+/// A headless app for tests, tools and the gallery: a host whose frames are stepped by the caller, with one clock
+/// for server and engine time that moves by each frame's length, a recorded log, silent recorded audio, fakes where
+/// wanted and the app's real composition where wanted. Input goes through the host's real input pipeline; nodes are
+/// found by path or by the text they show; frames are checked on their pixels.
+/// </summary>
+public sealed class TestApp : IDisposable
+{
+    private readonly string? _dataFolder;
+    private UiCanvas? _canvas;
+
+    private TestApp(TestAppOptions options)
+    {
+        Options = options;
+        Clock = new KitClock(options.Start, options.LocalOffset);
+        AppFolders? folders = null;
+        ConfigurationBindings? configuration = null;
+        if (options.AppComposition)
+        {
+            _dataFolder = Path.Combine(Path.GetTempPath(), "nuvaro-kit-" + Guid.NewGuid().ToString("N"));
+            folders = new AppFolders(_dataFolder, AssetFolder.Locate());
+            configuration = ConfigurationBindings.Read(folders.AssetsFolder);
+        }
+        try
+        {
+            Host = new HeadlessHost(new HostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Log = Log.Log,
+                Clock = Clock,
+                ClearColor = options.ClearColor,
+                ConfigureServices = services =>
+                {
+                    if (folders is not null && configuration is not null)
+                    {
+                        Nuvaro.App.AppComposition.Compose(services, folders, configuration);
+                    }
+                    services.AddSingleton<IAudioBackend>(Sound);
+                    services.TryAddSingleton(provider => new AudioOutput(provider.GetRequiredService<IAudioBackend>()));
+                    options.Fakes.AddTo(services);
+                    options.Services?.Invoke(services);
+                },
+            });
+            World.AddSystem(new ClockFollowsFrames(this));
+            if (options.AppComposition)
+            {
+                Nuvaro.App.AppComposition.Prepare(Host);
+            }
+            else
+            {
+                if (options.Ui)
+                {
+                    UiSystem.Install(Host, options.Fonts ?? FontLibrary.Shared);
+                }
+                World.StartAudio();
+            }
+        }
+        catch
+        {
+            Host?.Dispose();
+            DeleteDataFolder();
+            throw;
+        }
+    }
+
+    /// <summary>Makes a test app; <paramref name="configure"/> sets its options.</summary>
+    public static TestApp Start(Action<TestAppOptions>? configure = null)
+    {
+        var options = new TestAppOptions();
+        configure?.Invoke(options);
+        return new TestApp(options);
+    }
+
+    public TestAppOptions Options { get; }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public IServiceProvider Services => World.Services;
+
+    public InputState Input => Host.Input;
+
+    public KitClock Clock { get; }
+
+    public LogRecorder Log { get; } = new();
+
+    /// <summary>Everything played through the audio output (the app's own sound system), recorded, never heard.</summary>
+    public SilentAudioBackend Sound { get; } = new();
+
+    public FakeServices Fakes => Options.Fakes;
+
+    public UiSystem Ui => UiSystem.Require(World);
+
+    public Node SceneRoot => World.Scenes.Current.Root;
+
+    /// <summary>A canvas filling the frame in the current scene, made on first use (again after a scene load).</summary>
+    public UiCanvas Canvas
+    {
+        get
+        {
+            if (_canvas is null || _canvas.IsDestroyed || !Node.IsAlive(_canvas.Node))
+            {
+                _canvas = UiBuilder.Canvas(SceneRoot, Options.CanvasName);
+            }
+            return _canvas;
+        }
+    }
+
+    /// <summary>The service of type T from the world's container.</summary>
+    public T Get<T>()
+        where T : notnull => Services.GetRequiredService<T>();
+
+    // ---- time
+
+    /// <summary>Runs frames of <see cref="TestAppOptions.FrameSeconds"/> (or <paramref name="delta"/>) each; the clock moves with them.</summary>
+    public void Step(int frames = 1, double? delta = null) => Host.Step(frames, delta ?? Options.FrameSeconds);
+
+    /// <summary>Runs the frames that make up the given time (rounded up to whole frames).</summary>
+    public void Advance(TimeSpan time) => Step(FramesIn(time.TotalSeconds));
+
+    public void Advance(double seconds) => Step(FramesIn(seconds));
+
+    /// <summary>
+    /// Steps frames until the condition holds and answers how many it took; throws <see cref="KitException"/> naming
+    /// <paramref name="what"/> when it still does not hold after <paramref name="maxFrames"/>.
+    /// </summary>
+    public int WaitUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            if (frames < maxFrames)
+            {
+                Step();
+            }
+        }
+        throw new KitException($"{what ?? "The condition"} did not hold within {maxFrames} frames ({maxFrames * Options.FrameSeconds:0.##} s).");
+    }
+
+    // ---- building and finding
+
+    /// <summary>Builds a tree under <paramref name="parent"/> (the canvas when null) the one way trees are built.</summary>
+    public T Build<T>(string name, Func<Node, T> build, Node? parent = null) => World.Build(name, build, parent ?? Canvas.Node);
+
+    public Node Instantiate(string templateName, Node? parent = null) => World.Instantiate(templateName, parent ?? Canvas.Node);
+
+    /// <summary>The node at a '/'-separated path of names from the top of the scene (or of the persistent root).</summary>
+    public Node Find(string path) =>
+        TryFind(path) ?? throw new KitException(DescribeMiss(path));
+
+    public Node? TryFind(string path) => SceneRoot.Find(path) ?? World.PersistentRoot.Find(path);
+
+    /// <summary>The component T on the node at the path.</summary>
+    public T Find<T>(string path)
+        where T : class =>
+        Find(path).Get<T>() ?? throw new KitException($"'{path}' has no {typeof(T).Name}.");
+
+    /// <summary>The first active text in the scene that shows exactly <paramref name="text"/> (tags taken out).</summary>
+    public UiText FindText(string text) =>
+        Texts().FirstOrDefault(t => t.ShownText == text)
+        ?? throw new KitException($"No active text shows \"{text}\"; texts shown: {string.Join(", ", Texts().Select(t => $"\"{t.ShownText}\"").Distinct().Take(30))}.");
+
+    /// <summary>Every active text of the scene and the persistent root, in tree order.</summary>
+    public IEnumerable<UiText> Texts() =>
+        World.PersistentRoot.GetAllInChildren<UiText>().Concat(SceneRoot.GetAllInChildren<UiText>())
+            .Where(t => t.Node.ActiveInHierarchy && t.ShownText.Length > 0);
+
+    // ---- input (queued on the host's input, routed by the UI toolkit in the next frame)
+
+    /// <summary>A player's tap at the centre of the node's rectangle: press in one frame, release in the next.</summary>
+    public void Tap(Node node) => TapAt(CentreOf(node));
+
+    public void Tap(Component component) => Tap(component.Node);
+
+    public void Tap(string path) => Tap(Find(path));
+
+    /// <summary>Taps the text that shows exactly <paramref name="text"/>; a button's label passes the tap to its button.</summary>
+    public void TapText(string text) => Tap(FindText(text).Node);
+
+    /// <summary>A tap at a window point (pixels).</summary>
+    public void TapAt(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    /// <summary>A press, a move in <paramref name="steps"/> frames, a release, between two window points.</summary>
+    public void Drag(Vector2 fromScreen, Vector2 toScreen, int steps = 8)
+    {
+        PointerDown(fromScreen);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(fromScreen, toScreen, i / (float)steps);
+            Input.QueuePointerMove(at.X, at.Y);
+            Step();
+        }
+        PointerUp(toScreen);
+        Step();
+    }
+
+    public void Drag(Node from, Node to, int steps = 8) => Drag(CentreOf(from), CentreOf(to), steps);
+
+    /// <summary>Types text into whatever has the keyboard focus, in one frame.</summary>
+    public void Type(string text)
+    {
+        Input.QueueText(text);
+        Step();
+    }
+
+    /// <summary>A key pressed and released in one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Input.QueueKeyTap(key);
+        Step();
+    }
+
+    /// <summary>The back key (Escape).</summary>
+    public void Back() => PressKey(Key.Escape);
+
+    public void PointerDown(Vector2 screen) => Input.QueuePointerDown(screen.X, screen.Y);
+
+    public void PointerUp(Vector2 screen) => Input.QueuePointerUp(screen.X, screen.Y);
+
+    public void PointerMove(Vector2 screen) => Input.QueuePointerMove(screen.X, screen.Y);
+
+    /// <summary>The window point (pixels) at the centre of the node's rectangle.</summary>
+    public Vector2 CentreOf(Node node) => ToScreen(RectOf(node).WorldBounds.Center);
+
+    public Vector2 ToScreen(Vector2 canvasPoint) => Ui.Scaler.ToScreen(canvasPoint);
+
+    // ---- frames
+
+    /// <summary>A copy of the last drawn frame.</summary>
+    public FrameImage Frame() => new(Host.Snapshot());
+
+    public void SavePng(string path) => Host.SavePng(path);
+
+    /// <summary>The frame pixels (left, top, right, bottom) the node's rectangle covers.</summary>
+    public SKRectI ScreenBoxOf(Node node)
+    {
+        var bounds = RectOf(node).WorldBounds;
+        var a = ToScreen(bounds.Min);
+        var b = ToScreen(bounds.Max);
+        return SKRectI.Round(new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
+    /// <summary>
+    /// True when the text that shows <paramref name="text"/> is really drawn in the frame: its colour appears inside its
+    /// rectangle (hidden behind something, faded out or off the frame, it does not).
+    /// </summary>
+    public bool ShowsText(string text, FrameImage? frame = null, int minPixels = 8) => TextPixels(text, frame) >= minPixels;
+
+    /// <summary>Throws <see cref="KitException"/> unless <see cref="ShowsText"/> holds.</summary>
+    public void ExpectText(string text, FrameImage? frame = null, int minPixels = 8)
+    {
+        var found = TextPixels(text, frame);
+        if (found < minPixels)
+        {
+            throw new KitException($"The text \"{text}\" is not visible in the frame: {found} pixels of its colour inside {ScreenBoxOf(FindText(text).Node)}.");
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        DeleteDataFolder();
+    }
+
+    private int TextPixels(string text, FrameImage? frame)
+    {
+        var label = FindText(text);
+        var own = frame is null;
+        var image = frame ?? Frame();
+        try
+        {
+            return image.CountColour(label.Color, tolerance: 48, ScreenBoxOf(label.Node));
+        }
+        finally
+        {
+            if (own)
+            {
+                image.Dispose();
+            }
+        }
+    }
+
+    private int FramesIn(double seconds) => Math.Max(0, (int)Math.Ceiling((seconds / Options.FrameSeconds) - 1e-9));
+
+    private static UiRect RectOf(Node node) =>
+        node.Get<UiRect>() ?? throw new KitException($"'{node.Path}' has no rectangle to point at.");
+
+    private string DescribeMiss(string path)
+    {
+        var node = SceneRoot;
+        var walked = new List<string>();
+        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = node.FindChild(name);
+            if (next is null)
+            {
+                var where = walked.Count == 0 ? "the scene" : $"'{string.Join('/', walked)}'";
+                var children = string.Join(", ", node.Children.Where(c => !c.IsDestroyed).Select(c => c.Name));
+                return $"No node at '{path}': {where} has no child '{name}' (children: {(children.Length == 0 ? "none" : children)}).";
+            }
+            walked.Add(name);
+            node = next;
+        }
+        return $"No node at '{path}'.";
+    }
+
+    private void DeleteDataFolder()
+    {
+        if (_dataFolder is null || !Directory.Exists(_dataFolder))
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Moves the clock by each frame's length at the start of the frame, before anything reads it.</summary>
+    private sealed class ClockFollowsFrames(TestApp app) : IFrameSystem
+    {
+        public void OnPhase(FramePhase phase)
+        {
+            if (phase == FramePhase.Input)
+            {
+                app.Clock.Advance(app.World.Time.UnscaledDelta);
+            }
+        }
+    }
+}
