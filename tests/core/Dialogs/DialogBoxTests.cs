@@ -4,7 +4,6 @@ using Nuvaro.Core.Tests.Support;
 
 namespace Nuvaro.Core.Tests.Dialogs;
 
-[Collection(SceneSingletons.Name)]
 public class DialogBoxTests
 {
     [Fact]

@@ -28,7 +28,6 @@ public sealed class BackKeyHandler : Component
     }
 }
 
-[Collection(SceneSingletons.Name)]
 public class MessageBoxOverPageTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using SkiaSharp;
 
 namespace Nuvaro.Core.Tests.Dialogs;
 
-[Collection(SceneSingletons.Name)]
 public class MessageBoxTests
 {
     private static string[] Shown(MessageBox box) =>
@@ -197,7 +196,6 @@ public class MessageBoxTests
     }
 }
 
-[Collection(SceneSingletons.Name)]
 public class BalloonMenuAndProgressBoxTests
 {
     [Fact]

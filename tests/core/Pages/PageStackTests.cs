@@ -2,7 +2,6 @@ using Nuvaro.Core.Tests.Support;
 
 namespace Nuvaro.Core.Tests.Pages;
 
-[Collection(SceneSingletons.Name)]
 public class PageStackTests
 {
     [Fact]

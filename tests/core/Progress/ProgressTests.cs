@@ -63,7 +63,6 @@ public class ProgressSplitterTests
     }
 }
 
-[Collection(SceneSingletons.Name)]
 public class ProgressBarTests
 {
     private static (CoreHost Host, ProgressBar Bar) Bar(Action<ProgressBar>? configure = null, bool autoInitialize = true)

@@ -5,7 +5,6 @@ using Nuvaro.Engine.Platform;
 
 namespace Nuvaro.Core.Tests.Tutorials;
 
-[Collection(SceneSingletons.Name)]
 public sealed class TutorialManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { Log = EngineLog.Silent(), Width = 32, Height = 32 });
