@@ -47,6 +47,8 @@ public abstract class Host : IDisposable
     /// </summary>
     protected void RunOneFrame(double unscaledDelta)
     {
+        // The surface's pixels are gone once the host is disposed; drawing into them would take the process down.
+        ObjectDisposedException.ThrowIf(World.IsDisposed, this);
         Input.BeginFrame();
         World.RunFrame(unscaledDelta, Surface);
     }
