@@ -1,0 +1,67 @@
+using System.Reflection;
+using Nuvaro.Engine.Core;
+
+namespace Nuvaro.TestKit;
+
+/// <summary>
+/// Checks a container against what the components need: every parameter of every <see cref="InjectAttribute"/>
+/// method of every component type in the given assemblies must resolve (optional parameters too: the app has to
+/// supply what its components can use). A parameter whose type nothing in those assemblies implements yet (a service
+/// declared ahead of its own work) is reported apart, as pending, rather than as a fault.
+/// </summary>
+public static class CompositionCheck
+{
+    /// <summary>One [Inject] parameter: the component type, the method and the parameter.</summary>
+    public sealed record Need(Type Component, MethodInfo Method, ParameterInfo Parameter)
+    {
+        public override string ToString() => $"{NameOf(Component)}.{Method.Name}({NameOf(Parameter.ParameterType)} {Parameter.Name})";
+
+        private static string NameOf(Type type) =>
+            type.IsGenericType ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(NameOf))}>" : type.Name;
+    }
+
+    public sealed record Report(IReadOnlyList<Need> Unresolved, IReadOnlyList<Need> Pending, int Checked);
+
+    /// <summary>The Nuvaro assemblies the app is made of: the app's and every Nuvaro assembly it references, transitively.</summary>
+    public static IReadOnlyList<Assembly> ProductAssemblies(Assembly app)
+    {
+        var found = new Dictionary<string, Assembly>();
+        var queue = new Queue<Assembly>([app]);
+        while (queue.Count > 0)
+        {
+            var assembly = queue.Dequeue();
+            if (!found.TryAdd(assembly.GetName().Name!, assembly))
+                continue;
+            foreach (var reference in assembly.GetReferencedAssemblies().Where(r => r.Name!.StartsWith("Nuvaro.", StringComparison.Ordinal)))
+                queue.Enqueue(Assembly.Load(reference));
+        }
+        return found.Values.OrderBy(a => a.GetName().Name, StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>Every [Inject] parameter of every component type (abstract bases included: their methods run for each subclass).</summary>
+    public static IEnumerable<Need> Needs(IEnumerable<Assembly> assemblies) =>
+        from type in assemblies.SelectMany(a => a.GetTypes())
+        where typeof(Component).IsAssignableFrom(type)
+        from method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        where method.IsDefined(typeof(InjectAttribute), inherit: false)
+        from parameter in method.GetParameters()
+        select new Need(type, method, parameter);
+
+    public static Report Run(IServiceProvider services, IReadOnlyList<Assembly> assemblies)
+    {
+        var needs = Needs(assemblies).ToList();
+        var unresolved = new List<Need>();
+        var pending = new List<Need>();
+        foreach (var need in needs)
+        {
+            if (services.GetService(need.Parameter.ParameterType) is not null)
+                continue;
+            (IsImplementedIn(need.Parameter.ParameterType, assemblies) ? unresolved : pending).Add(need);
+        }
+        return new Report(unresolved, pending, needs.Count);
+    }
+
+    private static bool IsImplementedIn(Type service, IReadOnlyList<Assembly> assemblies) =>
+        !(service.IsInterface || service.IsAbstract) ||
+        assemblies.SelectMany(a => a.GetTypes()).Any(t => !t.IsAbstract && !t.IsInterface && service.IsAssignableFrom(t));
+}
