@@ -131,6 +131,25 @@ public class CompositionTests(ITestOutputHelper output)
         Assert.True(backend.Disposed);
     }
 
+    [Fact]
+    public void The_kit_runs_the_apps_own_composition_and_its_fakes_win()
+    {
+        var json = new JsonService();
+        using var app = TestApp.Start(o =>
+        {
+            o.AppComposition = true;
+            o.Fakes.Add<IJsonService, JsonService>(json);
+        });
+
+        Assert.Same(json, app.Get<IJsonService>());
+        Assert.Same(app.Sound, app.Get<AudioOutput>().Backend);
+        Assert.Same(app.Clock, app.World.Clock);
+        app.World.Scenes.Load(AppComposition.StartupScene);
+        app.Step(2);
+        using var frame = app.Frame();
+        Assert.True(frame.HasColour(SkiaSharp.SKColors.White, tolerance: 10, minPixels: 500, area: SkiaSharp.SKRectI.Create(100, 380, 340, 200)));
+    }
+
     /// <summary>A silent backend that notes its disposal.</summary>
     private sealed class DisposalJournalBackend : IAudioBackend
     {

@@ -11,6 +11,7 @@ using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.MiniGames;
 using SkiaSharp;
 using Topten.RichTextKit;
 
@@ -52,8 +53,19 @@ public sealed class TestAppOptions
     /// <summary>Services in place of the app's (registered last, so they win).</summary>
     public FakeServices Fakes { get; } = new();
 
-    /// <summary>Further registrations, after the fakes.</summary>
+    /// <summary>Further registrations, after the fakes (add to it with +=).</summary>
     public Action<IServiceCollection>? Services { get; set; }
+
+    /// <summary>Put a recording sound player (<see cref="TestApp.Sounds"/>) in the scene from the start.</summary>
+    public bool RecordSounds { get; set; }
+
+    /// <summary>The question kinds' templates, the fakes of what question play calls and a recording sound player; returns the fakes.</summary>
+    public QuestionPlayFakes QuestionPlay()
+    {
+        Services += services => services.AddMiniGames();
+        RecordSounds = true;
+        return Fakes.AddQuestionPlay();
+    }
 }
 
 /// <summary>
@@ -66,6 +78,7 @@ public sealed class TestApp : IDisposable
 {
     private readonly string? _dataFolder;
     private UiCanvas? _canvas;
+    private RecordingAudioPlayer? _sounds;
 
     private TestApp(TestAppOptions options)
     {
@@ -112,6 +125,10 @@ public sealed class TestApp : IDisposable
                     UiSystem.Install(Host, options.Fonts ?? FontLibrary.Shared);
                 }
                 World.StartAudio();
+            }
+            if (options.RecordSounds)
+            {
+                _ = Sounds;
             }
         }
         catch
@@ -165,6 +182,13 @@ public sealed class TestApp : IDisposable
             return _canvas;
         }
     }
+
+    /// <summary>
+    /// The scene's sound player, recording every key played through it: there from the start with
+    /// <see cref="TestAppOptions.RecordSounds"/>, else made on first use (sounds played before are not heard).
+    /// </summary>
+    public RecordingAudioPlayer Sounds =>
+        _sounds is { IsDestroyed: false } ? _sounds : _sounds = World.CreateNode("Audio").Add<RecordingAudioPlayer>();
 
     /// <summary>The service of type T from the world's container.</summary>
     public T Get<T>()
