@@ -79,8 +79,11 @@ public sealed class DialogAndSoundWorld : IDisposable
     }
 }
 
-/// <summary>Runs beside <see cref="DialogsAndSoundsOfTheSecondWorld"/>: xunit runs test classes in parallel.</summary>
-public class DialogsAndSoundsOfTheFirstWorld
+/// <summary>
+/// Each subclass is a test class of its own, and xunit runs test classes in parallel: the two below open dialogs and
+/// play sounds at the same time in one process.
+/// </summary>
+public abstract class DialogsAndSoundsTests(string tag, TimeSpan serverAhead)
 {
     [Theory]
     [InlineData(0)]
@@ -89,24 +92,14 @@ public class DialogsAndSoundsOfTheFirstWorld
     [InlineData(3)]
     public void Its_dialogs_sounds_and_clock_are_its_own(int run)
     {
-        using var world = new DialogAndSoundWorld("first", TimeSpan.FromMinutes(3 + run));
+        using var world = new DialogAndSoundWorld(tag, serverAhead + TimeSpan.FromSeconds(run));
         world.Play(rounds: 6);
     }
 }
 
-public class DialogsAndSoundsOfTheSecondWorld
-{
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Its_dialogs_sounds_and_clock_are_its_own(int run)
-    {
-        using var world = new DialogAndSoundWorld("second", TimeSpan.FromMinutes(-7 - run));
-        world.Play(rounds: 6);
-    }
-}
+public sealed class DialogsAndSoundsOfTheFirstWorld() : DialogsAndSoundsTests("first", TimeSpan.FromMinutes(3));
+
+public sealed class DialogsAndSoundsOfTheSecondWorld() : DialogsAndSoundsTests("second", TimeSpan.FromMinutes(-7));
 
 public class InterleavedWorldsTests
 {
