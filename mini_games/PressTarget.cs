@@ -9,6 +9,7 @@ public abstract class PressTarget : Component
     private UiButton? _button;
 
     /// <summary>The button; giving another one moves the press over to it.</summary>
+    [RequiredPart]
     public UiButton Button
     {
         get => _button ?? throw new InvalidOperationException($"{GetType().Name} has no button.");

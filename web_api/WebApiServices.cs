@@ -8,12 +8,13 @@ public static class WebApiServices
 {
     /// <summary>
     /// The web API layer's registrations: the request pipeline (a fresh request object for every user, with the
-    /// container's preprocessor when one is registered), the pending-request store and every API class under its
-    /// interface. Needs the server settings, the connectivity probe settings, the JSON service and the repository.
+    /// container's preprocessor when one is registered and the server settings), the pending-request store and every
+    /// API class under its interface. Needs the server settings, the connectivity probe settings, the JSON service,
+    /// the repository and the log.
     /// </summary>
     public static IServiceCollection AddWebApi(this IServiceCollection services)
     {
-        services.AddTransient<IHttpRequest>(provider => new HttpRequest(provider.GetService<IHttpPreprocessor>()));
+        services.AddTransient<IHttpRequest>(provider => new HttpRequest(provider.GetService<IHttpPreprocessor>(), provider.GetRequiredService<ServerSettings>()));
         services.AddSingleton<IUrlService, UrlService>();
         services.AddSingleton<IHttpResponseHandler, HttpResponseHandler>();
         services.AddSingleton<IPendingRequestService, PendingRequestService>();

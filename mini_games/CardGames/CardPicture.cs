@@ -9,7 +9,8 @@ namespace Nuvaro.MiniGames.CardGames;
 /// </summary>
 public class CardPicture : Component
 {
-    public static CardPicture? instance { get; private set; }
+    /// <summary>The current world's table: set when it wakes, cleared when it is destroyed or its world goes.</summary>
+    public static CardPicture? instance => WorldSingletons.Of<CardPicture>();
 
     public List<Picture> Pictures { get; set; } = new();
 
@@ -25,13 +26,9 @@ public class CardPicture : Component
         throw new InvalidOperationException($"No card picture has the id {id}.");
     }
 
-    protected override void OnWake() => instance = this;
+    protected override void OnWake() => World.Singletons.Set(this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => World.Singletons.Clear(this);
 
     public sealed class Picture
     {

@@ -95,6 +95,19 @@ public class CompositionTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_component_keeps_an_object_of_the_tree_for_the_whole_process()
+    {
+        // A scene-wide single instance belongs to its world (World.Singletons); a static field would outlive the world
+        // and reach across tests running side by side.
+        const System.Reflection.BindingFlags statics = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var held = Product.SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetFields(statics | System.Reflection.BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && (typeof(Engine.Core.Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(Engine.Core.Node)))
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
+        Assert.Empty(held);
+    }
+
+    [Fact]
     public void The_start_up_check_passes_on_the_apps_own_dialogs()
     {
         using var app = new ComposedHost();

@@ -1,8 +1,10 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Audio;
+using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Settings;
+using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Services;
 using Nuvaro.Services.Settings;
@@ -15,6 +17,9 @@ namespace Nuvaro.TestKit;
 /// </summary>
 public sealed class FakeServices
 {
+    private static readonly Lazy<CategoryDescriptor> ShippedCategories =
+        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
+
     private readonly List<(Type Service, object Fake)> _fakes = [];
 
     /// <summary>Registers <paramref name="fake"/> as the <typeparamref name="TService"/>; returns the fake.</summary>
@@ -43,8 +48,8 @@ public sealed class FakeServices
 
     /// <summary>
     /// What question play calls, faked: an account with 1000 coins (hint 50, extra time 80), the game helper that
-    /// charges it, the settings record, the seen tutorials, an audio database with the ticking clock, and the real
-    /// JSON service.
+    /// charges it, the settings record, the seen tutorials, an audio database with the ticking clock; and the real
+    /// JSON service and shipped category table.
     /// </summary>
     public QuestionPlayFakes AddQuestionPlay()
     {
@@ -60,7 +65,8 @@ public sealed class FakeServices
                 [
                     new AudioDescriptor { name = "AudioClock", type = AudioType.SoundEffect, volume = 0.8f, loop = true, clip = new AudioClip("clock", "clock.wav", 1) },
                 ],
-            }));
+            }),
+            Add(ShippedCategories.Value));
         Add<IJsonService, JsonService>(new JsonService());
         return fakes;
     }
@@ -79,7 +85,8 @@ public sealed record QuestionPlayFakes(
     FakeGameHelperService Helper,
     FakeSettingsService Settings,
     FakeTutorialService Tutorials,
-    AudioDatabase AudioDatabase);
+    AudioDatabase AudioDatabase,
+    CategoryDescriptor Categories);
 
 public sealed class FakeAccountService : IAccountService
 {

@@ -13,8 +13,10 @@ public sealed class LogRecorder
 {
     private readonly Lock _gate = new();
 
-    public LogRecorder()
+    /// <param name="log">The log to listen to; a new silent one when null.</param>
+    public LogRecorder(EngineLog? log = null)
     {
+        Log = log ?? EngineLog.Silent();
         Log.Logged += entry =>
         {
             lock (_gate)
@@ -31,7 +33,7 @@ public sealed class LogRecorder
         };
     }
 
-    public EngineLog Log { get; } = EngineLog.Silent();
+    public EngineLog Log { get; }
 
     public List<LogEntry> Entries { get; } = [];
 

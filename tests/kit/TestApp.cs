@@ -48,6 +48,9 @@ public sealed class TestAppOptions
 
     public FontMapper? Fonts { get; set; }
 
+    /// <summary>The engine's log when the test has one of its own (the kit records from it); a silent one when null.</summary>
+    public EngineLog? Log { get; set; }
+
     public SKColor ClearColor { get; set; } = SKColors.Black;
 
     /// <summary>Services in place of the app's (registered last, so they win).</summary>
@@ -83,6 +86,7 @@ public sealed class TestApp : IDisposable
     private TestApp(TestAppOptions options)
     {
         Options = options;
+        Log = new LogRecorder(options.Log);
         Clock = new KitClock(options.Start, options.LocalOffset);
         AppFolders? folders = null;
         ConfigurationBindings? configuration = null;
@@ -159,7 +163,7 @@ public sealed class TestApp : IDisposable
 
     public KitClock Clock { get; }
 
-    public LogRecorder Log { get; } = new();
+    public LogRecorder Log { get; }
 
     /// <summary>Everything played through the audio output (the app's own sound system), recorded, never heard.</summary>
     public SilentAudioBackend Sound { get; } = new();

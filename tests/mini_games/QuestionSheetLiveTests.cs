@@ -7,7 +7,6 @@ using Nuvaro.MiniGames.Tests.CardGames;
 namespace Nuvaro.MiniGames.Tests;
 
 /// <summary>The question sheets as a person plays them in a window: real input, frames on a running clock.</summary>
-[Collection(QuizSceneCollection.Name)]
 public sealed class QuestionSheetLiveTests
 {
     private const double Frame = 0.05;
@@ -26,7 +25,8 @@ public sealed class QuestionSheetLiveTests
     {
         var sheet = (QuestionPageSheet)Activator.CreateInstance(Program.Sheets.Single(s => s.Name == name).GetType())!;
         var errors = new List<string>();
-        using var host = Program.BuildSheet(sheet, errors);
+        using var app = Program.BuildSheet(sheet, errors);
+        var host = app.Host;
         var first = sheet.Answer;
         var remaining = sheet.Frame.Timer.RemainingTime;
 

@@ -10,7 +10,6 @@ using SymmetryGame = Nuvaro.MiniGames.Symmetry.Symmetry;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class SymmetryTests : QuizSceneTests
 {
     private const string Won = "{\"Answers\":[{\"X\":4,\"Y\":5},{\"X\":5,\"Y\":5},{\"X\":4,\"Y\":4}]}";

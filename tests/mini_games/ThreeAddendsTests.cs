@@ -6,7 +6,6 @@ using Nuvaro.MiniGames.Tests.CardGames;
 
 namespace Nuvaro.MiniGames.Tests;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class ThreeAddendsTests : QuizSceneTests
 {
     // Tile:                      0  1  2  3  4   5  6  7  8

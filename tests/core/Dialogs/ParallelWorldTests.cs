@@ -9,21 +9,23 @@ namespace Nuvaro.Core.Tests.Dialogs;
 /// <summary>
 /// One world that opens message boxes and plays sounds through the scene-wide singletons the app's code reaches
 /// statically, and checks after every step that it sees only its own: its manager and back stack, its sound player
-/// and what it played, its server time. Worlds like it run side by side in one process.
+/// and what it played, its server clock (each world's clock starts at its own time). Worlds like it run side by side
+/// in one process.
 /// </summary>
 public sealed class DialogAndSoundWorld : IDisposable
 {
     private readonly string _tag;
-    private readonly TimeSpan _serverAhead;
-
-    public DialogAndSoundWorld(string tag, TimeSpan serverAhead)
+    public DialogAndSoundWorld(string tag, TimeSpan clockAhead)
     {
         _tag = tag;
-        _serverAhead = serverAhead;
-        App = TestApp.Start(o => o.Services = services => services.AddStandardDialogs());
+        App = TestApp.Start(o =>
+        {
+            o.Start = KitClock.DefaultStart + clockAhead;
+            o.RecordSounds = true;
+            o.Services = services => services.AddStandardDialogs();
+        });
         Manager = StandardDialogs.CreateManager(App.SceneRoot);
-        Player = App.World.CreateNode("Audio").Add<RecordingAudioPlayer>();
-        ServerTime.now = App.Clock.UtcNow + serverAhead;
+        Player = App.Sounds;
         App.Step();
     }
 
@@ -74,7 +76,8 @@ public sealed class DialogAndSoundWorld : IDisposable
         Assert.Same(Manager, DialogBoxManager.current);
         Assert.Same(Player, AudioPlayer.instance);
         Assert.Equal(expectedOnStack is null ? [] : [expectedOnStack], Manager.dialogBoxStack.ToArray());
-        Assert.Equal(_serverAhead, ServerTime.now - App.Clock.UtcNow);
+        Assert.Same(App.Clock, ServerTime.deviceClock);
+        Assert.Equal(App.Clock.Now, ServerTime.now);
         Assert.Empty(App.Log.Errors);
     }
 }
@@ -83,7 +86,7 @@ public sealed class DialogAndSoundWorld : IDisposable
 /// Each subclass is a test class of its own, and xunit runs test classes in parallel: the two below open dialogs and
 /// play sounds at the same time in one process.
 /// </summary>
-public abstract class DialogsAndSoundsTests(string tag, TimeSpan serverAhead)
+public abstract class DialogsAndSoundsTests(string tag, TimeSpan clockAhead)
 {
     [Theory]
     [InlineData(0)]
@@ -92,7 +95,7 @@ public abstract class DialogsAndSoundsTests(string tag, TimeSpan serverAhead)
     [InlineData(3)]
     public void Its_dialogs_sounds_and_clock_are_its_own(int run)
     {
-        using var world = new DialogAndSoundWorld(tag, serverAhead + TimeSpan.FromSeconds(run));
+        using var world = new DialogAndSoundWorld(tag, clockAhead + TimeSpan.FromSeconds(run));
         world.Play(rounds: 6);
     }
 }

@@ -142,7 +142,7 @@ public class PlayerPrefStoreDataServiceTests
     [Fact]
     public async Task Saves_from_several_threads_into_the_file_preferences_lose_no_id()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder("nuvaro-store-");
         var preferences = new FilePreferences(new AppFolders(folder.Path, folder.Path), EngineLog.Silent());
         // Two stores over the same preferences share the list's gate as well.
         var stores = new[] { new PlayerPrefStoreDataService(new JsonService(), preferences), new PlayerPrefStoreDataService(new JsonService(), preferences) };

@@ -10,7 +10,7 @@ namespace Nuvaro.MiniGames.Tests.CardGames;
 public static class BoardProbe
 {
     /// <summary>A press and a release at the centre of the part, one frame each.</summary>
-    public static void Tap(this QuizScene scene, Component part) => Tap(scene.Host, part, () => scene.Advance(QuizScene.FrameSeconds));
+    public static void Tap(this QuizScene scene, Component part) => scene.App.Tap(part);
 
     /// <summary>A press and a release at the centre of the part; <paramref name="step"/> runs one frame after each.</summary>
     public static void Tap(HeadlessHost host, Component part, Action step)

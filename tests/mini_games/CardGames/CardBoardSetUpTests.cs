@@ -3,7 +3,6 @@ using Nuvaro.Domain.Games.Questions;
 
 namespace Nuvaro.MiniGames.Tests.CardGames;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class CardBoardSetUpTests : QuizSceneTests
 {
     [Theory]

@@ -85,17 +85,14 @@ public sealed class CardGameCommonTests
     [Fact]
     public void A_clip_length_is_read_by_name_and_a_missing_clip_logs_not_found_and_answers_zero()
     {
-        var log = EngineLog.Silent();
-        var lines = new List<string>();
-        log.Logged += e => lines.Add(e.Message);
-        using var host = new HeadlessHost(new HostOptions { Log = log });
-        var animator = host.World.CreateNode("Card").Add<StateAnimator>();
+        using var app = TestApp.Start(o => o.Ui = false);
+        var animator = app.World.CreateNode("Card").Add<StateAnimator>();
         animator.AddState(new AnimatorState("Rotate", 0.4));
 
         Assert.Equal(0.4f, AnimationTime.Time(animator, "Rotate"));
-        Assert.Empty(lines);
+        Assert.Empty(app.Log.Entries);
 
         Assert.Equal(0f, AnimationTime.Time(animator, "Rotate Back"));
-        Assert.Equal(["Not Found"], lines);
+        Assert.Equal(["Not Found"], app.Log.Entries.Select(e => e.Message));
     }
 }

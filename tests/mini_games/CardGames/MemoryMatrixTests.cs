@@ -6,7 +6,6 @@ using MemoryMatrixGame = Nuvaro.MiniGames.CardGames.MemoryMatrix.MemoryMatrix;
 
 namespace Nuvaro.MiniGames.Tests.CardGames;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class MemoryMatrixTests : QuizSceneTests
 {
     private static readonly int[] Marked = [1, 6, 11];

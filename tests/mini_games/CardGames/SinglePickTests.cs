@@ -4,7 +4,6 @@ using Nuvaro.MiniGames.CardGames;
 
 namespace Nuvaro.MiniGames.Tests.CardGames;
 
-[Collection(QuizSceneCollection.Name)]
 public sealed class SinglePickTests : QuizSceneTests
 {
     private const int Five = 5;

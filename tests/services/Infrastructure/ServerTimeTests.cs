@@ -17,35 +17,21 @@ public class ServerTimeTests
     }
 
     [Fact]
-    public void A_correction_keeps_its_difference_and_the_kind_the_server_sent_as_the_clock_steps_with_the_frames()
+    public void Each_world_reads_its_own_clock_and_code_outside_any_world_the_system_clock()
     {
-        using var app = TestApp.Start(o => { o.Ui = false; o.FrameSeconds = 0.5; });
-        var server = new DateTime(2024, 3, 20, 12, 10, 0, DateTimeKind.Utc);
+        using var early = TestApp.Start(o => o.Ui = false);
+        using var late = TestApp.Start(o => { o.Ui = false; o.Start = KitClock.DefaultStart.AddYears(3); });
 
-        ServerTime.now = server;
-        app.Step(4);
+        Assert.Equal(late.Clock.Now, ServerTime.now);
+        early.World.MakeCurrent();
+        Assert.Equal(early.Clock.Now, ServerTime.now);
+        early.Step(30);
+        Assert.Equal(KitClock.DefaultStart.AddSeconds(0.5), early.Clock.UtcNow, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(early.Clock.Now, ServerTime.now);
 
-        Assert.Equal(server.AddSeconds(2), ServerTime.now);
-        Assert.Equal(DateTimeKind.Utc, ServerTime.now.Kind);
-        Assert.Equal(TimeSpan.FromMinutes(10).Ticks, ServerTime.differenceTicks);
-    }
-
-    [Fact]
-    public void Each_world_keeps_its_own_correction_and_a_reset_forgets_only_the_current_one()
-    {
-        using var first = TestApp.Start(o => o.Ui = false);
-        ServerTime.now = first.Clock.UtcNow.AddHours(1);
-        using var second = TestApp.Start(o => o.Ui = false);
-        Assert.Equal(0, ServerTime.differenceTicks);
-        ServerTime.now = second.Clock.UtcNow.AddHours(-2);
-
-        first.World.MakeCurrent();
-        Assert.Equal(TimeSpan.FromHours(1).Ticks, ServerTime.differenceTicks);
-        ServerTime.Reset();
-        Assert.Equal(0, ServerTime.differenceTicks);
-
-        second.World.MakeCurrent();
-        Assert.Equal(TimeSpan.FromHours(-2).Ticks, ServerTime.differenceTicks);
+        late.Dispose();
+        early.Dispose();
+        Assert.IsType<SystemClock>(ServerTime.deviceClock);
     }
 
     [Fact]

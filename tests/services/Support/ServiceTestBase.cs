@@ -15,9 +15,10 @@ using Nuvaro.WebApi.Infrastructure;
 namespace Nuvaro.Services.Tests.Support;
 
 /// <summary>
-/// One test's world: a fresh stand-in server, a fresh device (stores in a temporary folder), a manual device clock
-/// behind <see cref="ServerTime"/>, and the real request pipeline with the service layer's request and response
-/// preprocessors in it. The services are built on first use, so a test can prepare the device before.
+/// One test's world: a fresh stand-in server, a fresh device (stores in a temporary folder), the test app whose clock
+/// is the device clock behind <see cref="ServerTime"/>, and the real request pipeline with the service layer's
+/// request and response preprocessors in it. The services are built on first use, so a test can prepare the device
+/// before.
 /// </summary>
 public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 {
@@ -39,23 +40,31 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 
     protected ServiceTestBase()
     {
-        Clock = new ManualClock(DeviceStart, TimeZoneInfo.Local.GetUtcOffset(DeviceStart));
-        ServerTime.Reset();
-        ServerTime.deviceClock = Clock;
         Log.Logged += entry => LogEntries.Add(entry);
-        Host = new HeadlessHost(new HostOptions { Log = Log, Width = 16, Height = 16 });
+        App = TestApp.Start(o =>
+        {
+            o.Width = 16;
+            o.Height = 16;
+            o.Ui = false;
+            o.Log = Log;
+            o.Start = DeviceStart;
+            o.LocalOffset = TimeZoneInfo.Local.GetUtcOffset(DeviceStart);
+        });
         Device = _firstDevice = new TestDevice(Log);
     }
 
     protected StandInGameServer Server { get; private set; } = null!;
 
-    protected ManualClock Clock { get; }
+    protected TestApp App { get; }
+
+    /// <summary>The device clock: it moves when the test moves it (network waits step frames of no length).</summary>
+    protected KitClock Clock => App.Clock;
 
     protected EngineLog Log { get; } = EngineLog.Silent();
 
     protected List<LogEntry> LogEntries { get; } = [];
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host => App.Host;
 
     protected TestDevice Device { get; private set; }
 
@@ -136,7 +145,10 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     /// <summary>Runs the operation to its end; it must have called back exactly once.</summary>
     protected T RunOnce<T>(Func<Action<T>, IEnumerator<Wait?>> operation) => Assert.Single(Run(operation));
 
-    /// <summary>Steps frames until the routine has ended (the network answers in real time meanwhile).</summary>
+    /// <summary>
+    /// Steps frames until the routine has ended (the network answers in real time meanwhile). The frames have no
+    /// length, so the device clock moves only as the test or its scripted server moves it.
+    /// </summary>
     protected void RunToEnd(IEnumerator<Wait?> body)
     {
         var routine = Host.World.PersistentRoutines.Start(body);
@@ -144,7 +156,7 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         var spinner = new SpinWait();
         while (routine.IsRunning && DateTime.UtcNow < deadline)
         {
-            Host.Step();
+            App.Step(1, 0.0);
             spinner.SpinOnce();
         }
         Assert.False(routine.IsRunning, "the routine did not end");
@@ -155,10 +167,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        App.Dispose();
         _firstDevice.Dispose();
-        ServerTime.Reset();
-        ServerTime.deviceClock = new SystemClock();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,43 +1,26 @@
-using Microsoft.Extensions.DependencyInjection;
-using Nuvaro.Core.Categories;
-using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Domain.Settings;
-using Nuvaro.Engine.Assets;
-using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
-using Nuvaro.Engine.Time;
 using Nuvaro.MiniGames;
 using Nuvaro.Presentation.Match;
-using Nuvaro.Services;
-using Nuvaro.Services.Infrastructure;
-using Nuvaro.Services.Settings;
+using Nuvaro.TestKit;
 
 namespace Nuvaro.Gallery.Sheets;
 
 /// <summary>
-/// A question played on the question page, with 130 coins: both helps affordable, the second one then too dear. Once
-/// its keys are on, the server clock follows the frames, so live in a window the countdown runs at real time; R deals
-/// the question again and Escape asks the page to close, which it refuses while the question plays.
+/// A question played on the question page, with 130 coins: both helps affordable, the second one then too dear. The
+/// test app's clock moves the server clock with the frames, so live in a window the countdown runs at real time; R
+/// deals the question again and Escape asks the page to close, which it refuses while the question plays.
 /// </summary>
 public abstract class QuestionPageSheet : IGallerySheet
 {
     /// <summary>Frames of a twentieth of a second, as the sheets are stepped to their moment.</summary>
     protected const double FrameSeconds = 0.05;
 
-    private static readonly Lazy<CategoryDescriptor> ShippedCategories =
-        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
-
-    private readonly SheetAccount _account = new();
-
     public abstract string Name { get; }
 
     public virtual int Frames => 6;
-
-    /// <summary>The server clock of the sheet; it moves only when the sheet moves it.</summary>
-    protected ManualClock Clock { get; } = new(new DateTime(2024, 3, 20, 12, 0, 0, DateTimeKind.Utc));
 
     public QuestionUI Page { get; private set; } = null!;
 
@@ -51,34 +34,26 @@ public abstract class QuestionPageSheet : IGallerySheet
     /// <summary>A new record of the sheet's question.</summary>
     protected abstract Question Question { get; }
 
-    public void ConfigureServices(IServiceCollection services)
+    public void Configure(TestAppOptions options)
     {
-        services.AddSingleton<IJsonService>(new JsonService());
-        services.AddSingleton(new AudioDatabase());
-        services.AddSingleton<SettingsService>(new SheetSettings());
-        services.AddSingleton<IAccountService>(_account);
-        services.AddSingleton<IGameHelperService>(new SheetHelper(_account));
-        services.AddSingleton<ITutorialService>(new SheetTutorials());
-        services.AddSingleton(ShippedCategories.Value);
+        var fakes = options.QuestionPlay();
+        fakes.Account.data!.coins = 130;
+        fakes.Tutorials.SeenAll = true;
     }
 
-    public void Build(HeadlessHost host, Node canvasRoot)
+    public void Build(TestApp app)
     {
-        ServerTime.Reset();
-        ServerTime.deviceClock = Clock;
-        host.World.Templates.RegisterAll(typeof(Nuvaro.MiniGames.Timer).Assembly);
-        (Page, Frame) = QuestionPageBuilder.Build(canvasRoot);
-        Play(host);
+        (Page, Frame) = QuestionPageBuilder.Build(app.Canvas.Node);
+        Play(app.Host);
     }
 
     /// <summary>Opens the question and plays it to the moment the sheet shows.</summary>
     protected abstract void Play(HeadlessHost host);
 
-    /// <summary>From now on the server clock follows the frames and the sheet's keys work.</summary>
+    /// <summary>From now on the sheet's keys work.</summary>
     protected void AddKeys(HeadlessHost host)
     {
         var keys = host.World.CreateNode("SheetKeys", host.World.Scenes.Current.Root);
-        keys.Add<ClockFollowsFrames>().Clock = Clock;
         var sheetKeys = keys.Add<SheetKeys>();
         sheetKeys.Deal = Deal;
         sheetKeys.Back = () => Page.Close();
@@ -95,38 +70,6 @@ public abstract class QuestionPageSheet : IGallerySheet
 
     protected static void Wait(HeadlessHost host, double seconds) =>
         host.Step((int)Math.Round(seconds / FrameSeconds), FrameSeconds);
-
-    private sealed class SheetAccount : IAccountService
-    {
-        public AccountDetailsServiceModel? data { get; } = new() { coins = 130 };
-        public int GetExtraTimeHelpCost() => 80;
-        public int GetHintHelpCost() => 50;
-    }
-
-    private sealed class SheetHelper(SheetAccount account) : IGameHelperService
-    {
-        public bool ConsumeExtraTimeHelp() => Charge(80);
-        public bool ConsumeHintHelp() => Charge(50);
-
-        private bool Charge(int price)
-        {
-            if (account.data!.coins < price)
-                return false;
-            account.data.coins -= price;
-            return true;
-        }
-    }
-
-    private sealed class SheetSettings : SettingsService
-    {
-        public override GeneralSettings generalSettings { get; set; } = new();
-    }
-
-    private sealed class SheetTutorials : ITutorialService
-    {
-        public bool IsSeenQuestionTutorial(Category category) => true;
-        public void SetQuestionTutorialAsSeen(Category category) { }
-    }
 }
 
 /// <summary>
@@ -146,14 +89,6 @@ public abstract class MovesSheet : QuestionPageSheet
     }
 
     protected abstract void Play(QuizFrame frame);
-}
-
-/// <summary>Moves the sheet's server clock with the engine's frame time.</summary>
-public sealed class ClockFollowsFrames : Component
-{
-    public ManualClock Clock { get; set; } = null!;
-
-    protected override void OnFrame() => Clock.Advance(TimeSpan.FromSeconds(Time.Delta));
 }
 
 /// <summary>The keys of a sheet shown live: R deals the question again, Escape is the back key.</summary>
