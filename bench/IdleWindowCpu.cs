@@ -26,7 +26,8 @@ public static class IdleWindowCpu
             return 2;
         }
         var errors = new List<string>();
-        using var host = GalleryProgram.BuildSheet(sheet, errors);
+        using var app = GalleryProgram.BuildSheet(sheet, errors);
+        var host = app.Host;
         var measured = new Measurement(host, warmUp, seconds);
         var sampler = new Thread(measured.Sample) { IsBackground = true, Name = "idle-cpu sampler" };
         sampler.Start();

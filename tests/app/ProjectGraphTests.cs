@@ -59,6 +59,14 @@ public class ProjectGraphTests
     }
 
     [Fact]
+    public void The_game_server_stands_apart_from_the_client_and_only_the_app_uses_it()
+    {
+        Assert.Empty(Projects["server/Nuvaro.Server.csproj"]);
+        var users = Projects.Where(p => p.Value.Contains("server/Nuvaro.Server.csproj")).Select(p => p.Key).Where(p => !p.StartsWith("tests/", StringComparison.Ordinal));
+        Assert.Equal(["app/Nuvaro.App.csproj"], users);
+    }
+
+    [Fact]
     public void Nothing_of_the_tests_ships_in_the_app()
     {
         Assert.DoesNotContain(Reachable("app/Nuvaro.App.csproj"), p => p.StartsWith("tests/", StringComparison.Ordinal));
@@ -70,8 +78,8 @@ public class ProjectGraphTests
         var kit = "tests/kit/Nuvaro.TestKit.csproj";
         foreach (var project in Projects.Keys.Where(p => p.StartsWith("tests/", StringComparison.Ordinal) && p.EndsWith(".Tests.csproj", StringComparison.Ordinal)))
         {
-            if (project == "tests/domain/Nuvaro.Domain.Tests.csproj")
-                continue; // the records' own tests run no host
+            if (project is "tests/domain/Nuvaro.Domain.Tests.csproj" or "tests/server/Nuvaro.Server.Tests.csproj")
+                continue; // the records' and the server's own tests run no client host
             Assert.True(Projects[project].Contains(kit), $"{project} does not use the test kit");
         }
         Assert.Contains(kit, Projects["tools/gallery/Nuvaro.Gallery.csproj"]);

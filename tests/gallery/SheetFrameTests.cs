@@ -18,7 +18,8 @@ public sealed class SheetFrameTests
     [MemberData(nameof(StillSheets))]
     public void A_still_sheet_stops_drawing_once_its_motions_end(string name)
     {
-        using var host = SheetHosts.Build(name);
+        using var app = SheetHosts.Build(name);
+        var host = app.Host;
         host.Step(120); // clips started while building (an answer's feedback) play out
         var drawn = host.Surface.FramesDrawn;
         host.Step(30);

@@ -14,22 +14,24 @@ namespace Nuvaro.Gallery.Tests;
 /// </summary>
 public sealed class WidgetSheetFrameTests : IDisposable
 {
-    private readonly HeadlessHost _host = SheetHosts.Build("widgets");
+    private readonly TestApp _app = SheetHosts.Build("widgets");
     private readonly PresentSchedule _window = new(refreshSeconds: double.PositiveInfinity);
     private double _now;
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _app.Dispose();
 
-    private Node Sheet => _host.World.Scenes.Current.Root.Find("widgets")!;
+    private HeadlessHost Host => _app.Host;
+
+    private Node Sheet => Host.World.Scenes.Current.Root.Find("widgets")!;
 
     private T Part<T>(string path) where T : class => Sheet.Find(path)!.GetRequired<T>();
 
     /// <summary>Steps one frame and asks what the window would do with it, as the window host does.</summary>
     private PresentPlan Frame()
     {
-        _host.Step();
-        _now += _host.FrameDelta;
-        return _window.Next(_host.Surface.FramesDrawn, windowChanged: false, _now);
+        Host.Step();
+        _now += Host.FrameDelta;
+        return _window.Next(Host.Surface.FramesDrawn, windowChanged: false, _now);
     }
 
     private int UploadsOver(int frames) => Enumerable.Range(0, frames).Count(_ => Frame().Upload);
@@ -38,12 +40,12 @@ public sealed class WidgetSheetFrameTests : IDisposable
     public void Left_alone_no_canvas_is_touched_and_no_texture_uploaded_after_the_first_frame()
     {
         Assert.True(Frame().Upload);
-        using var before = _host.Snapshot();
-        var target = new CountingTarget(_host.Surface);
-        for (var i = 0; i < 20; i++) _host.World.RunFrame(_host.FrameDelta, target);
+        using var before = Host.Snapshot();
+        var target = new CountingTarget(Host.Surface);
+        for (var i = 0; i < 20; i++) Host.World.RunFrame(Host.FrameDelta, target);
         Assert.Equal(0, target.Begun);
         Assert.Equal(0, UploadsOver(10));
-        using var after = _host.Snapshot();
+        using var after = Host.Snapshot();
         Assert.Equal(before.Bytes, after.Bytes);
     }
 
@@ -66,10 +68,10 @@ public sealed class WidgetSheetFrameTests : IDisposable
     public void A_change_draws_the_next_frame_and_then_it_settles(string change, Action<WidgetSheetFrameTests> apply)
     {
         UploadsOver(3);
-        using var before = _host.Snapshot();
+        using var before = Host.Snapshot();
         apply(this);
         Assert.True(Frame().Upload, change);
-        using var after = _host.Snapshot();
+        using var after = Host.Snapshot();
         Assert.NotEqual(before.Bytes, after.Bytes);
         UploadsOver(2); // what the change moved is laid out again once more
         Assert.Equal(0, UploadsOver(10));
@@ -95,13 +97,13 @@ public sealed class WidgetSheetFrameTests : IDisposable
         var draws = new List<(double At, bool Shown)>();
         for (var i = 0; i < 66; i++) // a little past one blink period
         {
-            if (Frame().Upload) draws.Add((_host.World.Time.UnscaledTime - field.CaretMovedAt, caret.IsShown));
+            if (Frame().Upload) draws.Add((Host.World.Time.UnscaledTime - field.CaretMovedAt, caret.IsShown));
         }
         Assert.Equal(2, draws.Count);
         Assert.False(draws[0].Shown);
-        Assert.InRange(draws[0].At, 0.6, 0.6 + _host.FrameDelta);
+        Assert.InRange(draws[0].At, 0.6, 0.6 + Host.FrameDelta);
         Assert.True(draws[1].Shown);
-        Assert.InRange(draws[1].At % UiTextCaret.BlinkPeriod, 0, _host.FrameDelta);
+        Assert.InRange(draws[1].At % UiTextCaret.BlinkPeriod, 0, Host.FrameDelta);
     }
 
     /// <summary>A frame target that counts the frames it was asked to draw, drawing them into the host's surface.</summary>

@@ -18,14 +18,22 @@ public sealed class KitClock : IClock
     /// <param name="utcStart">The starting instant (UTC).</param>
     /// <param name="localOffset">How far the device's local clock is ahead of UTC.</param>
     public KitClock(DateTime? utcStart = null, TimeSpan? localOffset = null)
+        : this(new FakeTimeProvider(new DateTimeOffset(DateTime.SpecifyKind(utcStart ?? DefaultStart, DateTimeKind.Utc))), localOffset)
     {
-        _provider = new FakeTimeProvider(new DateTimeOffset(DateTime.SpecifyKind(utcStart ?? DefaultStart, DateTimeKind.Utc)));
-        var offset = localOffset ?? TimeSpan.Zero;
-        _provider.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("kit", offset, "kit", "kit"));
     }
 
-    /// <summary>The same clock as a time provider: advancing the clock fires its due timers.</summary>
-    public TimeProvider TimeProvider => _provider;
+    /// <summary>A clock over a time provider the test already has (a stand-in server's), so both move together.</summary>
+    public KitClock(FakeTimeProvider provider, TimeSpan? localOffset = null)
+    {
+        _provider = provider ?? throw new ArgumentNullException(nameof(provider));
+        if (localOffset is { } offset)
+        {
+            _provider.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("kit", offset, "kit", "kit"));
+        }
+    }
+
+    /// <summary>The same clock as a time provider (hand it to a server): advancing the clock fires its due timers.</summary>
+    public FakeTimeProvider TimeProvider => _provider;
 
     public DateTime UtcNow => _provider.GetUtcNow().UtcDateTime;
 

@@ -35,6 +35,12 @@ public sealed class TestAppOptions
     public TimeSpan LocalOffset { get; set; }
 
     /// <summary>
+    /// A clock of the test's own, shared with something else that keeps time (a stand-in server built on
+    /// <c>new KitClock(server.Clock)</c>); when set, <see cref="Start"/> and <see cref="LocalOffset"/> are not used.
+    /// </summary>
+    public KitClock? Clock { get; set; }
+
+    /// <summary>
     /// The app's real composition (shipped configuration, every layer's registrations, the start-up check, the UI on
     /// the shipped fonts) over a fresh data folder removed at the end; fakes still win over it.
     /// </summary>
@@ -87,7 +93,7 @@ public sealed class TestApp : IDisposable
     {
         Options = options;
         Log = new LogRecorder(options.Log);
-        Clock = new KitClock(options.Start, options.LocalOffset);
+        Clock = options.Clock ?? new KitClock(options.Start, options.LocalOffset);
         AppFolders? folders = null;
         ConfigurationBindings? configuration = null;
         if (options.AppComposition)

@@ -61,4 +61,16 @@ public class ServerTimeTests
         Assert.Equal(1, fired);
         Assert.Equal(app.Clock.UtcNow, app.Clock.TimeProvider.GetUtcNow().UtcDateTime);
     }
+
+    [Fact]
+    public void A_clock_shared_with_a_time_provider_moves_both_with_the_frames()
+    {
+        var provider = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 8, 0, 0, TimeSpan.Zero));
+        using var app = TestApp.Start(o => { o.Ui = false; o.Clock = new KitClock(provider); });
+
+        app.Step(60);
+
+        Assert.Equal(new DateTime(2025, 3, 1, 8, 0, 1, DateTimeKind.Utc), provider.GetUtcNow().UtcDateTime, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(app.Clock.Now, ServerTime.now);
+    }
 }
