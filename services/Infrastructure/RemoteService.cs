@@ -66,6 +66,24 @@ public abstract class RemoteService
         }, callback, () => new ServiceResponse());
     }
 
+    /// <summary>
+    /// An operation whose input the service refuses before anything is sent: when run, it answers once with a failed
+    /// result (a service error with <see cref="ApiResultCode.Error"/> and the message), passed through the response
+    /// handler as the web layer's own refusals are.
+    /// </summary>
+    protected IEnumerator<Wait?> Refuse(string message, Action<ServiceResponse> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return AnswerNow(() => _responseHandler.Handle(new HttpResponse(ApiResultCode.Error, message)), callback);
+    }
+
+    /// <summary>The same for an operation with an output (none is given).</summary>
+    protected IEnumerator<Wait?> Refuse<TOutput>(string message, Action<ServiceResponse<TOutput>> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return AnswerNow(() => _responseHandler.Handle<TOutput>(new HttpResponse(ApiResultCode.Error, message), default), callback);
+    }
+
     /// <summary>An operation answered from the service's own cache: a success carrying the output, at once.</summary>
     protected static IEnumerator<Wait?> Answer<TOutput>(TOutput? output, Action<ServiceResponse<TOutput>> callback)
     {
@@ -125,8 +143,10 @@ public abstract class RemoteService
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Server data the mapper cannot take is a failed reply, never a crash; its contents stay out of the log.
+            // A mapper that names what it could not read says so in the result (never quoting the data).
             Log.Warning($"{GetType().Name}: the reply's data could not be read ({e.GetType().Name}).");
-            return _responseHandler.Handle<TOutput>(new UnreadableReply(reply), default);
+            var message = e is UnreadableServerDataException named ? named.Message : HttpResponseBase<Result>.UnreadableReplyMessage;
+            return _responseHandler.Handle<TOutput>(new UnreadableReply(reply, message), default);
         }
         apply?.Invoke(reply, output);
         return _responseHandler.Handle(reply, output);
@@ -186,9 +206,9 @@ public abstract class RemoteService
     }
 
     /// <summary>A reply whose payload could not be mapped: reported as an unreadable body is.</summary>
-    private sealed class UnreadableReply(IHttpResponse reply) : IHttpResponse
+    private sealed class UnreadableReply(IHttpResponse reply, string message) : IHttpResponse
     {
-        public string? errorMessage => HttpResponseBase<Result>.UnreadableReplyMessage;
+        public string? errorMessage => message;
         public long httpStatusCode => reply.httpStatusCode;
         public bool isApiError => true;
         public bool isHttpError => false;

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
+using Nuvaro.Domain.Account;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Domain.Settings;
@@ -8,6 +9,7 @@ using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Routines;
 using Nuvaro.Engine.Time;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Match;
@@ -31,6 +33,24 @@ public sealed class FakeAccountService : IAccountService
     public int ExtraTimePrice { get; set; } = 80;
     public int GetExtraTimeHelpCost() => ExtraTimePrice;
     public int GetHintHelpCost() => HintPrice;
+    public bool isFirstRun { get; set; }
+    public TempEmailRegistrationCredential? tempEmailRegistrationCredential => null;
+    public TempMobileRegistrationCredential? tempMobileRegistrationCredential => null;
+    public long userId => data?.id ?? 0;
+    public event Action<AccountDetailsServiceModel?, AccountDetailsServiceModel?>? dataChanged { add { } remove { } }
+    public IEnumerator<Wait?> GetAccountsByDeviceId(Action<ServiceResponse<AccountsByDeviceIdServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> ChangeDisplayName(string displayName, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> CompleteTutorial(Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Create(Action<ServiceResponse<CreateServiceOutput>> callback) => throw Unused();
+    public void DeleteTempEmailRegistrationCredential() => throw Unused();
+    public void DeleteTempMobileRegistrationCredential() => throw Unused();
+    public IEnumerator<Wait?> GetReferralLinks(Action<ServiceResponse<InviteCodeServiceOutput>> callback) => throw Unused();
+    public void LoadTempEmailRegistrationCredential() => throw Unused();
+    public void LoadTempMobileRegistrationCredential() => throw Unused();
+    public IEnumerator<Wait?> RedeemInviterCode(string code, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> SetAvatar(int avatarPartId, Action<ServiceResponse> callback) => throw Unused();
+    public OAuthTokensValidationResult ValidateTokens(int expireThreshold) => throw Unused();
+    private static NotSupportedException Unused() => new("Question play does not use this.");
 }
 
 /// <summary>Charges the helps as the game helper does: only when the coins cover the price.</summary>

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Newtonsoft.Json.Linq;
 using Nuvaro.Core.Json;
+using Nuvaro.Core.Securtiy;
 using Nuvaro.Domain;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
@@ -11,6 +13,7 @@ using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.PendingRequests;
 
 namespace Nuvaro.Services.Tests.Support;
 
@@ -29,6 +32,15 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     /// <summary>The device clock's start; its local offset is the machine's, so local and universal dates agree.</summary>
     public static readonly DateTime DeviceStart = new(2025, 3, 1, 8, 0, 0, DateTimeKind.Utc);
 
+    public const string GameDataRoute = "Startup/GetGameData";
+
+    /// <summary>The help prices the prepared game data carries, encrypted as the server sends them.</summary>
+    public const int HintPrice = 20;
+    public const int ExtraTimePrice = 30;
+
+    /// <summary>The shipped cipher settings: the device-identifier password the server shares.</summary>
+    public static readonly CipherSettings Cipher = CipherSettingsFile.LoadFromAssets(AppFolders.ShippedAssetsFolder());
+
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
 
     private readonly TestDevice _firstDevice;
@@ -36,6 +48,10 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     private ResponsePreprocessorService? _hooks;
     private StartupService? _startup;
     private PingService? _ping;
+    private PendingRequestService? _pending;
+    private AccountService? _account;
+    private AuthService? _auth;
+    private LevelService? _levels;
 
     protected ServiceTestBase()
     {
@@ -82,9 +98,32 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     /// <summary>The pipeline's request builder, with the service layer's request preprocessor.</summary>
     protected HttpRequest Requests => new(new RequestPreprocessorService(Tokens, DeviceInfo));
 
-    protected IStartupApi StartupApi => new StartupApi(Requests, new UrlService(Settings), Json, new HttpResponseHandler(Json));
+    protected CryptographyService Crypto { get; } = new(Cipher);
 
-    protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, Log);
+    protected DeviceCipher DeviceCipher => new(Crypto, Cipher, DeviceInfo);
+
+    protected UrlService Urls => new(Settings);
+
+    protected HttpResponseHandler Replies => new(Json);
+
+    /// <summary>The device's one pending request, loaded from its stores when first used.</summary>
+    protected PendingRequestService Pending => _pending ??= new PendingRequestService(Requests, Device.Repository, Replies);
+
+    protected IStartupApi StartupApi => new StartupApi(Requests, Urls, Json, Replies);
+
+    protected IAccountApi AccountApi => new AccountApi(Requests, Urls, Json, Replies, Pending);
+
+    protected IAuthApi AuthApi => new AuthApi(Requests, Urls, Json, Replies, Pending);
+
+    protected ILevelsApi LevelsApi => new LevelsApi(Requests, Urls, Replies);
+
+    protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, DeviceCipher, Log);
+
+    protected AccountService Account => _account ??= new AccountService(AccountApi, Handler, Startup, ReachabilityChecker, Tokens, Device.Repository, AppSettings, DeviceCipher, Log);
+
+    protected AuthService Auth => _auth ??= new AuthService(AuthApi, Handler, AppSettings, ReachabilityChecker, Tokens, DeviceCipher, Log);
+
+    protected LevelService Levels => _levels ??= new LevelService(Startup, LevelsApi, Handler, Device.Repository, ReachabilityChecker, Log);
 
     protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
 
@@ -104,6 +143,33 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         return Tokens.tokens;
     }
 
+    /// <summary>The recorded game data with the help prices encrypted as the server does, edited by the test.</summary>
+    protected JObject GameDataReply(Action<JObject>? editModel = null)
+    {
+        var envelope = JObject.Parse(Nuvaro.StandInServer.Areas.Fixtures.Read(GameDataRoute));
+        var model = (JObject)envelope["model"]!;
+        var settings = (JObject)model["settings"]!;
+        settings["encryptedHelpCoins"] = ServerEncrypt(HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        settings["encryptedExtraTimeCoins"] = ServerEncrypt(ExtraTimePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        editModel?.Invoke(model);
+        return envelope;
+    }
+
+    /// <summary>Answers the next game-data request with the reply, fetches, and answers the new snapshot.</summary>
+    protected GameDataServiceOutput LoadGameData(Action<JObject>? editModel = null)
+    {
+        Server.Routes.Script("GET", GameDataRoute, StandInReply.Json(GameDataReply(editModel).ToString(Newtonsoft.Json.Formatting.None)));
+        var response = RunOnce<ServiceResponse<GameDataServiceOutput>>(done => Startup.GetGameData(true, done));
+        Assert.True(response.isSucceeded, response.errorMessage);
+        return Startup.gameData!;
+    }
+
+    /// <summary>Text encrypted under the shared device-identifier password, as the server sends it.</summary>
+    protected string ServerEncrypt(string plain) => Crypto.Encrypt(plain, Cipher.DeviceIdPassword);
+
+    /// <summary>What the server reads from a text the client encrypted under the shared password.</summary>
+    protected string ServerDecrypt(string cipherText) => Crypto.Decrypt(cipherText, Cipher.DeviceIdPassword);
+
     /// <summary>The next start of the app: new stores over the same folder, services built anew on first use.</summary>
     protected void Restart()
     {
@@ -112,6 +178,10 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         _hooks = null;
         _startup = null;
         _ping = null;
+        _pending = null;
+        _account = null;
+        _auth = null;
+        _levels = null;
     }
 
     /// <summary>Points the pipeline at an address where nothing listens, so connecting is refused.</summary>
