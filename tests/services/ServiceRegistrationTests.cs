@@ -31,7 +31,7 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<IHttpRequest>(sp => new HttpRequest(sp.GetRequiredService<IHttpPreprocessor>()));
         services.AddSingleton(Cipher);
         services.AddSingleton<ICryptographyService>(Crypto);
-        services.AddSingleton<IPendingRequestService>(sp => new PendingRequestService(sp.GetRequiredService<IHttpRequest>(), Device.Repository, sp.GetRequiredService<IHttpResponseHandler>()));
+        services.AddSingleton<IPendingRequestService>(sp => new PendingRequestService(sp.GetRequiredService<IHttpRequest>(), Device.Repository, sp.GetRequiredService<IHttpResponseHandler>(), Log));
         services.AddSingleton<IStartupApi, StartupApi>();
         services.AddSingleton<IAccountApi, AccountApi>();
         services.AddSingleton<IAuthApi, AuthApi>();

@@ -107,7 +107,7 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     protected HttpResponseHandler Replies => new(Json);
 
     /// <summary>The device's one pending request, loaded from its stores when first used.</summary>
-    protected PendingRequestService Pending => _pending ??= new PendingRequestService(Requests, Device.Repository, Replies);
+    protected PendingRequestService Pending => _pending ??= new PendingRequestService(Requests, Device.Repository, Replies, Log);
 
     protected IStartupApi StartupApi => new StartupApi(Requests, Urls, Json, Replies);
 
