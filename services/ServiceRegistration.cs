@@ -27,6 +27,9 @@ public static class ServiceRegistration
         services.AddSingleton<IAccountService, AccountService>();
         services.AddSingleton<IAuthService, AuthService>();
         services.AddSingleton<ILevelService, LevelService>();
+        services.AddSingleton<IGameService, GameService>();
+        services.AddSingleton<IQuestionDeserializer, QuestionDeserializer>();
+        services.AddSingleton<IGameHelperService, GameHelperService>();
         services.AddSingleton<IOneTimeRunService, OneTimeRunService>();
         services.AddSingleton<IPingService, PingService>();
         return services;

@@ -36,6 +36,7 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<IAccountApi, AccountApi>();
         services.AddSingleton<IAuthApi, AuthApi>();
         services.AddSingleton<ILevelsApi, LevelsApi>();
+        services.AddSingleton<IGameApi, GameApi>();
         services.AddSingleton<IPingApi, PingApi>();
         services.AddServices();
         using var provider = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
@@ -46,7 +47,8 @@ public class ServiceRegistrationTests : ServiceTestBase
                  {
                      typeof(IUserTokenService), typeof(IServiceResponseHandler), typeof(InternetReachabilityChecker),
                      typeof(IStartupService), typeof(IOneTimeRunService), typeof(IPingService), typeof(DeviceCipher),
-                     typeof(IAccountService), typeof(IAuthService), typeof(ILevelService),
+                     typeof(IAccountService), typeof(IAuthService), typeof(ILevelService), typeof(IGameService),
+                     typeof(IQuestionDeserializer), typeof(IGameHelperService),
                  })
             Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
 

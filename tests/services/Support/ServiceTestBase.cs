@@ -52,6 +52,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     private AccountService? _account;
     private AuthService? _auth;
     private LevelService? _levels;
+    private GameService? _games;
+    private GameHelperService? _helper;
 
     protected ServiceTestBase()
     {
@@ -117,6 +119,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 
     protected ILevelsApi LevelsApi => new LevelsApi(Requests, Urls, Replies);
 
+    protected IGameApi GameApi => new GameApi(Requests, Urls, Json, Replies, Pending);
+
     protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, DeviceCipher, Log);
 
     protected AccountService Account => _account ??= new AccountService(AccountApi, Handler, Startup, ReachabilityChecker, Tokens, Device.Repository, AppSettings, DeviceCipher, Log);
@@ -124,6 +128,12 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     protected AuthService Auth => _auth ??= new AuthService(AuthApi, Handler, AppSettings, ReachabilityChecker, Tokens, DeviceCipher, Log);
 
     protected LevelService Levels => _levels ??= new LevelService(Startup, LevelsApi, Handler, Device.Repository, ReachabilityChecker, Log);
+
+    protected GameService Games => _games ??= new GameService(GameApi, Handler, ReachabilityChecker, Log);
+
+    protected QuestionDeserializer Questions => new(Json);
+
+    protected GameHelperService Helper => _helper ??= new GameHelperService(Games, Device.Repository, Account, DeviceCipher, Json, Startup, Questions, Handler, ReachabilityChecker, Log);
 
     protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
 
@@ -182,6 +192,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         _account = null;
         _auth = null;
         _levels = null;
+        _games = null;
+        _helper = null;
     }
 
     /// <summary>Points the pipeline at an address where nothing listens, so connecting is refused.</summary>

@@ -3,6 +3,7 @@ using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Account;
 using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Domain.Settings;
 using Nuvaro.Engine.Assets;
@@ -125,6 +126,29 @@ public abstract class QuestionPageSheet : IGallerySheet
 
     private sealed class SheetHelper(SheetAccount account) : IGameHelperService
     {
+        public Game[]? games => null;
+        public int numberOfFriendlyGamesLeftPerDay { get => 0; set => throw Unused(); }
+        public event Action<Game>? rankedMatchCreated { add { } remove { } }
+        public IEnumerator<Wait?> BlockFriendlyMatch(long requesterId, Action<ServiceResponse> callback) => throw Unused();
+        public IEnumerator<Wait?> ClearFinishedGames(Action<ServiceResponse> callback) => throw Unused();
+        public IEnumerator<Wait?> ChangeCategories(Game game, GameRound round, Action<ServiceResponse<Category[]>> callback) => throw Unused();
+        public void ClearCache() => throw Unused();
+        public IEnumerator<Wait?> CreateFriendlyMatch(long requesterId, Action<ServiceResponse<Game>> callback) => throw Unused();
+        public IEnumerator<Wait?> CreateRankedMatch(RankedMatchType type, Action<ServiceResponse<Game>> callback) => throw Unused();
+        public void DeleteAllGames() => throw Unused();
+        public void DeleteGame(long id) => throw Unused();
+        public DateTime? GetChatClearDate(long gameId) => throw Unused();
+        public IEnumerator<Wait?> GetGame(long gameId, Action<ServiceResponse<Game>> callback) => throw Unused();
+        public Game[] GetPlayingGames() => throw Unused();
+        public void LoadAllGames() => throw Unused();
+        public IEnumerator<Wait?> RejectFriendlyMatch(long requesterId, Action<ServiceResponse> callback) => throw Unused();
+        public IEnumerator<Wait?> RequestFriendlyMatch(long friendId, Action<ServiceResponse> callback) => throw Unused();
+        public void Save(Game game) => throw Unused();
+        public void SetChatClearDate(long gameId, DateTime dateTime) => throw Unused();
+        public Game UpdateCache(GameServiceModel gameModel) => throw Unused();
+        public IEnumerator<Wait?> UpdateGame(Game game, Action<ServiceResponse<Game>> callback) => throw Unused();
+        private static NotSupportedException Unused() => new("Question play does not use this.");
+
         public bool ConsumeExtraTimeHelp() => Charge(80);
         public bool ConsumeHintHelp() => Charge(50);
 
