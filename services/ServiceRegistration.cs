@@ -30,6 +30,9 @@ public static class ServiceRegistration
         services.AddSingleton<IGameService, GameService>();
         services.AddSingleton<IQuestionDeserializer, QuestionDeserializer>();
         services.AddSingleton<IGameHelperService, GameHelperService>();
+        services.AddSingleton<IFriendHelperService, FriendHelperService>();
+        services.AddSingleton<IEnergyService, EnergyService>();
+        services.AddSingleton<IAdsService, AdsService>();
         services.AddSingleton<IOneTimeRunService, OneTimeRunService>();
         services.AddSingleton<IPingService, PingService>();
         return services;

@@ -37,6 +37,7 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<IAuthApi, AuthApi>();
         services.AddSingleton<ILevelsApi, LevelsApi>();
         services.AddSingleton<IGameApi, GameApi>();
+        services.AddSingleton<IAdsApi, AdsApi>();
         services.AddSingleton<IPingApi, PingApi>();
         services.AddServices();
         using var provider = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
@@ -48,7 +49,8 @@ public class ServiceRegistrationTests : ServiceTestBase
                      typeof(IUserTokenService), typeof(IServiceResponseHandler), typeof(InternetReachabilityChecker),
                      typeof(IStartupService), typeof(IOneTimeRunService), typeof(IPingService), typeof(DeviceCipher),
                      typeof(IAccountService), typeof(IAuthService), typeof(ILevelService), typeof(IGameService),
-                     typeof(IQuestionDeserializer), typeof(IGameHelperService),
+                     typeof(IQuestionDeserializer), typeof(IGameHelperService), typeof(IFriendHelperService),
+                     typeof(IEnergyService), typeof(IAdsService),
                  })
             Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
 

@@ -54,6 +54,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     private LevelService? _levels;
     private GameService? _games;
     private GameHelperService? _helper;
+    private EnergyService? _energy;
+    private AdsService? _ads;
 
     protected ServiceTestBase()
     {
@@ -121,6 +123,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 
     protected IGameApi GameApi => new GameApi(Requests, Urls, Json, Replies, Pending);
 
+    protected IAdsApi AdsApi => new AdsApi(Requests, Urls, Replies, Pending);
+
     protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, DeviceCipher, Log);
 
     protected AccountService Account => _account ??= new AccountService(AccountApi, Handler, Startup, ReachabilityChecker, Tokens, Device.Repository, AppSettings, DeviceCipher, Log);
@@ -134,6 +138,12 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     protected QuestionDeserializer Questions => new(Json);
 
     protected GameHelperService Helper => _helper ??= new GameHelperService(Games, Device.Repository, Account, DeviceCipher, Json, Startup, Questions, Handler, ReachabilityChecker, Log);
+
+    protected FriendHelperService Friends => new(Startup);
+
+    protected EnergyService Energy => _energy ??= new EnergyService(Account, Startup, Helper, Log);
+
+    protected AdsService Ads => _ads ??= new AdsService(Startup, AdsApi, Handler, ReachabilityChecker, Device.Repository, Log);
 
     protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
 
@@ -194,6 +204,8 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         _levels = null;
         _games = null;
         _helper = null;
+        _energy = null;
+        _ads = null;
     }
 
     /// <summary>Points the pipeline at an address where nothing listens, so connecting is refused.</summary>
