@@ -33,6 +33,7 @@ public static class ServiceRegistration
         services.AddSingleton<IFriendHelperService, FriendHelperService>();
         services.AddSingleton<IEnergyService, EnergyService>();
         services.AddSingleton<IAdsService, AdsService>();
+        services.AddSingleton<IStartupHelperService, StartupHelperService>();
         services.AddSingleton<IOneTimeRunService, OneTimeRunService>();
         services.AddSingleton<IPingService, PingService>();
         return services;

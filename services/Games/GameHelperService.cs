@@ -27,6 +27,7 @@ public sealed partial class GameHelperService : RemoteService, IGameHelperServic
     private readonly IJsonService _jsonService;
     private readonly IQuestionDeserializer _questionDeserializer;
     private readonly Mapper _mapper;
+    private readonly QuestionProvider _questionProvider;
     private List<Game>? _games;
     private GameChatClearDate? _gameChatClearDate;
 
@@ -51,6 +52,7 @@ public sealed partial class GameHelperService : RemoteService, IGameHelperServic
         _startupService = startupService ?? throw new ArgumentNullException(nameof(startupService));
         _questionDeserializer = questionDeserializer ?? throw new ArgumentNullException(nameof(questionDeserializer));
         _mapper = new Mapper(this);
+        _questionProvider = new QuestionProvider(this, _questionDeserializer);
         _gameChatClearDate = _repository.GetAll<GameChatClearDate>().FirstOrDefault();
     }
 

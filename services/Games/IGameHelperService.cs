@@ -1,7 +1,9 @@
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
+using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Routines;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.WebApi.Models.Startup;
 
 namespace Nuvaro.Services;
 
@@ -37,6 +39,9 @@ public interface IGameHelperService
     /// <summary>Takes the hint price from the coins on the device when they cover it; true when charged.</summary>
     bool ConsumeHintHelp();
 
+    /// <summary>Closes the open answer of the player's latest turn with the question page's result, and saves the game.</summary>
+    void EndAnswerLatestQuestion(Game game, bool rightAnswered, string? serializedAnswer, bool usedExtraTime, int usedHintCount);
+
     IEnumerator<Wait?> CreateFriendlyMatch(long requesterId, Action<ServiceResponse<Game>> callback);
 
     IEnumerator<Wait?> CreateRankedMatch(RankedMatchType type, Action<ServiceResponse<Game>> callback);
@@ -52,10 +57,19 @@ public interface IGameHelperService
     /// <summary>Reloads one match from the server into its cached record.</summary>
     IEnumerator<Wait?> GetGame(long gameId, Action<ServiceResponse<Game>> callback);
 
+    /// <summary>The question the player's next answer is for; null from the third answer on.</summary>
+    Question? GetLatestUnansweredQuestion(Game game);
+
     Game[] GetPlayingGames();
+
+    /// <summary>Turns the seen, unfinished turns of the snapshot's playing matches into three wrong answers.</summary>
+    void InvalidateIfQuestionsMarkedAsSeen(GameModifiedDate[]? gameModifiedDates);
 
     /// <summary>Replaces the list with new objects read from the repository.</summary>
     void LoadAllGames();
+
+    /// <summary>The round's questions from its stored text, or downloaded; the round's category must be chosen.</summary>
+    IEnumerator<Wait?> LoadQuestions(Game game, GameRound round, Action<ServiceResponse<Question[]>> callback);
 
     IEnumerator<Wait?> RejectFriendlyMatch(long requesterId, Action<ServiceResponse> callback);
 
@@ -64,6 +78,12 @@ public interface IGameHelperService
     void Save(Game game);
 
     void SetChatClearDate(long gameId, DateTime dateTime);
+
+    /// <summary>Opens the answer to the next question of the player's latest turn, and saves the game.</summary>
+    void StartAnswerLatestQuestion(Game game);
+
+    /// <summary>Checks and encrypts the three answers when called; the routine posts them, and a success finishes the turn.</summary>
+    IEnumerator<Wait?> SubmitLatestAnswers(Game game, Action<ServiceResponse> callback);
 
     /// <summary>Copies the server's match into its cached record, or into a new one; answers the record.</summary>
     Game UpdateCache(GameServiceModel gameModel);

@@ -84,6 +84,29 @@ public abstract class RemoteService
         return AnswerNow(() => _responseHandler.Handle<TOutput>(new HttpResponse(ApiResultCode.Error, message), default), callback);
     }
 
+    /// <summary>
+    /// An operation answered on the device with a result it makes itself (a held-back call, server data that cannot
+    /// be used): called back at once, the response handler not involved.
+    /// </summary>
+    protected static IEnumerator<Wait?> AnswerLocally<TResponse>(TResponse response, Action<TResponse> callback)
+        where TResponse : ServiceResponse
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        ArgumentNullException.ThrowIfNull(callback);
+        return AnswerNow(() => response, callback);
+    }
+
+    /// <summary>Turns a result into a failure the service found in the server's data: a service error with the message.</summary>
+    protected static TResponse MarkAsUnusable<TResponse>(TResponse response, string message)
+        where TResponse : ServiceResponse
+    {
+        response.isSucceeded = false;
+        response.isServiceError = true;
+        response.resultCode = ApiResultCode.Error;
+        response.errorMessage = message;
+        return response;
+    }
+
     /// <summary>An operation answered from the service's own cache: a success carrying the output, at once.</summary>
     protected static IEnumerator<Wait?> Answer<TOutput>(TOutput? output, Action<ServiceResponse<TOutput>> callback)
     {

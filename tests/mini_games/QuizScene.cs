@@ -17,6 +17,7 @@ using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.WebApi.Models.Startup;
 
 namespace Nuvaro.MiniGames.Tests;
 
@@ -58,6 +59,12 @@ public sealed class FakeAccountService : IAccountService
 public sealed class FakeGameHelperService(FakeAccountService account) : IGameHelperService
 {
     public Game[]? games => null;
+    public void EndAnswerLatestQuestion(Game game, bool rightAnswered, string? serializedAnswer, bool usedExtraTime, int usedHintCount) => throw Unused();
+    public Question? GetLatestUnansweredQuestion(Game game) => throw Unused();
+    public void InvalidateIfQuestionsMarkedAsSeen(GameModifiedDate[]? gameModifiedDates) => throw Unused();
+    public IEnumerator<Wait?> LoadQuestions(Game game, GameRound round, Action<ServiceResponse<Question[]>> callback) => throw Unused();
+    public void StartAnswerLatestQuestion(Game game) => throw Unused();
+    public IEnumerator<Wait?> SubmitLatestAnswers(Game game, Action<ServiceResponse> callback) => throw Unused();
     public int numberOfFriendlyGamesLeftPerDay { get => 0; set => throw Unused(); }
     public event Action<Game>? rankedMatchCreated { add { } remove { } }
     public IEnumerator<Wait?> BlockFriendlyMatch(long requesterId, Action<ServiceResponse> callback) => throw Unused();

@@ -56,6 +56,7 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     private GameHelperService? _helper;
     private EnergyService? _energy;
     private AdsService? _ads;
+    private StartupHelperService? _startupHelper;
 
     protected ServiceTestBase()
     {
@@ -145,6 +146,14 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 
     protected AdsService Ads => _ads ??= new AdsService(Startup, AdsApi, Handler, ReachabilityChecker, Device.Repository, Log);
 
+    protected StartupHelperService StartupHelper => _startupHelper ??= new StartupHelperService(Startup, Helper, Ads, Handler, ReachabilityChecker, Log);
+
+    /// <summary>Text enciphered with the device identifier as the password, as the server sends questions.</summary>
+    protected string DeviceEncrypt(string plain) => Crypto.Encrypt(plain, DeviceInfo.UniqueId);
+
+    /// <summary>What the server reads from a text the client enciphered with its device identifier.</summary>
+    protected string DeviceDecrypt(string cipherText) => Crypto.Decrypt(cipherText, DeviceInfo.UniqueId);
+
     protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
 
     public virtual async Task InitializeAsync()
@@ -206,6 +215,7 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         _helper = null;
         _energy = null;
         _ads = null;
+        _startupHelper = null;
     }
 
     /// <summary>Points the pipeline at an address where nothing listens, so connecting is refused.</summary>

@@ -17,6 +17,7 @@ using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.WebApi.Models.Startup;
 
 namespace Nuvaro.Gallery.Sheets;
 
@@ -127,6 +128,12 @@ public abstract class QuestionPageSheet : IGallerySheet
     private sealed class SheetHelper(SheetAccount account) : IGameHelperService
     {
         public Game[]? games => null;
+        public void EndAnswerLatestQuestion(Game game, bool rightAnswered, string? serializedAnswer, bool usedExtraTime, int usedHintCount) => throw Unused();
+        public Question? GetLatestUnansweredQuestion(Game game) => throw Unused();
+        public void InvalidateIfQuestionsMarkedAsSeen(GameModifiedDate[]? gameModifiedDates) => throw Unused();
+        public IEnumerator<Wait?> LoadQuestions(Game game, GameRound round, Action<ServiceResponse<Question[]>> callback) => throw Unused();
+        public void StartAnswerLatestQuestion(Game game) => throw Unused();
+        public IEnumerator<Wait?> SubmitLatestAnswers(Game game, Action<ServiceResponse> callback) => throw Unused();
         public int numberOfFriendlyGamesLeftPerDay { get => 0; set => throw Unused(); }
         public event Action<Game>? rankedMatchCreated { add { } remove { } }
         public IEnumerator<Wait?> BlockFriendlyMatch(long requesterId, Action<ServiceResponse> callback) => throw Unused();
