@@ -156,9 +156,12 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
 
     protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
 
+    /// <summary>Whether the fixture's recorded replies answer every route; off, the local game server answers.</summary>
+    protected virtual bool RecordedReplies => true;
+
     public virtual async Task InitializeAsync()
     {
-        Server = await StandInGameServer.StartAsync();
+        Server = await StandInGameServer.StartAsync(RecordedReplies);
         Settings.hostAddress = Server.HostAddress;
         ProbeSettings.probeAddress = new UrlService(Settings).CreateUrl(ConnectivityProbeArea.Path, null);
     }
