@@ -14,6 +14,10 @@ public static class DateTimeKinds
         return ToUniversal(left).CompareTo(ToUniversal(right));
     }
 
+    /// <summary>How long after <paramref name="earlier"/> <paramref name="later"/> is, on the same rule as <see cref="Compare"/>.</summary>
+    public static TimeSpan Subtract(DateTime later, DateTime earlier) =>
+        later.Kind == earlier.Kind ? later - earlier : ToUniversal(later) - ToUniversal(earlier);
+
     public static DateTime ToUniversal(DateTime value) => value.Kind switch
     {
         DateTimeKind.Local => value.ToUniversalTime(),

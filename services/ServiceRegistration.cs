@@ -6,7 +6,8 @@ namespace Nuvaro.Services;
 
 /// <summary>
 /// The service layer's bindings, each a single instance for the process. It expects the lower layers' bindings
-/// (repository, preferences, device info, reachability, log, the API classes) and <see cref="AppSettings"/>.
+/// (repository, preferences, device info, reachability, log, JSON and cipher services, cipher settings, the API
+/// classes) and <see cref="AppSettings"/>.
 /// </summary>
 public static class ServiceRegistration
 {
@@ -20,8 +21,19 @@ public static class ServiceRegistration
         services.AddSingleton<IResponsePreprocessor>(sp => sp.GetRequiredService<ResponsePreprocessorService>());
         services.AddSingleton<IServiceResponseHandler, ServiceResponseHandler>();
         services.AddSingleton<IHttpPreprocessor, RequestPreprocessorService>();
+        services.AddSingleton<DeviceCipher>();
 
         services.AddSingleton<IStartupService, StartupService>();
+        services.AddSingleton<IAccountService, AccountService>();
+        services.AddSingleton<IAuthService, AuthService>();
+        services.AddSingleton<ILevelService, LevelService>();
+        services.AddSingleton<IGameService, GameService>();
+        services.AddSingleton<IQuestionDeserializer, QuestionDeserializer>();
+        services.AddSingleton<IGameHelperService, GameHelperService>();
+        services.AddSingleton<IFriendHelperService, FriendHelperService>();
+        services.AddSingleton<IEnergyService, EnergyService>();
+        services.AddSingleton<IAdsService, AdsService>();
+        services.AddSingleton<IStartupHelperService, StartupHelperService>();
         services.AddSingleton<IOneTimeRunService, OneTimeRunService>();
         services.AddSingleton<IPingService, PingService>();
         return services;

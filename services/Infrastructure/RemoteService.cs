@@ -66,6 +66,47 @@ public abstract class RemoteService
         }, callback, () => new ServiceResponse());
     }
 
+    /// <summary>
+    /// An operation whose input the service refuses before anything is sent: when run, it answers once with a failed
+    /// result (a service error with <see cref="ApiResultCode.Error"/> and the message), passed through the response
+    /// handler as the web layer's own refusals are.
+    /// </summary>
+    protected IEnumerator<Wait?> Refuse(string message, Action<ServiceResponse> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return AnswerNow(() => _responseHandler.Handle(new HttpResponse(ApiResultCode.Error, message)), callback);
+    }
+
+    /// <summary>The same for an operation with an output (none is given).</summary>
+    protected IEnumerator<Wait?> Refuse<TOutput>(string message, Action<ServiceResponse<TOutput>> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return AnswerNow(() => _responseHandler.Handle<TOutput>(new HttpResponse(ApiResultCode.Error, message), default), callback);
+    }
+
+    /// <summary>
+    /// An operation answered on the device with a result it makes itself (a held-back call, server data that cannot
+    /// be used): called back at once, the response handler not involved.
+    /// </summary>
+    protected static IEnumerator<Wait?> AnswerLocally<TResponse>(TResponse response, Action<TResponse> callback)
+        where TResponse : ServiceResponse
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        ArgumentNullException.ThrowIfNull(callback);
+        return AnswerNow(() => response, callback);
+    }
+
+    /// <summary>Turns a result into a failure the service found in the server's data: a service error with the message.</summary>
+    protected static TResponse MarkAsUnusable<TResponse>(TResponse response, string message)
+        where TResponse : ServiceResponse
+    {
+        response.isSucceeded = false;
+        response.isServiceError = true;
+        response.resultCode = ApiResultCode.Error;
+        response.errorMessage = message;
+        return response;
+    }
+
     /// <summary>An operation answered from the service's own cache: a success carrying the output, at once.</summary>
     protected static IEnumerator<Wait?> Answer<TOutput>(TOutput? output, Action<ServiceResponse<TOutput>> callback)
     {
@@ -125,8 +166,10 @@ public abstract class RemoteService
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Server data the mapper cannot take is a failed reply, never a crash; its contents stay out of the log.
+            // A mapper that names what it could not read says so in the result (never quoting the data).
             Log.Warning($"{GetType().Name}: the reply's data could not be read ({e.GetType().Name}).");
-            return _responseHandler.Handle<TOutput>(new UnreadableReply(reply), default);
+            var message = e is UnreadableServerDataException named ? named.Message : HttpResponseBase<Result>.UnreadableReplyMessage;
+            return _responseHandler.Handle<TOutput>(new UnreadableReply(reply, message), default);
         }
         apply?.Invoke(reply, output);
         return _responseHandler.Handle(reply, output);
@@ -186,9 +229,9 @@ public abstract class RemoteService
     }
 
     /// <summary>A reply whose payload could not be mapped: reported as an unreadable body is.</summary>
-    private sealed class UnreadableReply(IHttpResponse reply) : IHttpResponse
+    private sealed class UnreadableReply(IHttpResponse reply, string message) : IHttpResponse
     {
-        public string? errorMessage => HttpResponseBase<Result>.UnreadableReplyMessage;
+        public string? errorMessage => message;
         public long httpStatusCode => reply.httpStatusCode;
         public bool isApiError => true;
         public bool isHttpError => false;

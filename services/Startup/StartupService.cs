@@ -8,25 +8,67 @@ using Nuvaro.WebApi.Models.Startup;
 namespace Nuvaro.Services;
 
 /// <summary>
-/// The start-up operations. <see cref="GetStartupData"/> is the one writer of <see cref="ServerTime"/>: it times its
-/// request on <see cref="ServerTime.deviceClock"/> and sets the clock to the server's time minus the whole time the
-/// request took.
+/// The start-up operations and the owner of the game-data snapshot. <see cref="GetStartupData"/> is the one writer of
+/// <see cref="ServerTime"/>: it times its request on <see cref="ServerTime.deviceClock"/> and sets the clock to the
+/// server's time minus the whole time the request took.
 /// </summary>
 public sealed class StartupService : RemoteService, IStartupService
 {
     private readonly IStartupApi _startupApi;
     private readonly AppSettings _appSettings;
+    private readonly DeviceCipher _deviceCipher;
+    private readonly GameDataMapper _gameDataMapper;
+    private GameDataServiceOutput? _gameData;
 
     public StartupService(
         IStartupApi startupApi,
         IServiceResponseHandler responseHandler,
         AppSettings appSettings,
         InternetReachabilityChecker reachabilityChecker,
+        DeviceCipher deviceCipher,
         ILog log)
         : base(responseHandler, reachabilityChecker, log)
     {
         _startupApi = startupApi ?? throw new ArgumentNullException(nameof(startupApi));
         _appSettings = appSettings ?? throw new ArgumentNullException(nameof(appSettings));
+        _deviceCipher = deviceCipher ?? throw new ArgumentNullException(nameof(deviceCipher));
+        _gameDataMapper = new GameDataMapper(deviceCipher);
+    }
+
+    public event Action<GameDataServiceOutput?, GameDataServiceOutput>? gameDataChanged;
+
+    public GameDataServiceOutput? gameData
+    {
+        get => _gameData;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _gameData))
+                return;
+            var old = _gameData;
+            _gameData = value;
+            gameDataChanged?.Invoke(old, value);
+        }
+    }
+
+    public IEnumerator<Wait?> GetGameData(bool validatePlaform, Action<ServiceResponse<GameDataServiceOutput>> callback)
+    {
+        // The device id goes unencrypted here; the input is the API's to use (the request carries none of it today).
+        var input = new GameDataApiInput
+        {
+            deviceId = _deviceCipher.deviceId,
+            platform = validatePlaform ? _appSettings.marketModule.id : null,
+            platformVersion = validatePlaform ? _appSettings.version : null,
+        };
+        return Call<GameDataApiOutput, GameDataServiceOutput>(
+            done => _startupApi.GetGameData(input, done),
+            _gameDataMapper.Map,
+            callback,
+            (_, snapshot) =>
+            {
+                if (snapshot is not null)
+                    gameData = snapshot;
+            });
     }
 
     public IEnumerator<Wait?> GetServerTime(Action<ServiceResponse<ServerTimeServiceOutput>> callback) =>

@@ -21,6 +21,14 @@ public class DateTimeKindsTests
     {
         Assert.Equal(sign, Math.Sign(DateTimeKinds.Compare(left, right)));
         Assert.Equal(-sign, Math.Sign(DateTimeKinds.Compare(right, left)));
+        Assert.Equal(sign, Math.Sign(DateTimeKinds.Subtract(left, right).Ticks));
+    }
+
+    [Fact]
+    public void A_difference_across_kinds_is_taken_in_universal_time()
+    {
+        Assert.Equal(TimeSpan.FromMinutes(10), DateTimeKinds.Subtract(Universal.AddMinutes(10).ToLocalTime(), DateTime.SpecifyKind(Universal, DateTimeKind.Unspecified)));
+        Assert.Equal(TimeSpan.FromMinutes(-10), DateTimeKinds.Subtract(Universal, Universal.AddMinutes(10)));
     }
 
     [Fact]

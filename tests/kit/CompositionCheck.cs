@@ -54,11 +54,25 @@ public static class CompositionCheck
         var pending = new List<Need>();
         foreach (var need in needs)
         {
-            if (services.GetService(need.Parameter.ParameterType) is not null)
+            if (Resolves(services, need.Parameter.ParameterType))
                 continue;
             (IsImplementedIn(need.Parameter.ParameterType, assemblies) ? unresolved : pending).Add(need);
         }
         return new Report(unresolved, pending, needs.Count);
+    }
+
+    // A service whose own constructor needs something unregistered fails to build: for the component that asks
+    // for it, that is as unresolved as a missing registration.
+    private static bool Resolves(IServiceProvider services, Type type)
+    {
+        try
+        {
+            return services.GetService(type) is not null;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static bool IsImplementedIn(Type service, IReadOnlyList<Assembly> assemblies) =>

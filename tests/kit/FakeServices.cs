@@ -2,11 +2,17 @@ using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Audio;
 using Nuvaro.Core.Categories;
 using Nuvaro.Core.Json;
+using Nuvaro.Domain.Account;
 using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games;
+using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Domain.Settings;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
+using Nuvaro.Engine.Routines;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
+using Nuvaro.WebApi.Models.Startup;
 using Nuvaro.Services.Settings;
 
 namespace Nuvaro.TestKit;
@@ -95,11 +101,58 @@ public sealed class FakeAccountService : IAccountService
     public int ExtraTimePrice { get; set; } = 80;
     public int GetExtraTimeHelpCost() => ExtraTimePrice;
     public int GetHintHelpCost() => HintPrice;
+    public bool isFirstRun { get; set; }
+    public TempEmailRegistrationCredential? tempEmailRegistrationCredential => null;
+    public TempMobileRegistrationCredential? tempMobileRegistrationCredential => null;
+    public long userId => data?.id ?? 0;
+    public event Action<AccountDetailsServiceModel?, AccountDetailsServiceModel?>? dataChanged { add { } remove { } }
+    public IEnumerator<Wait?> GetAccountsByDeviceId(Action<ServiceResponse<AccountsByDeviceIdServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> ChangeDisplayName(string displayName, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> CompleteTutorial(Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Create(Action<ServiceResponse<CreateServiceOutput>> callback) => throw Unused();
+    public void DeleteTempEmailRegistrationCredential() => throw Unused();
+    public void DeleteTempMobileRegistrationCredential() => throw Unused();
+    public IEnumerator<Wait?> GetReferralLinks(Action<ServiceResponse<InviteCodeServiceOutput>> callback) => throw Unused();
+    public void LoadTempEmailRegistrationCredential() => throw Unused();
+    public void LoadTempMobileRegistrationCredential() => throw Unused();
+    public IEnumerator<Wait?> RedeemInviterCode(string code, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> SetAvatar(int avatarPartId, Action<ServiceResponse> callback) => throw Unused();
+    public OAuthTokensValidationResult ValidateTokens(int expireThreshold) => throw Unused();
+    private static NotSupportedException Unused() => new("Question play does not use this.");
 }
 
 /// <summary>Charges the helps as the game helper does: only when the coins cover the price.</summary>
 public sealed class FakeGameHelperService(FakeAccountService account) : IGameHelperService
 {
+    public Game[]? games => null;
+    public void EndAnswerLatestQuestion(Game game, bool rightAnswered, string? serializedAnswer, bool usedExtraTime, int usedHintCount) => throw Unused();
+    public Question? GetLatestUnansweredQuestion(Game game) => throw Unused();
+    public void InvalidateIfQuestionsMarkedAsSeen(GameModifiedDate[]? gameModifiedDates) => throw Unused();
+    public IEnumerator<Wait?> LoadQuestions(Game game, GameRound round, Action<ServiceResponse<Question[]>> callback) => throw Unused();
+    public void StartAnswerLatestQuestion(Game game) => throw Unused();
+    public IEnumerator<Wait?> SubmitLatestAnswers(Game game, Action<ServiceResponse> callback) => throw Unused();
+    public int numberOfFriendlyGamesLeftPerDay { get => 0; set => throw Unused(); }
+    public event Action<Game>? rankedMatchCreated { add { } remove { } }
+    public IEnumerator<Wait?> BlockFriendlyMatch(long requesterId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> ClearFinishedGames(Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> ChangeCategories(Game game, GameRound round, Action<ServiceResponse<Category[]>> callback) => throw Unused();
+    public void ClearCache() => throw Unused();
+    public IEnumerator<Wait?> CreateFriendlyMatch(long requesterId, Action<ServiceResponse<Game>> callback) => throw Unused();
+    public IEnumerator<Wait?> CreateRankedMatch(RankedMatchType type, Action<ServiceResponse<Game>> callback) => throw Unused();
+    public void DeleteAllGames() => throw Unused();
+    public void DeleteGame(long id) => throw Unused();
+    public DateTime? GetChatClearDate(long gameId) => throw Unused();
+    public IEnumerator<Wait?> GetGame(long gameId, Action<ServiceResponse<Game>> callback) => throw Unused();
+    public Game[] GetPlayingGames() => throw Unused();
+    public void LoadAllGames() => throw Unused();
+    public IEnumerator<Wait?> RejectFriendlyMatch(long requesterId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> RequestFriendlyMatch(long friendId, Action<ServiceResponse> callback) => throw Unused();
+    public void Save(Game game) => throw Unused();
+    public void SetChatClearDate(long gameId, DateTime dateTime) => throw Unused();
+    public Game UpdateCache(GameServiceModel gameModel) => throw Unused();
+    public IEnumerator<Wait?> UpdateGame(Game game, Action<ServiceResponse<Game>> callback) => throw Unused();
+    private static NotSupportedException Unused() => new("Question play does not use this.");
+
     public int HintCharges { get; private set; }
     public int ExtraTimeCharges { get; private set; }
 

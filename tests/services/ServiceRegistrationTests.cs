@@ -1,10 +1,12 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Json;
+using Nuvaro.Core.Securtiy;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.Services.Tests.Support;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.PendingRequests;
 
 namespace Nuvaro.Services.Tests;
 
@@ -27,7 +29,15 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<IUrlService, UrlService>();
         services.AddSingleton<IHttpResponseHandler, HttpResponseHandler>();
         services.AddSingleton<IHttpRequest>(sp => new HttpRequest(sp.GetRequiredService<IHttpPreprocessor>()));
+        services.AddSingleton(Cipher);
+        services.AddSingleton<ICryptographyService>(Crypto);
+        services.AddSingleton<IPendingRequestService>(sp => new PendingRequestService(sp.GetRequiredService<IHttpRequest>(), Device.Repository, sp.GetRequiredService<IHttpResponseHandler>(), Log));
         services.AddSingleton<IStartupApi, StartupApi>();
+        services.AddSingleton<IAccountApi, AccountApi>();
+        services.AddSingleton<IAuthApi, AuthApi>();
+        services.AddSingleton<ILevelsApi, LevelsApi>();
+        services.AddSingleton<IGameApi, GameApi>();
+        services.AddSingleton<IAdsApi, AdsApi>();
         services.AddSingleton<IPingApi, PingApi>();
         services.AddServices();
         using var provider = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
@@ -37,7 +47,10 @@ public class ServiceRegistrationTests : ServiceTestBase
         foreach (var type in new[]
                  {
                      typeof(IUserTokenService), typeof(IServiceResponseHandler), typeof(InternetReachabilityChecker),
-                     typeof(IStartupService), typeof(IOneTimeRunService), typeof(IPingService),
+                     typeof(IStartupService), typeof(IOneTimeRunService), typeof(IPingService), typeof(DeviceCipher),
+                     typeof(IAccountService), typeof(IAuthService), typeof(ILevelService), typeof(IGameService),
+                     typeof(IQuestionDeserializer), typeof(IGameHelperService), typeof(IFriendHelperService),
+                     typeof(IEnergyService), typeof(IAdsService),
                  })
             Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
 

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Newtonsoft.Json.Linq;
 using Nuvaro.Core.Json;
+using Nuvaro.Core.Securtiy;
 using Nuvaro.Domain;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
@@ -11,6 +13,7 @@ using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.PendingRequests;
 
 namespace Nuvaro.Services.Tests.Support;
 
@@ -30,6 +33,15 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     /// <summary>The device clock's start; its local offset is the machine's, so local and universal dates agree.</summary>
     public static readonly DateTime DeviceStart = new(2025, 3, 1, 8, 0, 0, DateTimeKind.Utc);
 
+    public const string GameDataRoute = "Startup/GetGameData";
+
+    /// <summary>The help prices the prepared game data carries, encrypted as the server sends them.</summary>
+    public const int HintPrice = 20;
+    public const int ExtraTimePrice = 30;
+
+    /// <summary>The shipped cipher settings: the device-identifier password the server shares.</summary>
+    public static readonly CipherSettings Cipher = CipherSettingsFile.LoadFromAssets(AppFolders.ShippedAssetsFolder());
+
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
 
     private readonly TestDevice _firstDevice;
@@ -37,6 +49,15 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     private ResponsePreprocessorService? _hooks;
     private StartupService? _startup;
     private PingService? _ping;
+    private PendingRequestService? _pending;
+    private AccountService? _account;
+    private AuthService? _auth;
+    private LevelService? _levels;
+    private GameService? _games;
+    private GameHelperService? _helper;
+    private EnergyService? _energy;
+    private AdsService? _ads;
+    private StartupHelperService? _startupHelper;
 
     protected ServiceTestBase()
     {
@@ -91,15 +112,65 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
     /// <summary>The pipeline's request builder, with the service layer's request preprocessor.</summary>
     protected HttpRequest Requests => new(new RequestPreprocessorService(Tokens, DeviceInfo));
 
-    protected IStartupApi StartupApi => new StartupApi(Requests, new UrlService(Settings), Json, new HttpResponseHandler(Json));
+    protected CryptographyService Crypto { get; } = new(Cipher);
 
-    protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, Log);
+    protected DeviceCipher DeviceCipher => new(Crypto, Cipher, DeviceInfo);
+
+    protected UrlService Urls => new(Settings);
+
+    protected HttpResponseHandler Replies => new(Json);
+
+    /// <summary>The device's one pending request, loaded from its stores when first used.</summary>
+    protected PendingRequestService Pending => _pending ??= new PendingRequestService(Requests, Device.Repository, Replies, Log);
+
+    protected IStartupApi StartupApi => new StartupApi(Requests, Urls, Json, Replies);
+
+    protected IAccountApi AccountApi => new AccountApi(Requests, Urls, Json, Replies, Pending);
+
+    protected IAuthApi AuthApi => new AuthApi(Requests, Urls, Json, Replies, Pending);
+
+    protected ILevelsApi LevelsApi => new LevelsApi(Requests, Urls, Replies);
+
+    protected IGameApi GameApi => new GameApi(Requests, Urls, Json, Replies, Pending);
+
+    protected IAdsApi AdsApi => new AdsApi(Requests, Urls, Replies, Pending);
+
+    protected StartupService Startup => _startup ??= new StartupService(StartupApi, Handler, AppSettings, ReachabilityChecker, DeviceCipher, Log);
+
+    protected AccountService Account => _account ??= new AccountService(AccountApi, Handler, Startup, ReachabilityChecker, Tokens, Device.Repository, AppSettings, DeviceCipher, Log);
+
+    protected AuthService Auth => _auth ??= new AuthService(AuthApi, Handler, AppSettings, ReachabilityChecker, Tokens, DeviceCipher, Log);
+
+    protected LevelService Levels => _levels ??= new LevelService(Startup, LevelsApi, Handler, Device.Repository, ReachabilityChecker, Log);
+
+    protected GameService Games => _games ??= new GameService(GameApi, Handler, ReachabilityChecker, Log);
+
+    protected QuestionDeserializer Questions => new(Json);
+
+    protected GameHelperService Helper => _helper ??= new GameHelperService(Games, Device.Repository, Account, DeviceCipher, Json, Startup, Questions, Handler, ReachabilityChecker, Log);
+
+    protected FriendHelperService Friends => new(Startup);
+
+    protected EnergyService Energy => _energy ??= new EnergyService(Account, Startup, Helper, Log);
+
+    protected AdsService Ads => _ads ??= new AdsService(Startup, AdsApi, Handler, ReachabilityChecker, Device.Repository, Log);
+
+    protected StartupHelperService StartupHelper => _startupHelper ??= new StartupHelperService(Startup, Helper, Ads, Handler, ReachabilityChecker, Log);
+
+    /// <summary>Text enciphered with the device identifier as the password, as the server sends questions.</summary>
+    protected string DeviceEncrypt(string plain) => Crypto.Encrypt(plain, DeviceInfo.UniqueId);
+
+    /// <summary>What the server reads from a text the client enciphered with its device identifier.</summary>
+    protected string DeviceDecrypt(string cipherText) => Crypto.Decrypt(cipherText, DeviceInfo.UniqueId);
 
     protected PingService Ping => _ping ??= new PingService(new PingApi(Requests, ProbeSettings));
 
+    /// <summary>Whether the fixture's recorded replies answer every route; off, the local game server answers.</summary>
+    protected virtual bool RecordedReplies => true;
+
     public virtual async Task InitializeAsync()
     {
-        Server = await StandInGameServer.StartAsync();
+        Server = await StandInGameServer.StartAsync(RecordedReplies);
         Settings.hostAddress = Server.HostAddress;
         ProbeSettings.probeAddress = new UrlService(Settings).CreateUrl(ConnectivityProbeArea.Path, null);
     }
@@ -113,6 +184,33 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         return Tokens.tokens;
     }
 
+    /// <summary>The recorded game data with the help prices encrypted as the server does, edited by the test.</summary>
+    protected JObject GameDataReply(Action<JObject>? editModel = null)
+    {
+        var envelope = JObject.Parse(Nuvaro.StandInServer.Areas.Fixtures.Read(GameDataRoute));
+        var model = (JObject)envelope["model"]!;
+        var settings = (JObject)model["settings"]!;
+        settings["encryptedHelpCoins"] = ServerEncrypt(HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        settings["encryptedExtraTimeCoins"] = ServerEncrypt(ExtraTimePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        editModel?.Invoke(model);
+        return envelope;
+    }
+
+    /// <summary>Answers the next game-data request with the reply, fetches, and answers the new snapshot.</summary>
+    protected GameDataServiceOutput LoadGameData(Action<JObject>? editModel = null)
+    {
+        Server.Routes.Script("GET", GameDataRoute, StandInReply.Json(GameDataReply(editModel).ToString(Newtonsoft.Json.Formatting.None)));
+        var response = RunOnce<ServiceResponse<GameDataServiceOutput>>(done => Startup.GetGameData(true, done));
+        Assert.True(response.isSucceeded, response.errorMessage);
+        return Startup.gameData!;
+    }
+
+    /// <summary>Text encrypted under the shared device-identifier password, as the server sends it.</summary>
+    protected string ServerEncrypt(string plain) => Crypto.Encrypt(plain, Cipher.DeviceIdPassword);
+
+    /// <summary>What the server reads from a text the client encrypted under the shared password.</summary>
+    protected string ServerDecrypt(string cipherText) => Crypto.Decrypt(cipherText, Cipher.DeviceIdPassword);
+
     /// <summary>The next start of the app: new stores over the same folder, services built anew on first use.</summary>
     protected void Restart()
     {
@@ -121,6 +219,15 @@ public abstract class ServiceTestBase : IAsyncLifetime, IDisposable
         _hooks = null;
         _startup = null;
         _ping = null;
+        _pending = null;
+        _account = null;
+        _auth = null;
+        _levels = null;
+        _games = null;
+        _helper = null;
+        _energy = null;
+        _ads = null;
+        _startupHelper = null;
     }
 
     /// <summary>Points the pipeline at an address where nothing listens, so connecting is refused.</summary>
