@@ -20,6 +20,7 @@ public static class Program
         .. CardGameSheets.All,
         .. ThreeAddendsSheets.All,
         .. SymmetrySheets.All,
+        .. WordSheets.All,
         new TutorialRewardSheet(),
     ];
 
