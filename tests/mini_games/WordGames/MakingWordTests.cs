@@ -3,10 +3,8 @@ using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Boards;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.Time;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
-using Nuvaro.Gallery.Sheets;
 using Nuvaro.MiniGames.Tests.CardGames;
 
 namespace Nuvaro.MiniGames.Tests.WordGames;
@@ -186,16 +184,9 @@ public sealed class MakingWordTests : QuizSceneTests
     public void A_hint_picks_each_unfound_word_about_equally_often()
     {
         Open();
-        var picked = new Dictionary<string, int>();
-        for (var n = 0; n < 400; n++)
-        {
-            GlobalRandom.Seed(n);
-            Game.StartGame();
-            Game.userAnswers.Add("كتاب");
-            Game.Help();
-            var word = Game.userAnswers[^1];
-            picked[word] = picked.GetValueOrDefault(word) + 1;
-        }
+
+        var picked = WordProbe.HintPicks(Game, 400, () => Game.userAnswers.Add("كتاب"), () => Game.userAnswers[^1]);
+
         // Four words left, 100 each expected, spread about 9.
         Assert.Equal(new[] { "تاب", "بار", "تار", "کار" }.Order(), picked.Keys.Order());
         Assert.All(picked.Values, count => Assert.InRange(count, 65, 135));
@@ -265,12 +256,7 @@ public sealed class MakingWordTests : QuizSceneTests
         var question = Question();
         question.characters = null;
 
-        var error = Assert.Throws<ArgumentException>(() => Open(question));
-
-        Assert.StartsWith("MakingWord => Model: {", error.Message);
-        Assert.Contains("Question: {", error.Message);
-        Assert.Equal(0, _scene.Frame.Timer.Routines.RunningCount);
-        Assert.False(Game.IsGameRun);
+        _scene.AssertBoardRefused(() => Open(question), MakingWord.KindName, Game);
         Assert.Empty(Game.Letters);
     }
 

@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Time;
 using Nuvaro.Engine.UI;
 using Nuvaro.Gallery.Sheets;
 using Nuvaro.MiniGames.Tests.CardGames;
@@ -39,4 +40,34 @@ public static class WordProbe
     /// <summary>The text of the pop-ups on show.</summary>
     public static List<string> Popups(this QuizScene scene) =>
         scene.Frame.Messages.Parent.Children.Where(p => !p.IsDestroyPending).Select(p => p.Get<Message>()!.Text.Text).ToList();
+
+    /// <summary>
+    /// Deals the question <paramref name="runs"/> times on a fresh seed each, lets <paramref name="found"/> mark what is
+    /// found already, takes a hint and counts which word it found last.
+    /// </summary>
+    public static Dictionary<string, int> HintPicks(Controller game, int runs, Action found, Func<string> lastFound)
+    {
+        var picked = new Dictionary<string, int>();
+        for (var n = 0; n < runs; n++)
+        {
+            GlobalRandom.Seed(n);
+            game.StartGame();
+            found();
+            game.Help();
+            var word = lastFound();
+            picked[word] = picked.GetValueOrDefault(word) + 1;
+        }
+        return picked;
+    }
+
+    /// <summary>Opening refuses the record with the kind's board error and leaves nothing running.</summary>
+    public static void AssertBoardRefused(this QuizScene scene, Action open, string kind, Controller game)
+    {
+        var error = Assert.Throws<ArgumentException>(open);
+
+        Assert.StartsWith(kind + " => Model: {", error.Message);
+        Assert.Contains("Question: {", error.Message);
+        Assert.Equal(0, scene.Frame.Timer.Routines.RunningCount);
+        Assert.False(game.IsGameRun);
+    }
 }

@@ -2,9 +2,7 @@ using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Boards;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.Time;
 using Nuvaro.Engine.UI;
-using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Gallery.Sheets;
 using Nuvaro.MiniGames.Tests.CardGames;
 using SkiaSharp;
@@ -316,17 +314,13 @@ public sealed class WordsTableTests : QuizSceneTests
     public void A_hint_picks_each_unfound_word_about_equally_often()
     {
         OpenForPlay();
-        var picked = new Dictionary<string, int>();
-        for (var n = 0; n < 300; n++)
+
+        var picked = WordProbe.HintPicks(Game, 300, () =>
         {
-            GlobalRandom.Seed(n);
-            Game.StartGame();
             Game.UserAnswers.Add("سيب");
             Game.Words[1].IsUsed = true;
-            Game.Help();
-            var word = Game.UserAnswers[^1];
-            picked[word] = picked.GetValueOrDefault(word) + 1;
-        }
+        }, () => Game.UserAnswers[^1]);
+
         // Two words left, 150 each expected, spread about 9.
         Assert.Equal(new[] { "انار", "كتاب" }.Order(), picked.Keys.Order());
         Assert.All(picked.Values, count => Assert.InRange(count, 115, 185));
@@ -364,12 +358,8 @@ public sealed class WordsTableTests : QuizSceneTests
     [MemberData(nameof(BadRecords))]
     public void A_record_that_does_not_fit_the_table_raises_the_kinds_error_and_starts_no_countdown(WordTableQuestion question)
     {
-        var error = Assert.Throws<ArgumentException>(() => _scene.Open(question, Category.WordsTable));
+        _scene.AssertBoardRefused(() => _scene.Open(question, Category.WordsTable), WordsTable.KindName, Game);
 
-        Assert.StartsWith("WordsTable => Model: {", error.Message);
-        Assert.Contains("Question: {", error.Message);
-        Assert.Equal(0, _scene.Frame.Timer.Routines.RunningCount);
-        Assert.False(Game.IsGameRun);
         Assert.DoesNotContain(Game.WordsParent.Children, slot => !slot.IsDestroyPending);
     }
 }
