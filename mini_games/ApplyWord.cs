@@ -16,6 +16,12 @@ public static class ApplyWord
         return data.Replace(PersianYeChar, ArabicYeChar).Replace(PersianKeChar, ArabicKeChar).Trim();
     }
 
+    /// <summary>
+    /// A word as the word games compare it with the right words: alef with madda made plain first, then yeh and kaf
+    /// made Arabic; blanks at both ends trimmed.
+    /// </summary>
+    public static string Normalise(string? data) => ApplyCorrectYeKe(ApplyCorrectAAlef(data));
+
     /// <summary>Alef with madda above becomes plain alef; blanks at both ends are trimmed.</summary>
     public static string ApplyCorrectAAlef(string? data)
     {

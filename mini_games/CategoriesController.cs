@@ -41,6 +41,12 @@ public class CategoriesController : Component
     /// <summary>Controller of category 33.</summary>
     public SymmetryGame Symmetry { get; set; } = null!;
 
+    /// <summary>Controller of category 40.</summary>
+    public WordsTable WordsTable { get; set; } = null!;
+
+    /// <summary>Controller of category 41.</summary>
+    public MakingWord MakingWord { get; set; } = null!;
+
     /// <summary>The controller the last question started, if any.</summary>
     public Controller? Started => _started;
 
@@ -85,6 +91,8 @@ public class CategoriesController : Component
             Category.Maximum => Maximum,
             Category.ThreeAddends => ThreeAddends,
             Category.Symmetry => Symmetry,
+            Category.WordsTable => WordsTable,
+            Category.MakingWords => MakingWord,
             _ => null,
         };
     }

@@ -116,6 +116,12 @@ public abstract class Controller : Component
         Page.SetActive(false);
     }
 
+    /// <summary>
+    /// The error a board that cannot be dealt raises: the kind's prefix, the record as its own class, then the page's question.
+    /// </summary>
+    protected ArgumentException BoardError(string kind, object? model, Exception cause) =>
+        new(kind + " => Model: " + JsonService.Serialize(model) + "Question: " + JsonService.Serialize(QuestionUI.question), cause);
+
     [Inject]
     public void Inject(IJsonService jsonService) => JsonService = jsonService;
 }

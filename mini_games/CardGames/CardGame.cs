@@ -7,8 +7,7 @@ namespace Nuvaro.MiniGames.CardGames;
 
 /// <summary>
 /// Base of the question kinds that lay picture cards out in a grid. Besides the answer records of the card games it
-/// holds what their controllers share: fitting the grid to the board, drawing a random order for the hints and the
-/// board set-up error.
+/// holds what their controllers share: fitting the grid to the board and drawing a random order for the hints.
 /// </summary>
 public abstract class CardGame : Controller
 {
@@ -37,12 +36,6 @@ public abstract class CardGame : Controller
     /// </summary>
     public static List<T> InRandomOrder<T>(IEnumerable<T> items) =>
         items.Select(item => (Key: GlobalRandom.Value(), Item: item)).OrderBy(pair => pair.Key).Select(pair => pair.Item).ToList();
-
-    /// <summary>
-    /// The error a board that cannot be dealt raises: the kind's prefix, the record as its own class, then the page's question.
-    /// </summary>
-    protected ArgumentException BoardError(string kind, object? model, Exception cause) =>
-        new(kind + " => Model: " + JsonService.Serialize(model) + "Question: " + JsonService.Serialize(QuestionUI.question), cause);
 
     /// <summary>Removes the cards of the previous question from the board.</summary>
     protected static void DestroyCards<TCard>(List<TCard> cards)

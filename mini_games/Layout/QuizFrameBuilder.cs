@@ -25,7 +25,9 @@ public sealed record QuizFrame(
     Tutorial Tutorial,
     MessageHandler Messages,
     ThreeAddends ThreeAddends,
-    SymmetryGame Symmetry);
+    SymmetryGame Symmetry,
+    WordsTable WordsTable,
+    MakingWord MakingWord);
 
 /// <summary>
 /// Builds the question page's quiz frame in code: background, countdown ring and bar, the trivia board with its
@@ -54,6 +56,8 @@ public static class QuizFrameBuilder
         var cards = CardBoardsBuilder.Build(root, host, timer, hint, extraTime);
         var threeAddends = ThreeAddendsBoardBuilder.Build(root, host, timer, hint, extraTime);
         var symmetry = Symmetry.SymmetryBoardBuilder.Build(root, host, timer, hint, extraTime);
+        var wordsTable = WordsTableBoardBuilder.Build(root, host, timer, hint, extraTime);
+        var makingWord = MakingWordBoardBuilder.Build(root, host, timer, hint, extraTime);
 
         var popups = UiBuilder.Rect(root, "Popups").Stretch().Node;
         var messages = root.Add<MessageHandler>();
@@ -72,8 +76,11 @@ public static class QuizFrameBuilder
         categories.Dissimilar = cards.Dissimilar;
         categories.ThreeAddends = threeAddends;
         categories.Symmetry = symmetry;
+        categories.WordsTable = wordsTable;
+        categories.MakingWord = makingWord;
 
-        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, cards, tutorial, messages, threeAddends, symmetry);
+        return new QuizFrame(root, categories, background, timer, hint, extraTime, multichoice, cards, tutorial, messages, threeAddends, symmetry,
+            wordsTable, makingWord);
     }
 
     private static Timer BuildTimer(Node root)

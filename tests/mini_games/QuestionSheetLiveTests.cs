@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Gallery;
 using Nuvaro.Gallery.Sheets;
@@ -53,6 +54,60 @@ public sealed class QuestionSheetLiveTests
         Assert.True(sheet.Frame.Categories.Started!.IsGameRun);
         Assert.Empty(sheet.Frame.ThreeAddends.selectedUnits);
         Assert.Empty(sheet.Frame.Symmetry.UserAnswers);
+        Assert.Empty(errors);
+    }
+
+    public static TheoryData<string, string> WordPlays() => new()
+    {
+        // Each sheet leaves one word found and a slide held down; the mouse slides on, lets go, then slides the last word.
+        { "words-table", "{\"UserAnswers\":[\"سیب\",\"انار\",\"كتاب\"]}" },
+        { "making-words", "{\"UserAnswers\":[\"تاب\",\"کار\",\"کتاب\"]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordPlays))]
+    public void Holding_the_mouse_slides_over_the_letters_letting_go_judges_and_R_deals_again(string name, string json)
+    {
+        var sheet = (WordGameSheet)Activator.CreateInstance(Program.Sheets.Single(s => s.Name == name).GetType())!;
+        var errors = new List<string>();
+        using var app = Program.BuildSheet(sheet, errors);
+        var host = app.Host;
+        var first = sheet.Answer;
+        Action step = () => host.Step(1, Frame);
+
+        PressKey(host, Key.Escape);
+        Assert.True(sheet.Page.IsOpen);
+
+        var table = sheet.Frame.WordsTable;
+        var ring = sheet.Frame.MakingWord;
+        UiRect Cell(int i) => table.Cubes[i].Node.GetRequired<UiRect>();
+        UiRect Letter(char c) => ring.Letters.First(h => h.Char == c).Rect;
+        if (name == "words-table")
+        {
+            SheetPointer.MoveTo(host, Cell(33), step);
+            SheetPointer.Release(host, step);
+            SheetPointer.Slide(host, new[] { 7, 13, 19, 25 }.Select(Cell), step);
+        }
+        else
+        {
+            SheetPointer.MoveTo(host, Letter('ر'), step);
+            SheetPointer.Release(host, step);
+            SheetPointer.Slide(host, "کتاب".Select(Letter), step);
+        }
+        Assert.Equal(json, first.serializedAnswer);
+        Assert.True(first.rightAnswered);
+        host.Step(40, Frame);
+        Assert.False(sheet.Page.IsOpen);
+
+        PressKey(host, Key.R);
+
+        Assert.True(sheet.Page.IsOpen);
+        Assert.NotSame(first, sheet.Answer);
+        Assert.True(sheet.Frame.Categories.Started!.IsGameRun);
+        Assert.Empty(table.UserAnswers);
+        Assert.Null(table.Drag.Word);
+        Assert.Empty(ring.userAnswers);
+        Assert.Empty(ring.LineRenderer.Points);
         Assert.Empty(errors);
     }
 

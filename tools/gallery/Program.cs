@@ -19,6 +19,7 @@ public static class Program
         .. CardGameSheets.All,
         .. ThreeAddendsSheets.All,
         .. SymmetrySheets.All,
+        .. WordSheets.All,
         new TriviaTutorialSheet(),
         new TutorialRewardSheet(),
     ];

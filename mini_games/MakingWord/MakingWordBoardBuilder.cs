@@ -1,0 +1,85 @@
+using System.Numerics;
+using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games.Boards;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Text;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Layout;
+using Nuvaro.Engine.UI.Widgets;
+using SkiaSharp;
+
+namespace Nuvaro.MiniGames;
+
+/// <summary>
+/// Builds the making-words board in code: the title, the rows of found words, the word lengths to make, the word
+/// being made and the ring the letters lie on, with the places <see cref="MakingWordBoard"/> fixes.
+/// </summary>
+internal static class MakingWordBoardBuilder
+{
+    public const float RingRadius = 240;
+    public const float DiscSize = 720;
+    public const float LineWidth = 30;
+
+    // Centres measured down from the board's top edge.
+    private const float FoundWordsTop = 100;
+    private const float LengthsCentre = 405;
+    private const float WordCentre = 480;
+    private const float RingCentre = 905;
+
+    private static readonly Vector2 TopEdge = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static MakingWord Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
+    {
+        var (holder, board) = QuizParts.Board(root, "MakingWord");
+        QuizParts.Title(board, Category.MakingWords);
+
+        var contents = UiBuilder.Rect(board, "Words").Place(TopEdge, new Vector2(1000, 280), new Vector2(0, -FoundWordsTop), TopEdge);
+        var rows = contents.Node.Add<StackLayout>();
+        rows.Spacing = 16;
+        rows.Alignment = ChildAlignment.UpperCenter;
+        rows.StretchAcross = false;
+        rows.ControlSizeAlong = false;
+
+        var lengths = UiBuilder.Label(board, "TextMinMax", string.Empty, 44, SKColors.White);
+        lengths.Rect.Place(TopEdge, new Vector2(1000, 70), new Vector2(0, -LengthsCentre), Centre);
+        lengths.HorizontalAlign = HorizontalAlign.Center;
+
+        var pill = QuizParts.Decoration(board, "WordBox", Palette.Surface, Radii.Pill);
+        pill.Rect.Place(TopEdge, new Vector2(560, 110), new Vector2(0, -WordCentre), Centre);
+        var made = UiBuilder.Label(pill.Node, "Text", string.Empty, 68, WordsLook.Ink);
+        made.Rect.Stretch(30, 30, 0, 0);
+        made.HorizontalAlign = HorizontalAlign.Center;
+        made.Bold = true;
+        made.BestFit = true;
+        made.BestFitMin = 36;
+        made.BestFitMax = 68;
+
+        var ring = QuizParts.Decoration(board, "Letters", WordsLook.Panel, DiscSize / 2);
+        ring.Rect.Place(TopEdge, new Vector2(DiscSize, DiscSize), new Vector2(0, -RingCentre), Centre);
+        var line = UiBuilder.Rect(ring.Node, "Line").Stretch().Node.Add<UiLine>();
+        line.Color = WordsLook.Line;
+        line.Width = LineWidth;
+        var follower = UiBuilder.Rect(ring.Node, "Finger").Place(Centre, new Vector2(10, 10)).Node.Add<FollowTouchPosition>();
+        follower.Rect = follower.Node.GetRequired<UiRect>();
+        follower.Line = line;
+
+        var game = QuizParts.AddController<MakingWord>(holder, board, host, timer, hint, extraTime);
+        game.helper = holder.Add<MakingWord.Helper>();
+        game.helper.MakingWord = game;
+        game.Easy = Places(MakingWordBoard.Easy);
+        game.Normal = Places(MakingWordBoard.Normal);
+        game.Hard = Places(MakingWordBoard.Hard);
+        game.LettersParnet = ring.Node;
+        game.LineRenderer = line;
+        game.FollowTouchPosition = follower;
+        game.Text = made;
+        game.TextMinMax = lengths;
+        game.Contents = contents.Node;
+        pill.Node.SetActive(false);
+        return game;
+    }
+
+    private static List<Vector2> Places(IReadOnlyList<Vector2> ring) => ring.Select(p => p * RingRadius).ToList();
+}
