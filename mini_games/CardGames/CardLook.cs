@@ -122,7 +122,8 @@ public static class CardLook
         return path;
     }
 
-    private static SKImage Draw(int width, int height, Action<SKCanvas> paint)
+    /// <summary>A transparent picture of the size painted by <paramref name="paint"/>.</summary>
+    internal static SKImage Draw(int width, int height, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);

@@ -10,6 +10,9 @@ namespace Nuvaro.MiniGames.CardGames;
 /// <summary>The drawn parts of a card that turns over: its back, its face (background and picture) and the animator that flips it.</summary>
 public sealed record FlipCardParts(UiButton Button, StateAnimator Animator, UiImage Back, Node Face, UiImage Front, UiImage Picture);
 
+/// <summary>The drawn parts of a card that turns over, without an animator: its turns are played as tweens (<see cref="CardFlip.Turn"/>).</summary>
+public sealed record TurningCardParts(UiButton Button, UiImage Back, UiImage Front, UiImage Picture);
+
 /// <summary>The drawn parts of a card that always shows its picture: its frame, picture and fade group.</summary>
 public sealed record PictureCardParts(UiButton Button, FadeGroup Group, UiImage Frame, UiImage Picture);
 
@@ -25,6 +28,15 @@ public static class CardViews
     /// </summary>
     public static FlipCardParts FlipCard(Node root, Vector2 size, string faceUpState, string faceDownState)
     {
+        var parts = TurningCard(root, size);
+        var animator = root.Add<StateAnimator>();
+        CardFlip.AddStates(animator, parts.Back.Node, parts.Front.Node, faceUpState, faceDownState);
+        return new FlipCardParts(parts.Button, animator, parts.Back, parts.Front.Node, parts.Front, parts.Picture);
+    }
+
+    /// <summary>A face-down card with a patterned back and a face holding the picture.</summary>
+    public static TurningCardParts TurningCard(Node root, Vector2 size)
+    {
         var button = Body(root, size);
         var back = UiBuilder.Image(root, "Back", SKColors.White, CardLook.CornerRadius);
         back.Rect.Stretch();
@@ -38,10 +50,7 @@ public static class CardViews
         edge.HitTarget = false;
         var picture = Picture(front.Node);
         front.Node.SetActive(false);
-
-        var animator = root.Add<StateAnimator>();
-        CardFlip.AddStates(animator, back.Node, front.Node, faceUpState, faceDownState);
-        return new FlipCardParts(button, animator, back, front.Node, front, picture);
+        return new TurningCardParts(button, back, front, picture);
     }
 
     /// <summary>A card showing its picture in a frame; the fade group hides it when it leaves play.</summary>
@@ -93,6 +102,20 @@ public static class CardFlip
             .Poses((card, t) => Pose(card, back, face, t)));
         animator.AddState(new AnimatorState(faceDownState, TurnSeconds).WithEase(Ease.InOutSine)
             .Poses((card, t) => Pose(card, back, face, 1 - t)));
+    }
+
+    /// <summary>
+    /// A linear half-turn of <paramref name="seconds"/> played as a tween on the card, face up or face down; the side
+    /// drawn changes half-way, when the card stands edge on.
+    /// </summary>
+    public static ValueTween<double> Turn(Node card, Node back, Node face, bool faceUp, double seconds)
+    {
+        var turned = 0.0;
+        return card.Run(Tweens.To(() => turned, t =>
+        {
+            turned = t;
+            Pose(card, back, face, faceUp ? t : 1 - t);
+        }, 1.0, seconds).WithEase(Ease.Linear));
     }
 
     /// <summary>Poses the card <paramref name="turned"/> of the way from face down (0) to face up (1).</summary>
