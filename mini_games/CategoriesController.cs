@@ -6,6 +6,8 @@ using DissimilarGame = Nuvaro.MiniGames.CardGames.Dissimilar.Dissimilar;
 using MaximumGame = Nuvaro.MiniGames.CardGames.Maximum.Maximum;
 using MemoryMatrixGame = Nuvaro.MiniGames.CardGames.MemoryMatrix.MemoryMatrix;
 using SymmetryGame = Nuvaro.MiniGames.Symmetry.Symmetry;
+using MemoryWheelGame = Nuvaro.MiniGames.CardGames.MemoryWheel.MemoryWheel;
+using MemoryMatchUI = Nuvaro.MiniGames.CardGames.MemoryMatch.MemoryMatchUI;
 
 namespace Nuvaro.MiniGames;
 
@@ -31,6 +33,10 @@ public class CategoriesController : Component
     public Multichoice Multichoice { get; set; } = null!;
 
     public MemoryMatrixGame MemoryMatrix { get; set; } = null!;
+
+    public MemoryWheelGame MemoryWheel { get; set; } = null!;
+
+    public MemoryMatchUI MemoryMatch { get; set; } = null!;
 
     public DissimilarGame Dissimilar { get; set; } = null!;
 
@@ -87,6 +93,8 @@ public class CategoriesController : Component
         return category switch
         {
             Category.MemoryMatrix => MemoryMatrix,
+            Category.MemoryMatch => MemoryMatch,
+            Category.MemoryWheel => MemoryWheel,
             Category.Dissimilar => Dissimilar,
             Category.Maximum => Maximum,
             Category.ThreeAddends => ThreeAddends,

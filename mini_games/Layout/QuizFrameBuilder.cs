@@ -72,6 +72,8 @@ public static class QuizFrameBuilder
         categories.ExtraTime = extraTime;
         categories.Multichoice = multichoice;
         categories.MemoryMatrix = cards.MemoryMatrix;
+        categories.MemoryMatch = cards.MemoryMatch;
+        categories.MemoryWheel = cards.MemoryWheel;
         categories.Maximum = cards.Maximum;
         categories.Dissimilar = cards.Dissimilar;
         categories.ThreeAddends = threeAddends;

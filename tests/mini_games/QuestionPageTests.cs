@@ -75,12 +75,12 @@ public sealed class QuestionPageTests : QuizSceneTests
     {
         _scene.Open(QuizScene.TriviaQuestion(), Category.Food, QuestionViewMode.View);
 
-        _scene.Page.SetQuestion(Difficulty.Easy, QuizScene.TriviaQuestion(), new Answer(), Category.MemoryWheel, QuestionViewMode.Answer);
+        _scene.Page.SetQuestion(Difficulty.Easy, QuizScene.TriviaQuestion(), new Answer(), (Category)17, QuestionViewMode.Answer);
         _scene.Page.Close();
 
         Assert.False(_scene.Page.IsOpen);
         Assert.Equal([false], _scene.Hides);
-        Assert.Contains(_scene.LogLines, l => l.StartsWith("error The question page cannot play category MemoryWheel (22)", StringComparison.Ordinal));
+        Assert.Contains(_scene.LogLines, l => l.StartsWith("error The question page cannot play category 17 (17)", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -7,6 +7,8 @@ public sealed class CardBoardSetUpTests : QuizSceneTests
 {
     [Theory]
     [InlineData(Category.MemoryMatrix, "MemoryMatrix")]
+    [InlineData(Category.MemoryMatch, "MemoryMatch")]
+    [InlineData(Category.MemoryWheel, "MemoryWheel")]
     [InlineData(Category.Dissimilar, "Dissimilar")]
     [InlineData(Category.Maximum, "Maximum")]
     public void Each_card_category_starts_its_own_kind(Category category, string holder)
@@ -15,7 +17,7 @@ public sealed class CardBoardSetUpTests : QuizSceneTests
 
         Assert.NotNull(controller);
         Assert.Equal(holder, controller.Node.Name);
-        Assert.Null(_scene.Frame.Categories.ControllerOf(Category.MemoryMatch));
+        Assert.Null(_scene.Frame.Categories.ControllerOf((Category)17));
     }
 
     public static TheoryData<Category, Question, string> BadRecords() => new()
