@@ -17,6 +17,8 @@ public static class Program
         new NavigationSheet(),
         .. TriviaQuestionSheets.All,
         .. CardGameSheets.All,
+        .. MemoryMatchSheets.All,
+        .. MemoryWheelSheets.All,
         .. ThreeAddendsSheets.All,
         .. SymmetrySheets.All,
         .. WordSheets.All,
