@@ -18,6 +18,10 @@ public sealed class QuestionSheetLiveTests
         // Puts the picked 9 back, picks it again, then 3: the third pick.
         { "three-addends", "{\"UserAnswers\":[-2,9,3]}" },
         { "symmetry", "{\"Answers\":[{\"X\":4,\"Y\":5},{\"X\":5,\"Y\":5},{\"X\":4,\"Y\":4},{\"X\":6,\"Y\":3},{\"X\":5,\"Y\":2}]}" },
+        // The 8 is open beside the pair of 3s: the 12 next to it mismatches.
+        { "memory-match", "{\"Ids\":[3],\"WrongIdexes\":[2,1]}" },
+        // The four new pictures of the wheel at rest.
+        { "memory-wheel", "{\"Ids\":[40,8,5,7]}" },
     };
 
     [Theory]
@@ -54,6 +58,8 @@ public sealed class QuestionSheetLiveTests
         Assert.True(sheet.Frame.Categories.Started!.IsGameRun);
         Assert.Empty(sheet.Frame.ThreeAddends.selectedUnits);
         Assert.Empty(sheet.Frame.Symmetry.UserAnswers);
+        Assert.Empty(sheet.Frame.Cards.MemoryMatch.RightUserAnswers);
+        Assert.Empty(sheet.Frame.Cards.MemoryWheel.UserAnswers);
         Assert.Empty(errors);
     }
 
@@ -115,6 +121,8 @@ public sealed class QuestionSheetLiveTests
     {
         "trivia-question" => [frame.Multichoice.Options.Single(o => o.IsAnswer).Button],
         "three-addends" => [frame.ThreeAddends.Units[4].Button, frame.ThreeAddends.Units[4].Button, frame.ThreeAddends.Units[0].Button],
+        "memory-match" => [frame.Cards.MemoryMatch.ActiveItems[2].Button],
+        "memory-wheel" => new[] { 40, 8, 5, 7 }.Select(p => frame.Cards.MemoryWheel.ActiveItems.Single(i => i.PictureId == p).Button),
         _ => new[] { (5, 5), (4, 4), (6, 3), (5, 2) }
             .Select(c => frame.Symmetry.Points.Single(p => p.RowColumn.X == c.Item1 && p.RowColumn.Y == c.Item2).Button),
     };
