@@ -75,11 +75,12 @@ public static class CardViews
         return button;
     }
 
-    private static UiImage Picture(Node parent)
+    /// <summary>A picture that keeps its aspect inside its parent, <paramref name="inset"/> of the parent's side clear all round.</summary>
+    internal static UiImage Picture(Node parent, float inset = CardLook.PictureInset)
     {
         var picture = UiBuilder.Image(parent, "Picture", SKColors.White);
-        picture.Rect.AnchorMin = new Vector2(CardLook.PictureInset, CardLook.PictureInset);
-        picture.Rect.AnchorMax = new Vector2(1 - CardLook.PictureInset, 1 - CardLook.PictureInset);
+        picture.Rect.AnchorMin = new Vector2(inset, inset);
+        picture.Rect.AnchorMax = new Vector2(1 - inset, 1 - inset);
         picture.Rect.SizeDelta = Vector2.Zero;
         picture.PreserveAspect = true;
         picture.HitTarget = false;

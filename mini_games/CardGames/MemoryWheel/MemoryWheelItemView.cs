@@ -185,12 +185,7 @@ public sealed class MemoryWheelItemTemplate : ITemplateBuilder
 
         var background = UiBuilder.Image(root, "Background", SKColors.White);
         background.Rect.Stretch();
-        var picture = UiBuilder.Image(root, "Picture", SKColors.White);
-        picture.Rect.AnchorMin = new Vector2(WheelLook.PictureInset, WheelLook.PictureInset);
-        picture.Rect.AnchorMax = new Vector2(1 - WheelLook.PictureInset, 1 - WheelLook.PictureInset);
-        picture.Rect.SizeDelta = Vector2.Zero;
-        picture.PreserveAspect = true;
-        picture.HitTarget = false;
+        var picture = CardViews.Picture(root, WheelLook.PictureInset);
 
         var shineNode = UiBuilder.Rect(root, "Shine").Stretch(4, 4, 4, 4).Node;
         var shine = shineNode.Add<ShineSweep>();

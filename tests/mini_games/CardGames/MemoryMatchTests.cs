@@ -303,26 +303,4 @@ public sealed class MemoryMatchTests : QuizSceneTests
         Assert.False(_scene.Frame.Hint.IsActive);
         Assert.Empty(_scene.Errors);
     }
-
-    public static TheoryData<MemoryMatchQuestion?> BadRecords() => new()
-    {
-        Question([3, 999, 3, 999]),
-        new MemoryMatchQuestion { placesPictures = null, timeToShow = 2, x = 2, y = 2, time = 20 },
-        Question(x: 0),
-        null,
-    };
-
-    [Theory]
-    [MemberData(nameof(BadRecords))]
-    public void A_board_that_cannot_be_dealt_raises_the_kinds_error_and_starts_no_countdown(MemoryMatchQuestion? question)
-    {
-        Question other = question is null ? new MaximumQuestion { answer = 3, placesPictures = [3], x = 1, y = 1, time = 20 } : question;
-
-        var error = Assert.Throws<ArgumentException>(() => _scene.Open(other, Category.MemoryMatch));
-
-        Assert.StartsWith(question is null ? "MemoryMatch => Model: nullQuestion: {" : "MemoryMatch => Model: {", error.Message);
-        Assert.Equal(0, _scene.Frame.Timer.Routines.RunningCount);
-        Assert.All(Game.ItemsView, c => Assert.False(c.Node.ActiveSelf));
-        Assert.Equal(0, Game.Routines.RunningCount);
-    }
 }

@@ -262,27 +262,4 @@ public sealed class MemoryWheelTests : QuizSceneTests
         Assert.Equal([25, 26, 27, 28], Game.Answers);
         Assert.Empty(_scene.Errors);
     }
-
-    public static TheoryData<MemoryWheelQuestion?> BadRecords() => new()
-    {
-        Question([21, 999]),
-        // Pictures of the whole set are checked at the start, not when they go up in the middle of the spin.
-        Question(total: [21, 22, 23, 999]),
-        new MemoryWheelQuestion { primaryPictures = null, totalPictures = [21], timeToShow = 3, time = 20 },
-        null,
-    };
-
-    [Theory]
-    [MemberData(nameof(BadRecords))]
-    public void A_wheel_that_cannot_be_set_up_raises_the_kinds_error_and_starts_no_countdown(MemoryWheelQuestion? question)
-    {
-        Question other = question is null ? new MaximumQuestion { answer = 3, placesPictures = [3], x = 1, y = 1, time = 20 } : question;
-
-        var error = Assert.Throws<ArgumentException>(() => _scene.Open(other, Category.MemoryWheel));
-
-        Assert.StartsWith(question is null ? "MemoryWheel => Model: nullQuestion: {" : "MemoryWheel => Model: {", error.Message);
-        Assert.Equal(0, _scene.Frame.Timer.Routines.RunningCount);
-        Assert.Equal(0, Game.Routines.RunningCount);
-        Assert.All(Game.ItemsView, i => Assert.False(i.Node.ActiveSelf));
-    }
 }

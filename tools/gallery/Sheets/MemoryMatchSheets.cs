@@ -17,14 +17,20 @@ public abstract class MemoryMatchSheet : CardGameSheet
 
     protected MemoryMatchUI Game => Frame.Cards.MemoryMatch;
 
-    /// <summary>Past the opening show: every card face down again and taking presses.</summary>
-    protected static void WaitForPlay(HeadlessHost host) => Wait(host, 3);
-
     /// <summary>Presses the card and lets its turn end.</summary>
     protected static void Press(HeadlessHost host, MemoryMatchItemView card)
     {
         card.Button.Click();
         Wait(host, 0.3);
+    }
+
+    /// <summary>Past the opening show (every card face down again), the pair of 3s found and the first 8 turned.</summary>
+    protected void FindAPairAndOpenACard(HeadlessHost host)
+    {
+        Wait(host, 3);
+        Press(host, Game.ActiveItems[0]);
+        Press(host, Game.ActiveItems[6]);
+        Press(host, Game.ActiveItems[1]);
     }
 }
 
@@ -41,13 +47,7 @@ public sealed class MemoryMatchPlayingSheet : MemoryMatchSheet
 {
     public override string Name => "memory-match";
 
-    protected override void PlayTo(HeadlessHost host)
-    {
-        WaitForPlay(host);
-        Press(host, Game.ActiveItems[0]);
-        Press(host, Game.ActiveItems[6]);
-        Press(host, Game.ActiveItems[1]);
-    }
+    protected override void PlayTo(HeadlessHost host) => FindAPairAndOpenACard(host);
 }
 
 /// <summary>Lost: a pair found, then two different pictures turned, both tinted.</summary>
@@ -57,10 +57,7 @@ public sealed class MemoryMatchAnsweredSheet : MemoryMatchSheet
 
     protected override void PlayTo(HeadlessHost host)
     {
-        WaitForPlay(host);
-        Press(host, Game.ActiveItems[0]);
-        Press(host, Game.ActiveItems[6]);
-        Press(host, Game.ActiveItems[1]);
+        FindAPairAndOpenACard(host);
         Press(host, Game.ActiveItems[2]);
     }
 }
