@@ -262,4 +262,21 @@ public sealed class MemoryWheelTests : QuizSceneTests
         Assert.Equal([25, 26, 27, 28], Game.Answers);
         Assert.Empty(_scene.Errors);
     }
+
+    [Fact]
+    public void Time_over_while_memorising_stops_the_wheel_before_it_spins()
+    {
+        var answer = Open(Question(time: 2));
+        _scene.Advance(2.0);
+        Assert.False(answer.rightAnswered);
+        Assert.Equal(string.Empty, answer.serializedAnswer);
+
+        _scene.Advance(3);
+        Assert.False(Game.IsSpinning);
+        Assert.Equal(Game.WheelPosition, Game.Wheel.Rect.AnchoredPosition);
+        Assert.Equal(0f, Game.Wheel.Rect.Rotation);
+        Assert.Equal([21, 22, 23], Game.ActiveItems.Select(i => i.PictureId));
+        Assert.False(_scene.Frame.Hint.IsActive);
+        Assert.Empty(_scene.Errors);
+    }
 }
