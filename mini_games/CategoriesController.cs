@@ -34,8 +34,10 @@ public class CategoriesController : Component
 
     public MemoryMatrixGame MemoryMatrix { get; set; } = null!;
 
+    [RequiredPart]
     public MemoryWheelGame MemoryWheel { get; set; } = null!;
 
+    [RequiredPart]
     public MemoryMatchUI MemoryMatch { get; set; } = null!;
 
     public DissimilarGame Dissimilar { get; set; } = null!;

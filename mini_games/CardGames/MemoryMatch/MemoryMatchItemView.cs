@@ -23,14 +23,17 @@ public class MemoryMatchItemView : PressTarget
     public event Action<MemoryMatchItemView>? OnClick;
 
     /// <summary>The face picture.</summary>
+    [RequiredPart]
     public UiImage Picture { get; set; } = null!;
 
     public UiButton SelectButton => Button;
 
     /// <summary>The back, shown while face down.</summary>
+    [RequiredPart]
     public UiImage Back { get; set; } = null!;
 
     /// <summary>The face, shown while face up; tinted after a mismatch.</summary>
+    [RequiredPart]
     public UiImage Front { get; set; } = null!;
 
     public SKColor FalseColor { get; set; } = CardLook.WrongTint;

@@ -34,6 +34,7 @@ public class MemoryMatchUI : CardGame
     public List<int> WrongUserAnswers { get; } = new();
 
     /// <summary>Lays the cards out; new cards are created under it.</summary>
+    [RequiredPart]
     public GridLayout Grid { get; set; } = null!;
 
     /// <summary>Template name of the card.</summary>

@@ -52,6 +52,7 @@ public class MemoryWheel : Controller
     public string ItemView { get; set; } = MemoryWheelItemTemplate.TemplateName;
 
     /// <summary>Items are created under it; it turns with the wheel.</summary>
+    [RequiredPart]
     public Node Contents { get; set; } = null!;
 
     /// <summary>Every item created so far; item i of a phase is pool item i, and the pool only grows.</summary>
@@ -60,6 +61,7 @@ public class MemoryWheel : Controller
     /// <summary>The primaries before the spin, the whole set after it.</summary>
     public List<MemoryWheelItemView> ActiveItems { get; } = new();
 
+    [RequiredPart]
     public UiImage Wheel { get; set; } = null!;
 
     /// <summary>The wheel at rest.</summary>
@@ -69,6 +71,7 @@ public class MemoryWheel : Controller
     public SKImage? WheelBluredSprite { get; set; }
 
     /// <summary>The instruction above the wheel.</summary>
+    [RequiredPart]
     public UiText TitleText { get; set; } = null!;
 
     /// <summary>The spin's time unit in seconds: the spin lasts four of its thirds.</summary>

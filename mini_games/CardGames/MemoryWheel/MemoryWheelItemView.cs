@@ -29,9 +29,11 @@ public class MemoryWheelItemView : PressTarget
 
     public UiButton SelectedButton => Button;
 
+    [RequiredPart]
     public UiImage Picture { get; set; } = null!;
 
     /// <summary>The item's alpha and whether it takes presses.</summary>
+    [RequiredPart]
     public FadeGroup Group { get; set; } = null!;
 
     public SKImage? DeactiveSprite { get; set; }
@@ -41,9 +43,11 @@ public class MemoryWheelItemView : PressTarget
     public SKImage? MissingSprite { get; set; }
 
     /// <summary>A light sweeping over the item.</summary>
+    [RequiredPart]
     public ShineSweep ShinyEffect { get; set; } = null!;
 
     /// <summary>Shows the state's background.</summary>
+    [RequiredPart]
     public UiImage Background { get; set; } = null!;
 
     /// <summary>The state the background shows.</summary>
