@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Engine.Platform;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi.Infrastructure;
 
@@ -36,6 +37,20 @@ public static class ServiceRegistration
         services.AddSingleton<IStartupHelperService, StartupHelperService>();
         services.AddSingleton<IOneTimeRunService, OneTimeRunService>();
         services.AddSingleton<IPingService, PingService>();
+        services.AddSingleton<IUsersService, UsersService>();
+        services.AddSingleton<ILeaderboardsService, LeaderboardsService>();
+        services.AddSingleton<ILeagueService, LeagueService>();
+        services.AddSingleton<IClientService, ClientService>();
+        services.AddSingleton<IShopService, ShopService>();
+        services.AddSingleton<IDailyRewardsService, DailyRewardsService>();
+        services.AddSingleton<IRewardsService, RewardsService>();
+        services.AddSingleton<IInboxsService, InboxsService>();
+        services.AddSingleton<ISettingsWebService, SettingsWebService>();
+        services.AddSingleton<ISupportService, SupportService>();
+        services.AddSingleton<ITutorialService, TutorialService>();
+        services.AddSingleton<IContentService, ContentService>();
+        services.AddSingleton<IMarketService, MarketService>();
+        services.AddSingleton(sp => MarketService.ReviewScheme(sp.GetRequiredService<AppSettings>()));
         return services;
     }
 }

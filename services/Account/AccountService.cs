@@ -50,8 +50,8 @@ public sealed class AccountService : RemoteService, IAccountService
         _appSettings = appSettings ?? throw new ArgumentNullException(nameof(appSettings));
         _deviceCipher = deviceCipher ?? throw new ArgumentNullException(nameof(deviceCipher));
         ArgumentNullException.ThrowIfNull(repository);
-        _emailCredential = new(repository, c => c.modifiedTime, (c, text, time) => (c.email, c.modifiedTime) = (text, time));
-        _mobileCredential = new(repository, c => c.modifiedTime, (c, text, time) => (c.mobile, c.modifiedTime) = (text, time));
+        _emailCredential = new(repository, c => c.modifiedTime, (c, time) => c.modifiedTime = time);
+        _mobileCredential = new(repository, c => c.modifiedTime, (c, time) => c.modifiedTime = time);
         _startupService.gameDataChanged += RelaySnapshotChange;
     }
 
@@ -163,10 +163,10 @@ public sealed class AccountService : RemoteService, IAccountService
     }
 
     /// <summary>Kept for the registration pages; no flow calls it yet.</summary>
-    public void SaveTempEmailRegistrationCredential(string email) => _emailCredential.Save(email);
+    public void SaveTempEmailRegistrationCredential(string email) => _emailCredential.Save(c => c.email = email);
 
     /// <summary>Kept for the registration pages; no flow calls it yet.</summary>
-    public void SaveTempMobileRegistrationCredential(string mobile) => _mobileCredential.Save(mobile);
+    public void SaveTempMobileRegistrationCredential(string mobile) => _mobileCredential.Save(c => c.mobile = mobile);
 
     /// <summary>
     /// The worn parts with <paramref name="partId"/> in place of the worn part of its type (its thousand-block), added

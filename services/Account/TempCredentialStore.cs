@@ -5,8 +5,8 @@ using Nuvaro.Services.Infrastructure;
 namespace Nuvaro.Services;
 
 /// <summary>
-/// One kind of pending registration credential: at most one stored record, forgotten and deleted once it is ten
-/// minutes old by the server clock.
+/// One kind of pending credential: at most one stored record, forgotten and deleted once it is ten minutes old by the
+/// server clock (a modified time ahead of the clock keeps it).
 /// </summary>
 internal sealed class TempCredentialStore<T> where T : Entity, new()
 {
@@ -14,16 +14,16 @@ internal sealed class TempCredentialStore<T> where T : Entity, new()
 
     private readonly IRepository _repository;
     private readonly Func<T, DateTime> _modifiedTime;
-    private readonly Action<T, string, DateTime> _write;
+    private readonly Action<T, DateTime> _stamp;
 
-    public TempCredentialStore(IRepository repository, Func<T, DateTime> modifiedTime, Action<T, string, DateTime> write)
+    public TempCredentialStore(IRepository repository, Func<T, DateTime> modifiedTime, Action<T, DateTime> stamp)
     {
         _repository = repository;
         _modifiedTime = modifiedTime;
-        _write = write;
+        _stamp = stamp;
     }
 
-    public T? current { get; private set; }
+    public T? current { get; set; }
 
     public void Load()
     {
@@ -38,16 +38,15 @@ internal sealed class TempCredentialStore<T> where T : Entity, new()
         _repository.DeleteAll<T>(null);
     }
 
-    public void Save(string text)
+    /// <summary>Fills the held record (a new one when none is held), stamps it with the server clock and stores it.</summary>
+    public void Save(Action<T> fill)
     {
+        var record = current ?? new T();
+        fill(record);
+        _stamp(record, ServerTime.now);
         if (current is not null)
-        {
-            _write(current, text, ServerTime.now);
-            _repository.Update(current);
-            return;
-        }
-        var record = new T();
-        _write(record, text, ServerTime.now);
-        current = _repository.Insert(record);
+            _repository.Update(record);
+        else
+            current = _repository.Insert(record);
     }
 }

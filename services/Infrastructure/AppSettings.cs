@@ -26,6 +26,12 @@ public sealed class MarketModule
     /// <summary>The store's name; the invitation screens compare it with "Bazaar".</summary>
     public string name { get; set; } = "";
 
+    /// <summary>The store's review link before the package id.</summary>
+    public string reviewLinkPrefix { get; set; } = "myket://comment?id=";
+
+    /// <summary>The app's package id in the store.</summary>
+    public string packageId { get; set; } = "";
+
     public int GetId() => id;
 
     public string GetName() => name;

@@ -51,19 +51,25 @@ public abstract class RemoteService
 
     /// <summary>An operation whose result carries no output.</summary>
     /// <param name="apply">Updates the service's state from the reply, before the hooks and the callback.</param>
+    /// <param name="sendWhenOffline">Sends without asking whether the device is online, so an offline device ends in
+    /// the web layer's network failure.</param>
     protected IEnumerator<Wait?> CallWithoutOutput<TReply>(
         Func<Action<TReply>, IEnumerator<Wait?>> send,
         Action<ServiceResponse> callback,
-        Action<TReply>? apply = null)
+        Action<TReply>? apply = null,
+        bool sendWhenOffline = false)
         where TReply : IHttpResponse
     {
         ArgumentNullException.ThrowIfNull(send);
         ArgumentNullException.ThrowIfNull(callback);
-        return Run(send, reply =>
+        ServiceResponse Conclude(TReply reply)
         {
             apply?.Invoke(reply);
             return _responseHandler.Handle(reply);
-        }, callback, () => new ServiceResponse());
+        }
+        return sendWhenOffline
+            ? AnsweredOnce(send, Conclude, callback, () => new ServiceResponse())
+            : Run(send, Conclude, callback, () => new ServiceResponse());
     }
 
     /// <summary>

@@ -190,6 +190,10 @@ public sealed class FakeTutorialService : ITutorialService
     public bool SeenAll { get; set; }
     public bool IsSeenQuestionTutorial(Category category) => SeenAll || Seen.Contains(category);
     public void SetQuestionTutorialAsSeen(Category category) => Seen.Add(category);
+    public bool isFirstGamePlayed { get; set; }
+    public bool isTutorialCompleted { get; set; }
+    public void ClearCache() => Seen.Clear();
+    public void CreateCacheIfNotExists() { }
 }
 
 /// <summary>The scene's sound player, recording the keys it is asked to play.</summary>

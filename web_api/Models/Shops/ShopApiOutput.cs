@@ -35,6 +35,8 @@ public class ShopApiOutput
         public bool isOneTimeOffer { get; set; }
         public int pictureId { get; set; }
         public int price { get; set; }
+        /// <summary>The store's product id.</summary>
+        public string? sku { get; set; }
     }
 
     /// <summary>A gem pack.</summary>
@@ -46,6 +48,8 @@ public class ShopApiOutput
         public int? originalGems { get; set; }
         public int pictureId { get; set; }
         public int price { get; set; }
+        /// <summary>The store's product id.</summary>
+        public string? sku { get; set; }
     }
 
     /// <summary>An energy pack.</summary>
@@ -58,6 +62,8 @@ public class ShopApiOutput
         public bool isOneTimeOffer { get; set; }
         public int pictureId { get; set; }
         public int price { get; set; }
+        /// <summary>The store's product id.</summary>
+        public string? sku { get; set; }
     }
 
     /// <summary>A sticker pack.</summary>
@@ -67,6 +73,8 @@ public class ShopApiOutput
         public int id { get; set; }
         public int stickerId { get; set; }
         public int price { get; set; }
+        /// <summary>The store's product id.</summary>
+        public string? sku { get; set; }
     }
 
     /// <summary>One step of the daily reward.</summary>
