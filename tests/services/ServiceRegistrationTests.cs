@@ -39,6 +39,19 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<IGameApi, GameApi>();
         services.AddSingleton<IAdsApi, AdsApi>();
         services.AddSingleton<IPingApi, PingApi>();
+        services.AddSingleton<IUsersApi, UsersApi>();
+        services.AddSingleton<ILeaderboardsApi, LeaderboardsApi>();
+        services.AddSingleton<ILeagueApi, LeagueApi>();
+        services.AddSingleton<IClientApi, ClientApi>();
+        services.AddSingleton<IShopApi, ShopApi>();
+        services.AddSingleton<IDailyRewardsApi, DailyRewardsApi>();
+        services.AddSingleton<IRewardsApi, RewardsApi>();
+        services.AddSingleton<IInboxsApi, InboxesApi>();
+        services.AddSingleton<ISettingsApi, SettingsApi>();
+        services.AddSingleton<ISupportApi, SupportApi>();
+        services.AddSingleton<IContentApi, ContentApi>();
+        services.AddSingleton<IProgramLauncher, ProcessLauncher>();
+        services.AddSingleton<IUrlOpener>(sp => new UrlOpener(sp.GetRequiredService<IProgramLauncher>(), Log, sp.GetServices<AllowedLinkScheme>().Select(s => s.Scheme)));
         services.AddServices();
         using var provider = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
 
@@ -50,7 +63,10 @@ public class ServiceRegistrationTests : ServiceTestBase
                      typeof(IStartupService), typeof(IOneTimeRunService), typeof(IPingService), typeof(DeviceCipher),
                      typeof(IAccountService), typeof(IAuthService), typeof(ILevelService), typeof(IGameService),
                      typeof(IQuestionDeserializer), typeof(IGameHelperService), typeof(IFriendHelperService),
-                     typeof(IEnergyService), typeof(IAdsService),
+                     typeof(IEnergyService), typeof(IAdsService), typeof(IUsersService), typeof(ILeaderboardsService),
+                     typeof(ILeagueService), typeof(IClientService), typeof(IShopService), typeof(IDailyRewardsService),
+                     typeof(IRewardsService), typeof(IInboxsService), typeof(ISettingsWebService), typeof(ISupportService),
+                     typeof(ITutorialService), typeof(IContentService), typeof(IMarketService),
                  })
             Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
 
@@ -58,5 +74,6 @@ public class ServiceRegistrationTests : ServiceTestBase
         var request = provider.GetRequiredService<IHttpRequest>().Get(Settings.hostAddress + "/api/v1/Startup/GetServerTime");
         Assert.Equal("Bearer bound-token", request.GetHeader("Authorization"));
         Assert.Equal(TimeSpan.FromSeconds(15), request.Timeout);
+        Assert.Equal("myket", Assert.Single(provider.GetServices<AllowedLinkScheme>()).Scheme);
     }
 }
