@@ -50,6 +50,10 @@ public static class ServiceRegistration
         services.AddSingleton<ITutorialService, TutorialService>();
         services.AddSingleton<IContentService, ContentService>();
         services.AddSingleton<IMarketService, MarketService>();
+        services.AddSingleton<IMessagingService, MessagingService>();
+        services.AddSingleton<IGroupEventsService, GroupEventsService>();
+        services.AddSingleton<IGroupService, GroupService>();
+        services.AddSingleton<AnalyticsService>();
         services.AddSingleton(sp => MarketService.ReviewScheme(sp.GetRequiredService<AppSettings>()));
         return services;
     }

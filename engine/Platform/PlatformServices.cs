@@ -15,6 +15,7 @@ public static class PlatformServices
         services.AddSingleton<IPreferences>(sp => new FilePreferences(folders, sp.GetRequiredService<ILog>()));
         services.AddSingleton(reachability ?? new InterfaceReachability());
         services.AddSingleton<IProgramLauncher, ProcessLauncher>();
+        services.AddSingleton<Nuvaro.Engine.Assets.IResourceImages, Nuvaro.Engine.Assets.ResourceImages>();
         services.AddSingleton<IUrlOpener>(sp => new UrlOpener(
             sp.GetRequiredService<IProgramLauncher>(),
             sp.GetRequiredService<ILog>(),

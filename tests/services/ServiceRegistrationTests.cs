@@ -50,6 +50,9 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<ISettingsApi, SettingsApi>();
         services.AddSingleton<ISupportApi, SupportApi>();
         services.AddSingleton<IContentApi, ContentApi>();
+        services.AddSingleton<IGroupApi, GroupApi>();
+        services.AddSingleton(Device.Folders);
+        services.AddSingleton<Nuvaro.Engine.Assets.IResourceImages, Nuvaro.Engine.Assets.ResourceImages>();
         services.AddSingleton<IProgramLauncher, ProcessLauncher>();
         services.AddSingleton<IUrlOpener>(sp => new UrlOpener(sp.GetRequiredService<IProgramLauncher>(), Log, sp.GetServices<AllowedLinkScheme>().Select(s => s.Scheme)));
         services.AddServices();
@@ -66,7 +69,8 @@ public class ServiceRegistrationTests : ServiceTestBase
                      typeof(IEnergyService), typeof(IAdsService), typeof(IUsersService), typeof(ILeaderboardsService),
                      typeof(ILeagueService), typeof(IClientService), typeof(IShopService), typeof(IDailyRewardsService),
                      typeof(IRewardsService), typeof(IInboxsService), typeof(ISettingsWebService), typeof(ISupportService),
-                     typeof(ITutorialService), typeof(IContentService), typeof(IMarketService),
+                     typeof(ITutorialService), typeof(IContentService), typeof(IMarketService), typeof(IMessagingService),
+                     typeof(IGroupEventsService), typeof(IGroupService), typeof(AnalyticsService),
                  })
             Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
 

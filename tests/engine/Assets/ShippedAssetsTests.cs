@@ -114,7 +114,7 @@ public class ShippedAssetsTests
         Assert.Equal(table.Pictures.Length, table.Pictures.Select(p => p.Id).Distinct().Count());
         var hashes = table.Pictures.Select(p => AssertPicture(p.Sprite)).ToList();
         Assert.Equal(hashes.Count, hashes.Distinct().Count());
-        Assert.True(Directory.GetFiles(Path.Combine(Assets, "images", "stickers"), "*.png").Length >= 12);
+        Assert.True(Directory.GetFiles(Path.Combine(Assets, "resources", "Stickers"), "sticker_*_*.png").Length >= 12);
         Assert.True(Directory.GetFiles(Path.Combine(Assets, "images", "icons"), "*.png").Length >= 40);
     }
 
