@@ -54,6 +54,9 @@ public static class ServiceRegistration
         services.AddSingleton<IGroupEventsService, GroupEventsService>();
         services.AddSingleton<IGroupService, GroupService>();
         services.AddSingleton<AnalyticsService>();
+        services.AddSingleton<IGroupGamesService, GroupGamesService>();
+        services.AddSingleton<IGroupInformativeGameService, GroupInformativeGameService>();
+        services.AddSingleton<IRealtimeInformativeGameService, RealtimeInformativeGameService>();
         services.AddSingleton(sp => MarketService.ReviewScheme(sp.GetRequiredService<AppSettings>()));
         return services;
     }

@@ -51,6 +51,9 @@ public class ServiceRegistrationTests : ServiceTestBase
         services.AddSingleton<ISupportApi, SupportApi>();
         services.AddSingleton<IContentApi, ContentApi>();
         services.AddSingleton<IGroupApi, GroupApi>();
+        services.AddSingleton<IGroupGamesApi, GroupGamesApi>();
+        services.AddSingleton<IGroupInformativeGameApi, GroupInformativeGameApi>();
+        services.AddSingleton<IRealtimeInformativeGameApi, RealtimeInformativeGameApi>();
         services.AddSingleton(Device.Folders);
         services.AddSingleton<Nuvaro.Engine.Assets.IResourceImages, Nuvaro.Engine.Assets.ResourceImages>();
         services.AddSingleton<IProgramLauncher, ProcessLauncher>();
@@ -70,7 +73,8 @@ public class ServiceRegistrationTests : ServiceTestBase
                      typeof(ILeagueService), typeof(IClientService), typeof(IShopService), typeof(IDailyRewardsService),
                      typeof(IRewardsService), typeof(IInboxsService), typeof(ISettingsWebService), typeof(ISupportService),
                      typeof(ITutorialService), typeof(IContentService), typeof(IMarketService), typeof(IMessagingService),
-                     typeof(IGroupEventsService), typeof(IGroupService), typeof(AnalyticsService),
+                     typeof(IGroupEventsService), typeof(IGroupService), typeof(AnalyticsService), typeof(IGroupGamesService),
+                     typeof(IGroupInformativeGameService), typeof(IRealtimeInformativeGameService),
                  })
             Assert.Same(provider.GetRequiredService(type), provider.GetRequiredService(type));
 
