@@ -265,17 +265,21 @@ public sealed class GroupService : RemoteService, IGroupService
     }
 
     private static List<GroupDetailsMemberServiceOutput> Members(IEnumerable<GroupDetailsMemberApiOutput>? members, bool withOnlineFlag) =>
-        (members ?? []).Where(m => m is not null).Select(m => new GroupDetailsMemberServiceOutput
-        {
-            id = m.id,
-            displayName = m.displayName,
-            avatarPartIds = m.avatarPartIds,
-            level = m.level,
-            rank = m.rank,
-            role = m.role,
-            score = m.score,
-            isOnline = withOnlineFlag && m.isOnline,
-        }).ToList();
+        (members ?? []).Where(m => m is not null)
+            .Select(m => Member(m.id, m.displayName, m.avatarPartIds, m.level, m.rank, m.role, m.score, withOnlineFlag && m.isOnline))
+            .ToList();
+
+    private static GroupDetailsMemberServiceOutput Member(long id, string? displayName, string? avatarPartIds, int level, int rank, GroupRole role, int score, bool isOnline) => new()
+    {
+        id = id,
+        displayName = displayName,
+        avatarPartIds = avatarPartIds,
+        level = level,
+        rank = rank,
+        role = role,
+        score = score,
+        isOnline = isOnline,
+    };
 
     private static GroupServiceOutput[] Groups(GroupApiOutput[] groups) =>
         groups.Where(g => g is not null).Select(g => new GroupServiceOutput
@@ -325,16 +329,7 @@ public sealed class GroupService : RemoteService, IGroupService
             return;
         }
         group.badge = details.badge;
-        group.members = details.members.Select(m => new GroupDetailsMemberServiceOutput
-        {
-            id = m.id,
-            displayName = m.displayName,
-            avatarPartIds = m.avatarPartIds,
-            level = m.level,
-            rank = m.rank,
-            role = m.role,
-            score = m.score,
-        }).ToList();
+        group.members = details.members.Select(m => Member(m.id, m.displayName, m.avatarPartIds, m.level, m.rank, m.role, m.score, isOnline: false)).ToList();
         group.score = details.totalScore;
         group.title = details.title;
     }

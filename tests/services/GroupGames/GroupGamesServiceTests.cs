@@ -6,7 +6,6 @@ using Nuvaro.Services.Infrastructure;
 using Nuvaro.Services.Tests.Groups;
 using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
-using Nuvaro.WebApi;
 
 namespace Nuvaro.Services.Tests.GroupGames;
 
@@ -15,10 +14,7 @@ public class GroupGamesServiceTests : GroupTestBase
 {
     private GroupGamesService? _games;
 
-    private GroupGamesService GroupGames => _games ??= NewService();
-
-    private GroupGamesService NewService() =>
-        new(new GroupGamesApi(Requests, Urls, Json, Replies, Pending), Handler, ReachabilityChecker, Json, Groups, DeviceCipher, Questions, Account, Device.Repository, Log);
+    private GroupGamesService GroupGames => _games ??= NewGroupGames();
 
     private GroupGameAnswerCache Stored => Assert.Single(Device.Repository.GetAll<GroupGameAnswerCache>());
 

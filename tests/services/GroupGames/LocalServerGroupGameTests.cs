@@ -4,7 +4,6 @@ using Nuvaro.Server.Areas.GroupGames;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.Services.Tests.Groups;
 using Nuvaro.StandInServer;
-using Nuvaro.WebApi;
 
 namespace Nuvaro.Services.Tests.GroupGames;
 
@@ -15,8 +14,7 @@ public class LocalServerGroupGameTests : GroupTestBase
 
     protected override bool RecordedReplies => false;
 
-    private GroupGamesService GroupGames => _games ??=
-        new(new GroupGamesApi(Requests, Urls, Json, Replies, Pending), Handler, ReachabilityChecker, Json, Groups, DeviceCipher, Questions, Account, Device.Repository, Log);
+    private GroupGamesService GroupGames => _games ??= NewGroupGames();
 
     private void SignInAsNewGuest()
     {

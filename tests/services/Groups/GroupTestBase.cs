@@ -20,6 +20,10 @@ public abstract class GroupTestBase : ServiceTestBase
 
     protected MessagingService Messaging => _messaging ??= new MessagingService(Json, Shop, Account, Device.Repository, new NoImages(), Log);
 
+    /// <summary>A group games service over this test's device, as a new start of the app builds it.</summary>
+    protected GroupGamesService NewGroupGames() =>
+        new(new GroupGamesApi(Requests, Urls, Json, Replies, Pending), Handler, ReachabilityChecker, Json, Groups, DeviceCipher, Questions, Account, Device.Repository, Log);
+
     protected GroupService Groups => _groups ??= new GroupService(
         new GroupApi(Requests, Urls, Json, Replies, Pending), Account, new GroupEventsService(Json, Messaging, Log), Messaging, Handler, ReachabilityChecker, Startup, Log);
 }
