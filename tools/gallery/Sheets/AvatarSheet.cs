@@ -37,7 +37,7 @@ public sealed class AvatarSheet : IGallerySheet
         var y = 24f;
         y = Title(root, "همهٔ قطعه‌ها", y);
         var index = 0;
-        foreach (var id in EveryEntry(catalogue))
+        foreach (var id in AvatarSamples.EveryEntry(catalogue))
         {
             var x = 1080 - 40 - Cell / 2 - (index % Columns) * (Cell + 2);
             Avatar(root, $"Entry{id}", Cell, new Vector2(x, y + (index / Columns) * (Cell + 2) + Cell / 2)).Set(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -50,7 +50,7 @@ public sealed class AvatarSheet : IGallerySheet
         for (var i = 0; i < 12; i++)
         {
             var x = 1080 - 40 - 70 - (i % 6) * 166;
-            Avatar(root, $"Seeded{i}", 150, new Vector2(x, y + (i / 6) * 160 + 75)).Set(SeededAvatar(catalogue, random));
+            Avatar(root, $"Seeded{i}", 150, new Vector2(x, y + (i / 6) * 160 + 75)).Set(AvatarSamples.Seeded(catalogue, random));
         }
         y += 2 * 160 + 16;
 
@@ -75,31 +75,6 @@ public sealed class AvatarSheet : IGallerySheet
             return UserCardBuilders.GameStatusCard(node);
         });
         opponent.SetAsUnspecifiedCompetitor();
-    }
-
-    /// <summary>The id of every catalogue entry, in catalogue order (the base ones first in each list).</summary>
-    public static IEnumerable<int> EveryEntry(AvatarDescriptor catalogue) =>
-        catalogue.Hairs.Select(p => p.Id)
-            .Concat(catalogue.Faces.Select(p => p.Id))
-            .Concat(catalogue.Eyes.Select(p => p.Id))
-            .Concat(catalogue.Noses.Select(p => p.Id))
-            .Concat(catalogue.Mouths.Select(p => p.Id))
-            .Concat(catalogue.Clothes.Select(p => p.Id))
-            .Concat(catalogue.Glasses.Select(p => p.Id))
-            .Concat(catalogue.Backgrounds.Select(p => p.Id))
-            .Concat(catalogue.RewardFrames.Select(p => p.Id));
-
-    /// <summary>One entry of each list, drawn from the random source, in a shuffled order.</summary>
-    public static string SeededAvatar(AvatarDescriptor catalogue, Random random)
-    {
-        int Pick<T>(List<T> list) where T : AvatarDescriptor.IEntry => list[random.Next(list.Count)].Id;
-        int[] ids =
-        [
-            Pick(catalogue.Hairs), Pick(catalogue.Eyes), Pick(catalogue.Mouths), Pick(catalogue.Noses), Pick(catalogue.Faces),
-            Pick(catalogue.Clothes), Pick(catalogue.Backgrounds), Pick(catalogue.Glasses), Pick(catalogue.RewardFrames),
-        ];
-        random.Shuffle(ids);
-        return string.Join("-", ids);
     }
 
     private static UserAvatarView Avatar(Node root, string name, float side, Vector2 centre)
