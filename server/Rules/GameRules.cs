@@ -13,8 +13,7 @@ public sealed class GameRules
     public int StartingGems { get; init; } = 10;
     public int StartingLevel { get; init; } = 1;
     public int StartingRenames { get; init; } = 1;
-    /// <summary>A new guest's avatar and owned parts: ids of the client's avatar catalogue (hair, eyes, mouth, nose, face, clothes, background, glasses, frame).</summary>
-    public string StartingAvatarPartIds { get; init; } = "1001-2000-3000-4000-5001-6000-7003-8000-9000";
+    public string StartingAvatarPartIds { get; init; } = "1000-2000-3000-4000-5000-6000-7000-8000";
     public string GuestNamePrefix { get; init; } = "مهمان ";
 
     public int MinDisplayNameLength { get; init; } = 2;

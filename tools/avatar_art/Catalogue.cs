@@ -24,7 +24,7 @@ public static class Catalogue
     ];
     private static readonly string[] MouthShapes = ["happy09", "happy06", "happy12", "happy07"];
     private static readonly string[] MouthColours = ["c98276", "e35d6a"];
-    private static readonly string[] SkinTones = ["ffdbac", "eac393", "cb9e6e", "a26d3d", "8d5524"];
+    private static readonly string[] SkinTones = ["ffdbac", "eac393", "cb9e6e", "a26d3d", "8d5524", "b68655"];
     private static readonly string[] ClothesShapes = ["variant14", "variant13", "variant23", "variant18", "variant04"];
     private static readonly string[] ClothesColours = ["428bca", "44c585", "d11141", "ffc425"];
     private static readonly (string Variant, string Colour)[] Glasses =
@@ -65,7 +65,7 @@ public static class Catalogue
         }
         var eyes = Eyes.Select((e, i) => new SingleEntry(2000 + i, writer.Save($"eyes_{i}",
             PixelArt.Shapes(style.Shapes("eyes", e.Variant), Hex(e.Colour), _ => true), $"pixel-art eyes {e.Variant}, colour #{e.Colour}"))).ToList();
-        var noses = Enumerable.Range(0, 4).Select(i => new SingleEntry(4000 + i, writer.Save($"nose_{i}", OwnArt.Nose(i), "own drawing"))).ToList();
+        var noses = Enumerable.Range(0, OwnArt.NoseCount).Select(i => new SingleEntry(4000 + i, writer.Save($"nose_{i}", OwnArt.Nose(i), "own drawing"))).ToList();
         var headLight = style.Head.Single(s => !s.IsSlot);
         var faces = SkinTones.Select((tone, i) => new SingleEntry(5000 + i, writer.Save($"face_{i}", PixelArt.Draw(canvas =>
         {

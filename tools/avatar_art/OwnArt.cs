@@ -8,7 +8,9 @@ public static class OwnArt
     private static readonly SKColor Shade = new(0, 0, 0, 0x30);
     private static readonly SKColor Light = new(0xFF, 0xFF, 0xFF, 0x59);
 
-    /// <summary>Four noses, drawn as shade and light over whatever skin lies under them.</summary>
+    public const int NoseCount = 5;
+
+    /// <summary>The noses, drawn as shade and light over whatever skin lies under them.</summary>
     public static SKBitmap Nose(int variant) => PixelArt.Draw(canvas =>
     {
         switch (variant)
@@ -23,9 +25,13 @@ public static class OwnArt
                 PixelArt.Cells(canvas, Light, (7, 7, 1, 1));
                 PixelArt.Cells(canvas, Shade, (7, 8, 2, 1), (8, 7, 1, 1));
                 break;
-            default:
+            case 3:
                 PixelArt.Cells(canvas, Shade, (6, 8, 1, 1), (9, 8, 1, 1));
                 PixelArt.Cells(canvas, Light, (7, 7, 2, 1));
+                break;
+            default:
+                PixelArt.Cells(canvas, Shade, (7, 7, 1, 2), (8, 8, 1, 1));
+                PixelArt.Cells(canvas, Light, (8, 7, 1, 1));
                 break;
         }
     });
