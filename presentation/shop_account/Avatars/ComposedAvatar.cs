@@ -30,7 +30,7 @@ public sealed class ComposedAvatar : UiGraphic
     [Inject]
     public void InjectServices(AvatarCompositionCache cache) => _cache = cache;
 
-    /// <summary>The slots, back to front.</summary>
+    /// <summary>The slots, back to front; the avatar view's own slots, in its drawing order, unless set.</summary>
     public void SetLayers(IReadOnlyList<AvatarLayerImage> layers)
     {
         _layers = layers.ToArray();
@@ -38,6 +38,12 @@ public sealed class ComposedAvatar : UiGraphic
         _colors = new SKColor[_layers.Length];
         _shown = null;
         MarkChanged();
+    }
+
+    protected override void OnWake()
+    {
+        if (_layers.Length == 0 && Node.Get<UserAvatarView>() is { } view)
+            SetLayers(view.DrawingOrder());
     }
 
     public override void Paint(SKCanvas canvas, SKRect box, float alpha)

@@ -52,7 +52,6 @@ public static class UserAvatarViewBuilder
         picture.HitTarget = false;
         mark.Node.SetActive(false);
         view.NotSupported = mark.Node;
-        composed.SetLayers(view.DrawingOrder());
         return view;
     }
 
