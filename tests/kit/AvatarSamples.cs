@@ -17,14 +17,16 @@ public static class AvatarSamples
             .Concat(catalogue.Backgrounds.Select(p => p.Id))
             .Concat(catalogue.RewardFrames.Select(p => p.Id));
 
-    /// <summary>One entry of each list drawn from the random source, joined in a shuffled order.</summary>
+    /// <summary>One entry of each list drawn from the random source (glasses and frames only half the time), joined in a shuffled order.</summary>
     public static string Seeded(AvatarDescriptor catalogue, Random random)
     {
         int Pick<T>(List<T> list) where T : AvatarDescriptor.IEntry => list[random.Next(list.Count)].Id;
         int[] ids =
         [
             Pick(catalogue.Hairs), Pick(catalogue.Eyes), Pick(catalogue.Mouths), Pick(catalogue.Noses), Pick(catalogue.Faces),
-            Pick(catalogue.Clothes), Pick(catalogue.Backgrounds), Pick(catalogue.Glasses), Pick(catalogue.RewardFrames),
+            Pick(catalogue.Clothes), Pick(catalogue.Backgrounds),
+            random.Next(2) == 0 ? catalogue.Glasses[0].Id : Pick(catalogue.Glasses),
+            random.Next(2) == 0 ? catalogue.RewardFrames[0].Id : Pick(catalogue.RewardFrames),
         ];
         random.Shuffle(ids);
         return string.Join("-", ids);

@@ -102,12 +102,7 @@ public class PlayerCardTests
     public void The_match_card_shows_points_with_experience_and_score_at_zero()
     {
         using var app = TestApp.Start(o => o.Avatars());
-        var card = app.Build("Player", node =>
-        {
-            node.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(460, 520));
-            return UserCardBuilders.GameStatusCard(node);
-        });
-        card.experienceBar = AddBar(app, card);
+        var card = MatchCard(app);
         card.scoreText = UiBuilder.Label(card.Node, "Score", "99");
         card.scoreTextContainer = card.scoreText.Node;
 
@@ -125,12 +120,7 @@ public class PlayerCardTests
     public void The_placeholder_opponent_shows_its_name_and_avatar_and_hides_the_figures()
     {
         using var app = TestApp.Start(o => o.Avatars());
-        var card = app.Build("Opponent", node =>
-        {
-            node.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(460, 520));
-            return UserCardBuilders.GameStatusCard(node);
-        });
-        card.experienceBar = AddBar(app, card);
+        var card = MatchCard(app);
         card.Set(12, "نگار", "1010-2003", 8, 6);
         card.avatarVisibility = false;
 
@@ -145,6 +135,15 @@ public class PlayerCardTests
         Assert.DoesNotContain(app.Texts(), t => t.ShownText is "6" or "8");
     }
 
-    private static Nuvaro.Core.Dialogs.ProgressBar AddBar(TestApp app, UserInfoView card) =>
-        app.Build("Experience", node => Nuvaro.Core.Dialogs.Templates.IndicatorParts.Bar(node, "Bar", new Vector2(200, 20)), card.Node);
+    // The match card of the screens has no bar; this one gets one, to show what Set does to it.
+    private static GameStatusAvatarView MatchCard(TestApp app)
+    {
+        var card = app.Build("Player", node =>
+        {
+            node.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(460, 520));
+            return UserCardBuilders.GameStatusCard(node);
+        });
+        card.experienceBar = app.Build("Experience", node => Nuvaro.Core.Dialogs.Templates.IndicatorParts.Bar(node, "Bar", new Vector2(200, 20)), card.Node);
+        return card;
+    }
 }
