@@ -5,6 +5,8 @@ using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Platform;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
@@ -27,7 +29,7 @@ public sealed class ConfigurationBindings
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
-        CategoryDescriptor categoryDescriptor)
+        CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -36,6 +38,8 @@ public sealed class ConfigurationBindings
         AudioDatabase = audioDatabase;
         MarketModule = marketModule;
         CategoryDescriptor = categoryDescriptor;
+        UnspecifiedCompetitor = unspecifiedCompetitor;
+        AvatarDescriptor = avatarDescriptor;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -53,6 +57,10 @@ public sealed class ConfigurationBindings
 
     public CategoryDescriptor CategoryDescriptor { get; }
 
+    public UnspecifiedCompetitor UnspecifiedCompetitor { get; }
+
+    public AvatarDescriptorInstaller AvatarDescriptor { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -67,7 +75,9 @@ public sealed class ConfigurationBindings
             ReadSocialLinks(loader),
             loader.Load<AudioDatabase>(AudioDatabaseFile),
             loader.Load<AppSettingsRecord>(AppSettingsFile).marketModule,
-            loader.Load<CategoryDescriptor>(CategoryDescriptor.FileName));
+            loader.Load<CategoryDescriptor>(CategoryDescriptor.FileName),
+            loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName),
+            AvatarDescriptorInstaller.Read(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -80,6 +90,8 @@ public sealed class ConfigurationBindings
         services.AddSingleton(AudioDatabase);
         services.AddSingleton(provider => new AppSettings(MarketModule, provider.GetRequiredService<DeviceInfo>().AppVersion));
         services.AddSingleton(CategoryDescriptor);
+        services.AddSingleton(UnspecifiedCompetitor);
+        AvatarDescriptor.Install(services);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Nuvaro.Engine.Audio;
+using SkiaSharp;
 
 namespace Nuvaro.Engine.Assets;
 
@@ -10,7 +11,7 @@ namespace Nuvaro.Engine.Assets;
 /// Reads configuration records from JSON files in the assets' config folder. Keys are the member names exactly;
 /// every public field and settable property must be present (unless marked <see cref="OptionalKeyAttribute"/>),
 /// non-nullable references must not be null, nested records and lists are checked the same way.
-/// A sound clip is written as a path under the assets folder and must exist.
+/// A sound clip and a <see cref="Picture"/> are written as a path under the assets folder and must exist and be readable.
 /// </summary>
 public sealed class ConfigurationLoader
 {
@@ -31,6 +32,7 @@ public sealed class ConfigurationLoader
             NumberHandling = JsonNumberHandling.Strict,
         };
         _options.Converters.Add(new AudioClipConverter(this));
+        _options.Converters.Add(new PictureConverter(this));
     }
 
     public string AssetsFolder { get; }
@@ -67,6 +69,7 @@ public sealed class ConfigurationLoader
         }
         using (document)
         {
+            _pictures.Clear();
             Check(typeof(T), document.RootElement, "", shown);
             _currentFile = shown;
             try
@@ -85,11 +88,15 @@ public sealed class ConfigurationLoader
             finally
             {
                 _currentFile = null;
+                _pictures.Clear();
             }
         }
     }
 
     private string? _currentFile;
+
+    // Pictures decoded while a file is checked, by their path as written, handed to the record when it is read.
+    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
 
     private static string? Trim(string? jsonPath) => jsonPath is null ? null : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath.TrimStart('$');
 
@@ -121,17 +128,19 @@ public sealed class ConfigurationLoader
         if (element is not null)
         {
             if (value.ValueKind != JsonValueKind.Array) throw new ConfigurationException(file, key, "expected a JSON array.");
-            if (!IsRecord(element) && element != typeof(AudioClip)) return;
+            if (!IsRecord(element) && element != typeof(AudioClip) && element != typeof(Picture)) return;
             var i = 0;
             foreach (var item in value.EnumerateArray())
             {
                 if (item.ValueKind == JsonValueKind.Null) throw new ConfigurationException(file, $"{key}[{i}]", "the entry may not be null.");
                 if (element == typeof(AudioClip)) CheckClip(item, $"{key}[{i}]", file);
+                else if (element == typeof(Picture)) CheckPicture(item, $"{key}[{i}]", file);
                 else Check(element, item, $"{key}[{i}]", file);
                 i++;
             }
         }
         else if (type == typeof(AudioClip)) CheckClip(value, key, file);
+        else if (type == typeof(Picture)) CheckPicture(value, key, file);
         else if (IsRecord(type)) Check(type, value, key, file);
     }
 
@@ -141,6 +150,17 @@ public sealed class ConfigurationLoader
         if (value.ValueKind != JsonValueKind.String) throw new ConfigurationException(file, key, "a clip is written as a path.");
         var relativePath = value.GetString();
         ClipLength(ClipPath(relativePath, key, file), relativePath, key, file);
+    }
+
+    private void CheckPicture(JsonElement value, string key, string file)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw new ConfigurationException(file, key, "a picture is written as a path.");
+        var relativePath = value.GetString()!;
+        if (_pictures.ContainsKey(relativePath)) return;
+        var full = ClipPath(relativePath, key, file, "picture");
+        var image = SKImage.FromEncodedData(full)
+            ?? throw new ConfigurationException(file, key, $"the picture '{relativePath}' cannot be decoded.");
+        _pictures[relativePath] = new Picture(relativePath, image);
     }
 
     private static double ClipLength(string fullPath, string? relativePath, string? key, string file)
@@ -155,14 +175,14 @@ public sealed class ConfigurationLoader
         }
     }
 
-    private string ClipPath(string? relativePath, string? key, string file)
+    private string ClipPath(string? relativePath, string? key, string file, string what = "clip")
     {
-        if (string.IsNullOrWhiteSpace(relativePath)) throw new ConfigurationException(file, key, "the clip path is empty.");
+        if (string.IsNullOrWhiteSpace(relativePath)) throw new ConfigurationException(file, key, $"the {what} path is empty.");
         var full = Path.GetFullPath(Path.Combine(AssetsFolder, relativePath));
         var root = Path.GetFullPath(AssetsFolder) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(root, StringComparison.Ordinal))
-            throw new ConfigurationException(file, key, $"the clip path '{relativePath}' leaves the assets folder.");
-        if (!File.Exists(full)) throw new ConfigurationException(file, key, $"the clip '{relativePath}' does not exist.");
+            throw new ConfigurationException(file, key, $"the {what} path '{relativePath}' leaves the assets folder.");
+        if (!File.Exists(full)) throw new ConfigurationException(file, key, $"the {what} '{relativePath}' does not exist.");
         return full;
     }
 
@@ -185,7 +205,7 @@ public sealed class ConfigurationLoader
     }
 
     private static bool IsRecord(Type type) =>
-        type.IsClass && type != typeof(string) && type != typeof(AudioClip) && !typeof(IEnumerable).IsAssignableFrom(type) ||
+        type.IsClass && type != typeof(string) && type != typeof(AudioClip) && type != typeof(Picture) && !typeof(IEnumerable).IsAssignableFrom(type) ||
         type is { IsValueType: true, IsPrimitive: false, IsEnum: false } && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
     private bool IsNullable(MemberInfo member, Type type)
@@ -200,6 +220,23 @@ public sealed class ConfigurationLoader
         var file = _currentFile ?? "(configuration)";
         var full = ClipPath(relativePath, null, file);
         return new AudioClip(Path.GetFileNameWithoutExtension(full), full, ClipLength(full, relativePath, null, file));
+    }
+
+    // Every picture of the file was decoded by the check; a path the check did not see is not expected here.
+    private Picture ReadPicture(string? relativePath) =>
+        relativePath is not null && _pictures.TryGetValue(relativePath, out var picture)
+            ? picture
+            : throw new ConfigurationException(_currentFile ?? "(configuration)", null, $"the picture '{relativePath}' was not checked.");
+
+    private sealed class PictureConverter(ConfigurationLoader loader) : JsonConverter<Picture>
+    {
+        public override Picture Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException("A picture is written as a path.");
+            return loader.ReadPicture(reader.GetString());
+        }
+
+        public override void Write(Utf8JsonWriter writer, Picture value, JsonSerializerOptions options) => writer.WriteStringValue(value.Path);
     }
 
     private sealed class AudioClipConverter(ConfigurationLoader loader) : JsonConverter<AudioClip>

@@ -13,7 +13,7 @@ public sealed class GameRules
     public int StartingGems { get; init; } = 10;
     public int StartingLevel { get; init; } = 1;
     public int StartingRenames { get; init; } = 1;
-    public string StartingAvatarPartIds { get; init; } = "1-5-9";
+    public string StartingAvatarPartIds { get; init; } = "1000-2000-3000-4000-5000-6000-7000-8000";
     public string GuestNamePrefix { get; init; } = "مهمان ";
 
     public int MinDisplayNameLength { get; init; } = 2;

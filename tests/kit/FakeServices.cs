@@ -14,6 +14,8 @@ using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi.Models.Startup;
 using Nuvaro.Services.Settings;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.ShopAccount;
 
 namespace Nuvaro.TestKit;
 
@@ -26,7 +28,24 @@ public sealed class FakeServices
     private static readonly Lazy<CategoryDescriptor> ShippedCategories =
         new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
 
+    private static readonly Lazy<(AvatarDescriptor Catalogue, UnspecifiedCompetitor Placeholder)> ShippedAvatars = new(() =>
+    {
+        var loader = new ConfigurationLoader(AssetFolder.Locate());
+        return (AvatarDescriptorInstaller.Read(loader).Descriptor, loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName));
+    });
+
     private readonly List<(Type Service, object Fake)> _fakes = [];
+
+    /// <summary>The shipped avatar catalogue, read and decoded once for the process.</summary>
+    public static AvatarDescriptor ShippedAvatarCatalogue => ShippedAvatars.Value.Catalogue;
+
+    /// <summary>The shipped placeholder opponent (a fresh copy, free to change).</summary>
+    public static UnspecifiedCompetitor ShippedPlaceholder => new()
+    {
+        id = ShippedAvatars.Value.Placeholder.id,
+        displayName = ShippedAvatars.Value.Placeholder.displayName,
+        avatarPartIds = ShippedAvatars.Value.Placeholder.avatarPartIds,
+    };
 
     /// <summary>Registers <paramref name="fake"/> as the <typeparamref name="TService"/>; returns the fake.</summary>
     public T Add<TService, T>(T fake)
@@ -75,6 +94,16 @@ public sealed class FakeServices
             Add(ShippedCategories.Value));
         Add<IJsonService, JsonService>(new JsonService());
         return fakes;
+    }
+
+    /// <summary>
+    /// What the avatar and the player cards read: the avatar catalogue (the shipped one unless given) and the
+    /// placeholder opponent; returns the catalogue.
+    /// </summary>
+    public AvatarDescriptor AddAvatars(AvatarDescriptor? catalogue = null, UnspecifiedCompetitor? placeholder = null)
+    {
+        Add(placeholder ?? ShippedPlaceholder);
+        return Add(catalogue ?? ShippedAvatarCatalogue);
     }
 
     internal void AddTo(IServiceCollection services)

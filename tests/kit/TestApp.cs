@@ -75,6 +75,16 @@ public sealed class TestAppOptions
         RecordSounds = true;
         return Fakes.AddQuestionPlay();
     }
+
+    /// <summary>
+    /// The avatar service and its composition cache over the shipped catalogue (or the one given) and the
+    /// placeholder opponent; returns the catalogue.
+    /// </summary>
+    public Nuvaro.Presentation.ShopAccount.AvatarDescriptor Avatars(Nuvaro.Presentation.ShopAccount.AvatarDescriptor? catalogue = null)
+    {
+        Services += services => Nuvaro.Presentation.PresentationServices.AddPresentation(services);
+        return Fakes.AddAvatars(catalogue);
+    }
 }
 
 /// <summary>

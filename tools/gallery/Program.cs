@@ -24,6 +24,7 @@ public static class Program
         .. WordSheets.All,
         new TriviaTutorialSheet(),
         new TutorialRewardSheet(),
+        new AvatarSheet(),
     ];
 
     public static int Main(string[] args)

@@ -147,3 +147,58 @@ public sealed class ConfigurationLoaderTests : IDisposable
         Assert.Throws<ConfigurationException>(() => failing.AddConfigurationRecord<SampleSettings>(loader, "other.json"));
     }
 }
+
+public sealed class PictureRecord
+{
+    public Picture cover = null!;
+    public Picture? optional;
+    public List<Picture> pages = [];
+}
+
+/// <summary>Pictures named by path in a configuration file are decoded as it is read; a bad one names its key.</summary>
+public sealed class PictureConfigurationTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), $"nuvaro-pictures-{Guid.NewGuid():N}");
+
+    public PictureConfigurationTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "config"));
+        Directory.CreateDirectory(Path.Combine(_assets, "images"));
+        using var bitmap = new SkiaSharp.SKBitmap(4, 3);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(_assets, "images", "a.png"), data.ToArray());
+        File.WriteAllText(Path.Combine(_assets, "images", "bad.png"), "no picture");
+    }
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private PictureRecord Load(string json)
+    {
+        File.WriteAllText(Path.Combine(_assets, "config", "p.json"), json);
+        return new ConfigurationLoader(_assets).Load<PictureRecord>("p.json");
+    }
+
+    [Fact]
+    public void A_picture_named_twice_is_decoded_once_and_an_optional_one_may_be_null()
+    {
+        var record = Load("""{ "cover": "images/a.png", "optional": null, "pages": ["images/a.png", "images/a.png"] }""");
+        Assert.Equal((4, 3), (record.cover.Image.Width, record.cover.Image.Height));
+        Assert.Equal("images/a.png", record.cover.Path);
+        Assert.Null(record.optional);
+        Assert.All(record.pages, page => Assert.Same(record.cover, page));
+    }
+
+    [Theory]
+    [InlineData("""{ "cover": "images/none.png", "optional": null, "pages": [] }""", "cover", "does not exist")]
+    [InlineData("""{ "cover": "images/a.png", "optional": "images/bad.png", "pages": [] }""", "optional", "cannot be decoded")]
+    [InlineData("""{ "cover": "images/a.png", "optional": null, "pages": ["images/a.png", "../x.png"] }""", "pages[1]", "leaves the assets folder")]
+    [InlineData("""{ "cover": 3, "optional": null, "pages": [] }""", "cover", "written as a path")]
+    [InlineData("""{ "cover": null, "optional": null, "pages": [] }""", "cover", "may not be null")]
+    [InlineData("""{ "cover": "images/a.png", "optional": null, "pages": [null] }""", "pages[0]", "may not be null")]
+    public void A_bad_picture_names_its_key(string json, string key, string problem)
+    {
+        var error = Assert.Throws<ConfigurationException>(() => Load(json));
+        Assert.Equal(key, error.Key);
+        Assert.Contains(problem, error.Message);
+    }
+}
