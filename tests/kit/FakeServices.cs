@@ -6,7 +6,6 @@ using Nuvaro.Domain.Account;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Domain.Settings;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Routines;
@@ -178,10 +177,8 @@ public sealed class FakeGameHelperService(FakeAccountService account) : IGameHel
     }
 }
 
-public sealed class FakeSettingsService : SettingsService
-{
-    public override GeneralSettings generalSettings { get; set; } = new();
-}
+/// <summary>The real settings service over an in-memory repository: the record never touches a disk.</summary>
+public sealed class FakeSettingsService() : SettingsService(new InMemoryRepository());
 
 /// <summary>Remembers the tutorials marked seen; with <see cref="SeenAll"/> every tutorial counts as seen.</summary>
 public sealed class FakeTutorialService : ITutorialService
@@ -205,4 +202,41 @@ public sealed class RecordingAudioPlayer : AudioPlayer
     public override void Pause() { }
     public override void UnPause() { }
     public override void PlayAudioBackgroundMusic() { }
+}
+
+/// <summary>The groups as a restart sees them: it records each time the current group is dropped.</summary>
+public sealed class FakeGroupService : IGroupService
+{
+    public bool attemptedGroupData { get; set; } = true;
+
+    public bool HasCurrentGroup { get; set; } = true;
+
+    /// <summary>The resetAttempt argument of every drop, in order.</summary>
+    public List<bool> Drops { get; } = [];
+
+    public void SetCurrentGroupToNull(bool resetAttempt)
+    {
+        Drops.Add(resetAttempt);
+        HasCurrentGroup = false;
+        if (resetAttempt)
+            attemptedGroupData = false;
+    }
+}
+
+/// <summary>Records the error reports it is given and answers each at once: a success, or offline when told so.</summary>
+public sealed class FakeClientService : IClientService
+{
+    public sealed record Report(string? Message, string? StackTrace, Nuvaro.Engine.Platform.LogLevel Type);
+
+    public List<Report> Reports { get; } = [];
+
+    public bool Offline { get; set; }
+
+    public IEnumerator<Wait?> LogError(string? message, string? stackTrace, Nuvaro.Engine.Platform.LogLevel type, Action<ServiceResponse> callback)
+    {
+        if (!Offline)
+            Reports.Add(new Report(message, stackTrace, type));
+        callback(Offline ? new ServiceResponse().MarkAsUnreachableInternet() : ServiceResponse.CreateSucceededResponse());
+        yield break;
+    }
 }

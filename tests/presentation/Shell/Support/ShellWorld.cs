@@ -1,0 +1,82 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Dialogs;
+using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Routines;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
+using Nuvaro.StandInServer;
+using Nuvaro.WebApi;
+using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.WebApi.Models.Client;
+
+namespace Nuvaro.Presentation.Tests.Shell.Support;
+
+/// <summary>
+/// One shell test's world: the stand-in server (the real local server, journaled, on the test's clock), the app's own
+/// composition pointed at it, a dialog canvas in the scene, and fakes where the shell meets services not built here.
+/// </summary>
+public sealed class ShellWorld : IDisposable
+{
+    public ShellWorld(Action<TestAppOptions>? configure = null)
+    {
+        Server = StandInGameServer.StartAsync(registerAreas: false).GetAwaiter().GetResult();
+        App = TestApp.Start(o =>
+        {
+            o.AppComposition = true;
+            o.Clock = new KitClock(Server.Clock);
+            o.Fakes.Add<IReachability, FakeReachability>(Reachability);
+            o.Fakes.Add<IGroupService, FakeGroupService>(Groups);
+            o.Services += services => services.AddSingleton<IClientService, ReportUploader>();
+            configure?.Invoke(o);
+        });
+        App.Get<ServerSettings>().hostAddress = Server.HostAddress;
+        Dialogs = StandardDialogs.CreateManager(App.SceneRoot);
+    }
+
+    public StandInGameServer Server { get; }
+
+    public TestApp App { get; }
+
+    public FakeReachability Reachability { get; } = new(reachable: true);
+
+    public FakeGroupService Groups { get; } = new();
+
+    public DialogBoxManager Dialogs { get; }
+
+    public ServiceRunner Runner => App.Get<ServiceRunner>();
+
+    public IStartupService Startup => App.Get<IStartupService>();
+
+    /// <summary>The open message boxes of the scene, oldest first.</summary>
+    public List<MessageBox> MessageBoxes() =>
+        App.SceneRoot.GetAllInChildren<MessageBox>().Where(b => !b.IsDestroyed && b.Node.ActiveInHierarchy).ToList();
+
+    public MessageBox SingleMessageBox() => Assert.Single(MessageBoxes());
+
+    public int ProgressBoxes() => App.SceneRoot.GetAllInChildren<ProgressBox>().Count(b => !b.IsDestroyed && b.Node.ActiveInHierarchy);
+
+    public void Dispose()
+    {
+        App.Dispose();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// The error report upload over the real "Client/Log" API class (which scrubs the report): the client service of
+    /// the service layer in its simplest form, until the service layer's own is in the container.
+    /// </summary>
+    private sealed class ReportUploader(IClientApi api, IServiceResponseHandler handler, InternetReachabilityChecker reachability) : IClientService
+    {
+        public IEnumerator<Wait?> LogError(string? message, string? stackTrace, LogLevel type, Action<ServiceResponse> callback)
+        {
+            if (reachability.IsNotReachable())
+            {
+                callback(new ServiceResponse().MarkAsUnreachableInternet());
+                yield break;
+            }
+            yield return Wait.For(api.LogError(new LogErrorApiInput { message = message, stackTrace = stackTrace, type = type.ToString() }, reply => callback(handler.Handle(reply))));
+        }
+    }
+}
