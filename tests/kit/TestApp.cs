@@ -284,9 +284,7 @@ public sealed class TestApp : IDisposable
         ?? throw new KitException($"No active text shows \"{text}\"; texts shown: {string.Join(", ", Texts().Select(t => $"\"{t.ShownText}\"").Distinct().Take(30))}.");
 
     /// <summary>Every active text of the scene and the persistent root, in tree order.</summary>
-    public IEnumerable<UiText> Texts() =>
-        World.PersistentRoot.GetAllInChildren<UiText>().Concat(SceneRoot.GetAllInChildren<UiText>())
-            .Where(t => t.Node.ActiveInHierarchy && t.ShownText.Length > 0);
+    public IEnumerable<UiText> Texts() => UiFind.Texts(World);
 
     // ---- input (queued on the host's input, routed by the UI toolkit in the next frame)
 
