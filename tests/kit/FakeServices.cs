@@ -232,6 +232,18 @@ public sealed class FakeClientService : IClientService
 
     public bool Offline { get; set; }
 
+    public Nuvaro.Domain.Client.TempLoginCredential? tempLoginCredential => null;
+
+    public void DeleteTempLoginCredential() => throw Unused();
+
+    public void LoadTempLoginCredential() => throw Unused();
+
+    public void SaveTempLoginCredentail(string? email, long loginId) => throw Unused();
+
+    public IEnumerator<Wait?> SetNotificationToken(string? token, Action<ServiceResponse> callback) => throw Unused();
+
+    private static NotSupportedException Unused() => new("Only error reports are faked.");
+
     public IEnumerator<Wait?> LogError(string? message, string? stackTrace, Nuvaro.Engine.Platform.LogLevel type, Action<ServiceResponse> callback)
     {
         if (!Offline)

@@ -1,15 +1,10 @@
-using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Engine.Platform;
-using Nuvaro.Engine.Routines;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
-using Nuvaro.Services.Infrastructure;
 using Nuvaro.StandInServer;
-using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
-using Nuvaro.WebApi.Models.Client;
 
 namespace Nuvaro.Presentation.Tests.Shell.Support;
 
@@ -28,7 +23,6 @@ public sealed class ShellWorld : IDisposable
             o.Clock = new KitClock(Server.Clock);
             o.Fakes.Add<IReachability, FakeReachability>(Reachability);
             o.Fakes.Add<IGroupService, FakeGroupService>(Groups);
-            o.Services += services => services.AddSingleton<IClientService, ReportUploader>();
             configure?.Invoke(o);
         });
         App.Get<ServerSettings>().hostAddress = Server.HostAddress;
@@ -61,22 +55,5 @@ public sealed class ShellWorld : IDisposable
     {
         App.Dispose();
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
-    /// <summary>
-    /// The error report upload over the real "Client/Log" API class (which scrubs the report): the client service of
-    /// the service layer in its simplest form, until the service layer's own is in the container.
-    /// </summary>
-    private sealed class ReportUploader(IClientApi api, IServiceResponseHandler handler, InternetReachabilityChecker reachability) : IClientService
-    {
-        public IEnumerator<Wait?> LogError(string? message, string? stackTrace, LogLevel type, Action<ServiceResponse> callback)
-        {
-            if (reachability.IsNotReachable())
-            {
-                callback(new ServiceResponse().MarkAsUnreachableInternet());
-                yield break;
-            }
-            yield return Wait.For(api.LogError(new LogErrorApiInput { message = message, stackTrace = stackTrace, type = type.ToString() }, reply => callback(handler.Handle(reply))));
-        }
     }
 }
