@@ -204,12 +204,17 @@ public sealed class RecordingAudioPlayer : AudioPlayer
     public override void PlayAudioBackgroundMusic() { }
 }
 
-/// <summary>The groups as a restart sees them: it records each time the current group is dropped.</summary>
+/// <summary>
+/// The current group held in memory, as a restart and the hub binders see it: it records each time the group is
+/// dropped. The remote operations are not faked.
+/// </summary>
 public sealed class FakeGroupService : IGroupService
 {
     public bool attemptedGroupData { get; set; } = true;
 
-    public bool HasCurrentGroup { get; set; } = true;
+    public GroupDataServiceOutput? currentGroup { get; set; }
+
+    public Nuvaro.Domain.Enums.GroupRole? currentGroupUserRole { get; set; }
 
     /// <summary>The resetAttempt argument of every drop, in order.</summary>
     public List<bool> Drops { get; } = [];
@@ -217,10 +222,28 @@ public sealed class FakeGroupService : IGroupService
     public void SetCurrentGroupToNull(bool resetAttempt)
     {
         Drops.Add(resetAttempt);
-        HasCurrentGroup = false;
+        currentGroup = null;
         if (resetAttempt)
             attemptedGroupData = false;
     }
+
+    public IEnumerator<Wait?> ChangeGroupRole(Nuvaro.Domain.Enums.GroupRole role, long userId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Create(CreateGroupServiceInput input, Action<ServiceResponse<CreateGroupServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> DeleteMessage(long groupChatId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Edit(EditGroupServiceInput input, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> GetData(Action<ServiceResponse<GroupDataServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> GetDetails(long groupId, Action<ServiceResponse<GroupDetailsServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> GetRandomGroups(Action<ServiceResponse<GroupServiceOutput[]>> callback) => throw Unused();
+    public IEnumerator<Wait?> Join(long groupId, Action<ServiceResponse<GroupDataServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> Kick(long userId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Leave(Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> ReportMessage(long groupChatId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> RequestJoining(long groupId, string? message, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Search(SearchGroupServiceInput input, Action<ServiceResponse<GroupServiceOutput[]>> callback) => throw Unused();
+    public IEnumerator<Wait?> SendMessage(MessageModel message, Action<ServiceResponse<SendMessageServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> SetJoiningResult(bool accepted, long groupChatId, Action<ServiceResponse> callback) => throw Unused();
+
+    private static NotSupportedException Unused() => new("Only the current group is faked.");
 }
 
 /// <summary>Records the error reports it is given and answers each at once: a success, or offline when told so.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Nuvaro.Core.Dialogs;
+using MessageType = Nuvaro.Core.Dialogs.MessageType;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Routines;

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.App.Walk;
 using Nuvaro.Core.Dialogs;
+using MessageType = Nuvaro.Core.Dialogs.MessageType;
 using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Presentation.Shell;
