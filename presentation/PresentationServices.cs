@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Nuvaro.Engine.Assets;
+using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 
 namespace Nuvaro.Presentation;
@@ -13,7 +14,7 @@ public static class PresentationServices
     /// </summary>
     public static IServiceCollection AddPresentation(this IServiceCollection services)
     {
-        services.AddTemplates(typeof(PresentationServices).Assembly);
+        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell();
         services.TryAddSingleton<AvatarService>();
         services.TryAddSingleton<AvatarCompositionCache>();
         return services;

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Services.Infrastructure;
+using Nuvaro.Services.Settings;
 using Nuvaro.WebApi.Infrastructure;
 
 namespace Nuvaro.Services;
@@ -58,6 +59,7 @@ public static class ServiceRegistration
         services.AddSingleton<IGroupInformativeGameService, GroupInformativeGameService>();
         services.AddSingleton<IRealtimeInformativeGameService, RealtimeInformativeGameService>();
         services.AddSingleton(sp => MarketService.ReviewScheme(sp.GetRequiredService<AppSettings>()));
+        services.AddSingleton<SettingsService>();
         return services;
     }
 }

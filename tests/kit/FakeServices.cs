@@ -6,7 +6,6 @@ using Nuvaro.Domain.Account;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
 using Nuvaro.Domain.Games.Questions;
-using Nuvaro.Domain.Settings;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Routines;
@@ -207,10 +206,8 @@ public sealed class FakeGameHelperService(FakeAccountService account) : IGameHel
     }
 }
 
-public sealed class FakeSettingsService : SettingsService
-{
-    public override GeneralSettings generalSettings { get; set; } = new();
-}
+/// <summary>The real settings service over an in-memory repository: the record never touches a disk.</summary>
+public sealed class FakeSettingsService() : SettingsService(new InMemoryRepository());
 
 /// <summary>Remembers the tutorials marked seen; with <see cref="SeenAll"/> every tutorial counts as seen.</summary>
 public sealed class FakeTutorialService : ITutorialService
@@ -234,4 +231,76 @@ public sealed class RecordingAudioPlayer : AudioPlayer
     public override void Pause() { }
     public override void UnPause() { }
     public override void PlayAudioBackgroundMusic() { }
+}
+
+/// <summary>
+/// The current group held in memory, as a restart and the hub binders see it: it records each time the group is
+/// dropped. The remote operations are not faked.
+/// </summary>
+public sealed class FakeGroupService : IGroupService
+{
+    public bool attemptedGroupData { get; set; } = true;
+
+    public GroupDataServiceOutput? currentGroup { get; set; }
+
+    public Nuvaro.Domain.Enums.GroupRole? currentGroupUserRole { get; set; }
+
+    /// <summary>The resetAttempt argument of every drop, in order.</summary>
+    public List<bool> Drops { get; } = [];
+
+    public void SetCurrentGroupToNull(bool resetAttempt)
+    {
+        Drops.Add(resetAttempt);
+        currentGroup = null;
+        if (resetAttempt)
+            attemptedGroupData = false;
+    }
+
+    public IEnumerator<Wait?> ChangeGroupRole(Nuvaro.Domain.Enums.GroupRole role, long userId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Create(CreateGroupServiceInput input, Action<ServiceResponse<CreateGroupServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> DeleteMessage(long groupChatId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Edit(EditGroupServiceInput input, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> GetData(Action<ServiceResponse<GroupDataServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> GetDetails(long groupId, Action<ServiceResponse<GroupDetailsServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> GetRandomGroups(Action<ServiceResponse<GroupServiceOutput[]>> callback) => throw Unused();
+    public IEnumerator<Wait?> Join(long groupId, Action<ServiceResponse<GroupDataServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> Kick(long userId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Leave(Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> ReportMessage(long groupChatId, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> RequestJoining(long groupId, string? message, Action<ServiceResponse> callback) => throw Unused();
+    public IEnumerator<Wait?> Search(SearchGroupServiceInput input, Action<ServiceResponse<GroupServiceOutput[]>> callback) => throw Unused();
+    public IEnumerator<Wait?> SendMessage(MessageModel message, Action<ServiceResponse<SendMessageServiceOutput>> callback) => throw Unused();
+    public IEnumerator<Wait?> SetJoiningResult(bool accepted, long groupChatId, Action<ServiceResponse> callback) => throw Unused();
+
+    private static NotSupportedException Unused() => new("Only the current group is faked.");
+}
+
+/// <summary>Records the error reports it is given and answers each at once: a success, or offline when told so.</summary>
+public sealed class FakeClientService : IClientService
+{
+    public sealed record Report(string? Message, string? StackTrace, Nuvaro.Engine.Platform.LogLevel Type);
+
+    public List<Report> Reports { get; } = [];
+
+    public bool Offline { get; set; }
+
+    public Nuvaro.Domain.Client.TempLoginCredential? tempLoginCredential => null;
+
+    public void DeleteTempLoginCredential() => throw Unused();
+
+    public void LoadTempLoginCredential() => throw Unused();
+
+    public void SaveTempLoginCredentail(string? email, long loginId) => throw Unused();
+
+    public IEnumerator<Wait?> SetNotificationToken(string? token, Action<ServiceResponse> callback) => throw Unused();
+
+    private static NotSupportedException Unused() => new("Only error reports are faked.");
+
+    public IEnumerator<Wait?> LogError(string? message, string? stackTrace, Nuvaro.Engine.Platform.LogLevel type, Action<ServiceResponse> callback)
+    {
+        if (!Offline)
+            Reports.Add(new Report(message, stackTrace, type));
+        callback(Offline ? new ServiceResponse().MarkAsUnreachableInternet() : ServiceResponse.CreateSucceededResponse());
+        yield break;
+    }
 }

@@ -245,6 +245,31 @@ public sealed class TestApp : IDisposable
         throw new KitException($"{what ?? "The condition"} did not hold within {maxFrames} frames ({maxFrames * Options.FrameSeconds:0.##} s).");
     }
 
+    /// <summary>
+    /// Steps frames of no length until the condition holds, for what happens outside the frames in real time (a
+    /// stand-in server answering a request); the clock does not move. Throws <see cref="KitException"/> naming
+    /// <paramref name="what"/> when it still does not hold after <paramref name="limit"/> (10 s) of real time.
+    /// </summary>
+    public int WaitForReal(Func<bool> condition, string? what = null, TimeSpan? limit = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(10));
+        var spinner = new SpinWait();
+        for (var frames = 0; ; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new KitException($"{what ?? "The condition"} did not hold within {(limit ?? TimeSpan.FromSeconds(10)).TotalSeconds:0.#} s of real time ({frames} frames).");
+            }
+            Step(1, 0.0);
+            spinner.SpinOnce();
+        }
+    }
+
     // ---- building and finding
 
     /// <summary>Builds a tree under <paramref name="parent"/> (the canvas when null) the one way trees are built.</summary>
@@ -269,9 +294,7 @@ public sealed class TestApp : IDisposable
         ?? throw new KitException($"No active text shows \"{text}\"; texts shown: {string.Join(", ", Texts().Select(t => $"\"{t.ShownText}\"").Distinct().Take(30))}.");
 
     /// <summary>Every active text of the scene and the persistent root, in tree order.</summary>
-    public IEnumerable<UiText> Texts() =>
-        World.PersistentRoot.GetAllInChildren<UiText>().Concat(SceneRoot.GetAllInChildren<UiText>())
-            .Where(t => t.Node.ActiveInHierarchy && t.ShownText.Length > 0);
+    public IEnumerable<UiText> Texts() => UiFind.Texts(World);
 
     // ---- input (queued on the host's input, routed by the UI toolkit in the next frame)
 

@@ -1,3 +1,4 @@
+using Nuvaro.App.Walk;
 using Nuvaro.TestKit;
 
 namespace Nuvaro.Gallery;
@@ -17,4 +18,10 @@ public interface IGallerySheet
 
     /// <summary>Builds the sheet's objects, on <see cref="TestApp.Canvas"/> (named after the sheet) as a rule.</summary>
     void Build(TestApp app);
+
+    /// <summary>A sheet that shows what happens to a logged exception logs one on purpose; others fail on any.</summary>
+    bool ExpectsLoggedExceptions => false;
+
+    /// <summary>Input played on the sheet when it is shown live in a window (keys, taps, pictures); none by default.</summary>
+    WalkScript? Walk => null;
 }

@@ -1,3 +1,4 @@
+using Nuvaro.App.Walk;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Gallery.Sheets;
 using Nuvaro.TestKit;
@@ -25,6 +26,7 @@ public static class Program
         new TriviaTutorialSheet(),
         new TutorialRewardSheet(),
         new AvatarSheet(),
+        .. ShellSheets.All,
     ];
 
     public static int Main(string[] args)
@@ -89,7 +91,11 @@ public static class Program
             Directory.CreateDirectory(outDir);
             screenshot = (seconds / 2, Path.Combine(outDir, sheet.Name + "-window.png"));
         }
+        if (sheet.Walk is { } walk)
+            WalkPlayer.Start(app.World, walk, outDir);
         WindowPresenter.Show(app.Host, "Nuvaro gallery: " + sheet.Name, runFor, screenshot);
+        if (app.Host.Lifecycle.QuitRequested)
+            Console.WriteLine($"gallery: the sheet {sheet.Name} quit the app");
         foreach (var error in errors) Console.Error.WriteLine($"gallery: {error}");
         return errors.Count == 0 ? 0 : 1;
     }
@@ -105,7 +111,8 @@ public static class Program
             o.CanvasName = sheet.Name;
             sheet.Configure(o);
         });
-        app.Log.Log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
+        if (!sheet.ExpectsLoggedExceptions)
+            app.Log.Log.ExceptionLogged += (ex, context) => errors.Add($"{context}: {ex.Message}");
         try
         {
             sheet.Build(app);

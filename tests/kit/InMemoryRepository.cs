@@ -2,7 +2,7 @@ using Nuvaro.DataAccess;
 using Nuvaro.Domain;
 using Nuvaro.Domain.PendingRequests;
 
-namespace Nuvaro.WebApi.Tests.Support;
+namespace Nuvaro.TestKit;
 
 /// <summary>
 /// A repository over a dictionary that keeps records as JSON text, so a record read back is a new object (like the

@@ -1,0 +1,169 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
+using Nuvaro.Engine.Routines;
+using Nuvaro.Engine.UI;
+
+namespace Nuvaro.App.Walk;
+
+/// <summary>
+/// Plays a walk script inside the frames of whichever host runs it: input goes through the host's input queue, a
+/// picture is the drawn frame written at the end of its frame. It lives on the persistent root, so scene loads do not
+/// end it. A step that cannot finish in its time fails the walk, which then stops.
+/// </summary>
+public sealed class WalkPlayer : Component
+{
+    private readonly List<string> _shots = [];
+    private WalkScript? _script;
+    private string _outFolder = ".";
+    private int _index;
+    private double _stepStarted;
+    private bool _stepBegun;
+    private bool _busy;
+    private InputState? _input;
+    private FrameSurface? _surface;
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Why the walk stopped early, or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>The pictures written, in order.</summary>
+    public IReadOnlyList<string> Shots => _shots;
+
+    [Inject]
+    public void InjectHost(InputState input, FrameSurface surface)
+    {
+        _input = input;
+        _surface = surface;
+    }
+
+    /// <summary>Adds a player to the world's persistent root and starts the script.</summary>
+    public static WalkPlayer Start(World world, WalkScript script, string outFolder)
+    {
+        var player = world.PersistentRoot.CreateChild("Walk " + script.Name).Add<WalkPlayer>();
+        player.Play(script, outFolder);
+        return player;
+    }
+
+    public void Play(WalkScript script, string outFolder)
+    {
+        _script = script ?? throw new ArgumentNullException(nameof(script));
+        _outFolder = outFolder ?? throw new ArgumentNullException(nameof(outFolder));
+        Directory.CreateDirectory(_outFolder);
+        _index = 0;
+        _stepBegun = false;
+        IsDone = false;
+        Failure = null;
+        Log.Info($"walk {script.Name}: {script.Steps.Count} steps");
+    }
+
+    protected override void OnFrame()
+    {
+        // Several steps may finish in one frame; a step that waits ends the frame's work.
+        while (_script is not null && !IsDone && !_busy)
+        {
+            if (_index >= _script.Steps.Count)
+            {
+                Finish(null);
+                return;
+            }
+            var step = _script.Steps[_index];
+            if (!_stepBegun)
+            {
+                _stepBegun = true;
+                _stepStarted = Time.UnscaledTime;
+                Log.Info($"walk {_script.Name}: {step.Describe}");
+            }
+            if (!Advance(step))
+            {
+                return;
+            }
+            _index++;
+            _stepBegun = false;
+        }
+    }
+
+    private double Elapsed => Time.UnscaledTime - _stepStarted;
+
+    /// <summary>Works on the step; true when it is over.</summary>
+    private bool Advance(WalkStep step)
+    {
+        switch (step)
+        {
+            case WaitStep wait:
+                return Elapsed + 1e-9 >= wait.Seconds;
+            case UntilStep until:
+                if (until.Condition(World))
+                {
+                    return true;
+                }
+                TimeOut(until, until.TimeoutSeconds);
+                return false;
+            case TapStep tap:
+                if (UiFind.TextShowing(World, tap.Text) is { } label && UiFind.ScreenCentre(label.Node) is { } at)
+                {
+                    _busy = true;
+                    Routines.Start(TapAt(at.X, at.Y), "walk tap");
+                    return true;
+                }
+                TimeOut(tap, tap.TimeoutSeconds);
+                return false;
+            case KeyStep key:
+                _input!.QueueKeyTap(key.Key);
+                return true;
+            case ShotStep shot:
+                _busy = true;
+                World.Changes.Mark();
+                Routines.Start(WriteShot(shot.Name), "walk shot");
+                return true;
+            case SetupStep setup:
+                setup.Prepare(World);
+                return true;
+            default:
+                Finish($"unknown step {step.Describe}");
+                return false;
+        }
+    }
+
+    private void TimeOut(WalkStep step, double seconds)
+    {
+        if (Elapsed > seconds)
+        {
+            Finish($"{step.Describe} did not happen within {seconds:0.#} s");
+        }
+    }
+
+    private IEnumerator<Wait?> TapAt(float x, float y)
+    {
+        _input!.QueuePointerMove(x, y);
+        _input.QueuePointerDown(x, y);
+        yield return null;
+        _input.QueuePointerUp(x, y);
+        yield return null;
+        _busy = false;
+    }
+
+    private IEnumerator<Wait?> WriteShot(string name)
+    {
+        yield return Wait.EndOfFrame;
+        var path = Path.Combine(_outFolder, name + ".png");
+        _surface!.SavePng(path);
+        _shots.Add(path);
+        Log.Info($"walk {_script!.Name}: wrote {path}");
+        _busy = false;
+    }
+
+    private void Finish(string? failure)
+    {
+        IsDone = true;
+        Failure = failure;
+        if (failure is null)
+        {
+            Log.Info($"walk {_script!.Name}: done, {_shots.Count} pictures");
+        }
+        else
+        {
+            Log.Error($"walk {_script!.Name} failed: {failure}");
+        }
+    }
+}

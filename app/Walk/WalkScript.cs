@@ -1,0 +1,44 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
+
+namespace Nuvaro.App.Walk;
+
+/// <summary>
+/// A named walk through the app: injected input, waits, named setup steps and named pictures. Both hosts play the
+/// same script: the headless one stepped by a test, the window one in real time.
+/// </summary>
+public sealed record WalkScript(string Name, IReadOnlyList<WalkStep> Steps);
+
+/// <summary>One step of a walk; <see cref="Describe"/> names it in the log and in a failure.</summary>
+public abstract record WalkStep(string Describe)
+{
+    /// <summary>Waits this long on the engine's unscaled clock.</summary>
+    public static WalkStep Wait(double seconds) => new WaitStep(seconds);
+
+    /// <summary>Waits until the condition holds; the walk fails when it does not within the time-out.</summary>
+    public static WalkStep Until(string what, Func<World, bool> condition, double timeoutSeconds = 30) => new UntilStep(what, condition, timeoutSeconds);
+
+    /// <summary>Waits for a text to show, then taps its centre.</summary>
+    public static WalkStep Tap(string text, double timeoutSeconds = 30) => new TapStep(text, timeoutSeconds);
+
+    /// <summary>A key pressed and released.</summary>
+    public static WalkStep Press(Key key) => new KeyStep(key);
+
+    /// <summary>Writes the frame as NAME.png into the walk's folder.</summary>
+    public static WalkStep Shot(string name) => new ShotStep(name);
+
+    /// <summary>A named piece of preparation (a server push, a setting).</summary>
+    public static WalkStep Setup(string name, Action<World> prepare) => new SetupStep(name, prepare);
+}
+
+internal sealed record WaitStep(double Seconds) : WalkStep($"wait {Seconds:0.##} s");
+
+internal sealed record UntilStep(string What, Func<World, bool> Condition, double TimeoutSeconds) : WalkStep($"until {What}");
+
+internal sealed record TapStep(string Text, double TimeoutSeconds) : WalkStep($"tap \"{Text}\"");
+
+internal sealed record KeyStep(Key Key) : WalkStep($"press {Key}");
+
+internal sealed record ShotStep(string Name) : WalkStep($"shot {Name}");
+
+internal sealed record SetupStep(string Name, Action<World> Prepare) : WalkStep($"setup {Name}");
