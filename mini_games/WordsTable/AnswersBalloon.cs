@@ -19,8 +19,12 @@ public sealed class AnswersBalloon : Component
     public const string Heading = "کلمات {0} حرفی: ";
     public const string ButtonLabel = "جواب‌ها";
 
-    /// <summary>The balloon fills most of the page: the list runs to several lines.</summary>
-    public static readonly Vector2 Size = new(960, 1200);
+    /// <summary>The balloon's width, and the most and least height it takes: it grows with the list it shows.</summary>
+    public const float Width = 960;
+    public const float MostHeight = 1500;
+    public const float LeastHeight = 300;
+
+    private const float Margin = 40;
 
     private BalloonBox? _balloon;
 
@@ -56,13 +60,18 @@ public sealed class AnswersBalloon : Component
             return;
         }
         var balloon = DialogBoxManager.Get<BalloonBox>(BalloonBoxTemplate.TemplateName);
-        balloon.form?.Place(new Vector2(0.5f, 0.5f), Size);
+        var height = LeastHeight;
         if (balloon.messageText is { } message)
         {
+            // The list alone, without the balloon's value under it; a list too long for the page shrinks to fit.
+            message.Rect.Stretch(Margin, Margin, Margin, Margin);
+            message.Text = text;
+            height = Math.Clamp(message.PreferredHeightFor(Width - (2 * Margin)) + (2 * Margin), LeastHeight, MostHeight);
             message.BestFitMax = message.FontSize;
             message.BestFitMin = 22;
             message.BestFit = true;
         }
+        balloon.form?.Place(new Vector2(0.5f, 0.5f), new Vector2(Width, height));
         balloon.onClose += closed =>
         {
             if (ReferenceEquals(_balloon, closed))

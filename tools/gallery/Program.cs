@@ -22,6 +22,7 @@ public static class Program
         .. ThreeAddendsSheets.All,
         .. SymmetrySheets.All,
         .. WordSheets.All,
+        .. ReplaySheets.All,
         new TriviaTutorialSheet(),
         new TutorialRewardSheet(),
         new AvatarSheet(),
