@@ -124,12 +124,18 @@ public class QuestionUI : Page, IQuestionHost
         viewMode = QuestionViewMode.View;
         forciblyClosed = false;
         Open(parent, onSaveAnswer, onHide);
+        SetQuestion(difficulty, questions, answers, category);
+        return true;
+    }
+
+    /// <summary>Hands the page the questions of a category to replay, answers and questions index-aligned.</summary>
+    public void SetQuestion(Difficulty difficulty, Question[] questions, Answer[] answers, Category category)
+    {
         this.difficulty = difficulty;
         this.category = category;
         SelectCategory.SetQuestion(category, QuestionViewMode.View);
         ViewController.ShowGameDetails(category, answers, questions);
         isPlaying = false;
-        return true;
     }
 
     /// <summary>Opens the page to explain a question kind; the tutorial counts as seen from now on.</summary>
