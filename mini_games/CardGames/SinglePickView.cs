@@ -1,6 +1,5 @@
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.CardGames;
@@ -37,32 +36,13 @@ public abstract class SinglePickView<TQuestion, TCard> : CardGridView<TQuestion,
 }
 
 /// <summary>A card of a replayed one-pick game: its picture in a frame, which shows right or wrong once judged.</summary>
-public abstract class SinglePickCardView : Component
+public abstract class SinglePickCardView : ReplayCard
 {
-    private int _id;
     private bool? _isAnswer;
-
-    /// <summary>The frame over which the picture lies.</summary>
-    [RequiredPart]
-    public UiImage Forground { get; set; } = null!;
-
-    [RequiredPart]
-    public UiImage Picture { get; set; } = null!;
 
     public SKImage? True { get; set; }
 
     public SKImage? False { get; set; }
-
-    /// <summary>Setting it shows that picture.</summary>
-    public int Id
-    {
-        get => _id;
-        set
-        {
-            _id = value;
-            Picture.Sprite = CardPicture.SpritePicture(value);
-        }
-    }
 
     /// <summary>True puts the right frame on, false the wrong one; null (the template's frame) until set.</summary>
     public bool? IsAnswer

@@ -61,16 +61,9 @@ public sealed class QuizScene : IDisposable
 
     public Multichoices.Multichoice Trivia => Frame.Multichoice;
 
-    public static QuadrupleQuestion TriviaQuestion(MultipleChoice answerKey = MultipleChoice.B, int time = 20, string question = "پایتخت ایران کدام شهر است؟") => new()
-    {
-        question = question,
-        choiceA = "تبریز",
-        choiceB = "تهران",
-        choiceC = "شیراز",
-        choiceD = "مشهد",
-        answerKey = answerKey,
-        time = time,
-    };
+    /// <summary>The trivia question of the sheets, without a server id.</summary>
+    public static QuadrupleQuestion TriviaQuestion(MultipleChoice answerKey = MultipleChoice.B, int time = 20, string question = "پایتخت ایران کدام شهر است؟") =>
+        Gallery.Sheets.ReplayFixtures.Trivia(0, answerKey, time, question);
 
     /// <summary>Opens the page in Answer mode with a blank answer record; returns the record.</summary>
     public Answer Open(Question question, Category category = Category.Geography, QuestionViewMode mode = QuestionViewMode.Answer)

@@ -1,7 +1,6 @@
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.CardGames.MemoryMatrix;
@@ -40,35 +39,14 @@ public class MemoryMatrixView : CardGridView<MemoryMatrixQuestion, CardGame.Answ
     }
 }
 
-/// <summary>A cell of the replayed memory grid: face up, tinted once judged.</summary>
-public class CardMemoryMatrixView : Component
+/// <summary>A cell of the replayed memory grid: face up, its picture hidden until it has one, tinted once judged.</summary>
+public class CardMemoryMatrixView : ReplayCard
 {
-    private int _id;
     private bool? _isSelected;
-
-    /// <summary>The card's face, tinted by <see cref="IsSelected"/>.</summary>
-    [RequiredPart]
-    public UiImage Forground { get; set; } = null!;
-
-    /// <summary>Hidden until <see cref="Id"/> is set.</summary>
-    [RequiredPart]
-    public UiImage Picture { get; set; } = null!;
 
     public SKColor True { get; set; } = CardLook.RightTint;
 
     public SKColor False { get; set; } = CardLook.WrongTint;
-
-    /// <summary>Setting it shows that picture.</summary>
-    public int Id
-    {
-        get => _id;
-        set
-        {
-            _id = value;
-            Picture.Sprite = CardPicture.SpritePicture(value);
-            Picture.Node.SetActive(true);
-        }
-    }
 
     /// <summary>True tints the face with <see cref="True"/>, false with <see cref="False"/>; null until set.</summary>
     public bool? IsSelected

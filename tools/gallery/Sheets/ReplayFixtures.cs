@@ -6,9 +6,9 @@ namespace Nuvaro.Gallery.Sheets;
 /// <summary>The questions the replay sheets and tests show: one of each kind, each made afresh.</summary>
 public static class ReplayFixtures
 {
-    public static QuadrupleQuestion Trivia(int id = 7, MultipleChoice answerKey = MultipleChoice.B, int time = 20) => new()
+    public static QuadrupleQuestion Trivia(int id = 7, MultipleChoice answerKey = MultipleChoice.B, int time = 20, string question = "پایتخت ایران کدام شهر است؟") => new()
     {
-        question = "پایتخت ایران کدام شهر است؟",
+        question = question,
         choiceA = "تبریز",
         choiceB = "تهران",
         choiceC = "شیراز",
