@@ -59,13 +59,19 @@ public static class CardBoardsBuilder
         where T : CardGame, new()
     {
         var game = Holder<T>(root, name, host, timer, hint, extraTime);
-        var cards = UiBuilder.Rect(game.Page, "Cards").Stretch().Node;
-        grid = cards.Add<GridLayout>();
+        grid = CardGrid(game.Page);
+        return game;
+    }
+
+    /// <summary>The card grid filling a board, the cards centred in it.</summary>
+    internal static GridLayout CardGrid(Node board)
+    {
+        var cards = UiBuilder.Rect(board, "Cards").Stretch().Node;
+        var grid = cards.Add<GridLayout>();
         grid.Padding = Padding.All(CardLook.GridSpacing);
         grid.Spacing = new System.Numerics.Vector2(CardLook.GridSpacing, CardLook.GridSpacing);
         grid.Alignment = ChildAlignment.MiddleCenter;
-
-        return game;
+        return grid;
     }
 
     /// <summary>The controller on its holder, with its hidden board between the countdown and the help buttons.</summary>

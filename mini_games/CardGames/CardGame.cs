@@ -12,9 +12,12 @@ namespace Nuvaro.MiniGames.CardGames;
 public abstract class CardGame : Controller
 {
     /// <summary>Sets the grid to <paramref name="x"/> cards a row, each of the nominal size shrunk until the grid fits the board.</summary>
-    protected void LayOutGrid(GridLayout grid, Vector2 nominal, int x, int y)
+    protected void LayOutGrid(GridLayout grid, Vector2 nominal, int x, int y) => LayOutGrid(grid, nominal, x, y, Page);
+
+    /// <summary>Sets the grid to <paramref name="x"/> cards a row, each of the nominal size shrunk until the grid fits <paramref name="page"/>.</summary>
+    public static void LayOutGrid(GridLayout grid, Vector2 nominal, int x, int y, Node page)
     {
-        var size = CardSize.GetSize(nominal.X, nominal.Y, x, y, grid.Spacing.X, grid.Spacing.Y, Page);
+        var size = CardSize.GetSize(nominal.X, nominal.Y, x, y, grid.Spacing.X, grid.Spacing.Y, page);
         grid.Columns = x;
         grid.CellSize = new Vector2(size[CardSize.keyWidth], size[CardSize.keyHeight]);
     }
@@ -23,7 +26,7 @@ public abstract class CardGame : Controller
     public const int MaximumCards = 100;
 
     /// <summary>Refuses a grid without columns or rows, or one of more cards than a board deals.</summary>
-    protected static void RequireGrid(int x, int y, int cards)
+    public static void RequireGrid(int x, int y, int cards)
     {
         if (x < 1 || y < 1)
             throw new ArgumentOutOfRangeException(nameof(x), $"A grid of {x} by {y} has no cells.");

@@ -25,6 +25,7 @@ public static class CardLook
     public static readonly SKColor Face = SKColors.White;
     public static readonly SKColor Edge = new(0xD9, 0xD4, 0xEE);
     public static readonly SKColor WrongTint = new(0xFF, 0x9A, 0xAB);
+    public static readonly SKColor RightTint = new(0xA6, 0xEB, 0xC4);
     public static readonly SKColor RightEdge = Palette.Success;
     public static readonly SKColor WrongEdge = Palette.Danger;
 

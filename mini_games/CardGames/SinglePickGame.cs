@@ -7,7 +7,12 @@ using SkiaSharp;
 namespace Nuvaro.MiniGames.CardGames;
 
 /// <summary>What a one-pick question gives its board: the right picture, the picture of each card and the grid.</summary>
-public readonly record struct SinglePickBoard(int Answer, int[]? PlacesPictures, int X, int Y, int Time);
+public readonly record struct SinglePickBoard(int Answer, int[]? PlacesPictures, int X, int Y, int Time)
+{
+    public static SinglePickBoard Of(MaximumQuestion model) => new(model.answer, model.placesPictures, model.x, model.y, model.time);
+
+    public static SinglePickBoard Of(DissimilarQuestion model) => new(model.answer, model.placesPictures, model.x, model.y, model.time);
+}
 
 /// <summary>
 /// The twin question kinds that show a grid of picture cards and take one pick: the cards showing the question's

@@ -3,8 +3,9 @@ using Nuvaro.Domain.Games.Questions;
 namespace Nuvaro.MiniGames;
 
 /// <summary>
-/// What the quiz frame and the tutorial overlay need of the question page that hosts them: the question, the answer
-/// record to fill, the playing flag that keeps the page open, the save signal and the close request.
+/// What the quiz frame, the replay frame and the tutorial overlay need of the question page that hosts them: the
+/// question, the answer record to fill, the playing flag that keeps the page open, the save signal, the close request
+/// and the handlers told when the page hides.
 /// </summary>
 public interface IQuestionHost
 {
@@ -20,4 +21,7 @@ public interface IQuestionHost
 
     /// <summary>Asks the page to close; refused while <see cref="isPlaying"/> is true.</summary>
     void Close();
+
+    /// <summary>Told, with whether the page was closed by force, when the page hides; opening the page replaces it.</summary>
+    Action<bool>? onHide { get; set; }
 }

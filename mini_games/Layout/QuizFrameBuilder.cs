@@ -162,17 +162,7 @@ public static class QuizFrameBuilder
     private static Multichoice BuildMultichoice(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
         var (holder, board) = QuizParts.Board(root, "Multichoice");
-
-        var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, QuizParts.PanelCornerRadius);
-        panel.Rect.Place(Top, new Vector2(960, 520));
-        var questionText = UiBuilder.Label(panel.Node, "Text", string.Empty, 50, QuizLook.Ink);
-        questionText.Rect.Stretch(48, 48, 40, 40);
-        questionText.HorizontalAlign = HorizontalAlign.Center;
-        questionText.BestFit = true;
-        questionText.BestFitMin = 30;
-        questionText.BestFitMax = 54;
-        var question = panel.Node.Add<QuestionMultichoice>();
-        question.Text = questionText;
+        var question = DrawQuestion(board);
 
         var multichoice = QuizParts.AddController<Multichoice>(holder, board, host, timer, hint, extraTime);
         multichoice.Question = question;
@@ -185,21 +175,44 @@ public static class QuizFrameBuilder
         return multichoice;
     }
 
-    private static Option BuildOption(Node board, int index, Multichoice multichoice)
+    /// <summary>The trivia board's question panel across its top; the panel carries the question's text.</summary>
+    internal static QuestionMultichoice DrawQuestion(Node board)
+    {
+        var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, QuizParts.PanelCornerRadius);
+        panel.Rect.Place(Top, new Vector2(960, 520));
+        var questionText = UiBuilder.Label(panel.Node, "Text", string.Empty, 50, QuizLook.Ink);
+        questionText.Rect.Stretch(48, 48, 40, 40);
+        questionText.HorizontalAlign = HorizontalAlign.Center;
+        questionText.BestFit = true;
+        questionText.BestFitMin = 30;
+        questionText.BestFitMax = 54;
+        var question = panel.Node.Add<QuestionMultichoice>();
+        question.Text = questionText;
+        return question;
+    }
+
+    /// <summary>Answer row <paramref name="index"/> of the trivia board, from the top: its picture and its text.</summary>
+    internal static (UiImage Image, UiText Text) DrawOption(Node board, int index, SKImage? picture)
     {
         var image = UiBuilder.Image(board, "Option" + index, SKColors.White, 0);
         image.Rect.Place(Bottom, new Vector2(QuizLook.OptionWidth, QuizLook.OptionHeight),
             new Vector2(0, (3 - index) * (QuizLook.OptionHeight + 36)));
-        image.Sprite = multichoice.Default;
+        image.Sprite = picture;
         image.NineSliceBorder = new SKRectI(30, 30, 30, 30);
-        var button = image.Node.Add<UiButton>();
-        button.TargetGraphic = null;
         var text = UiBuilder.Label(image.Node, "Text", string.Empty, 44, QuizLook.Ink);
         text.Rect.Stretch(40, 40, 10, 10);
         text.HorizontalAlign = HorizontalAlign.Center;
         text.BestFit = true;
         text.BestFitMin = 26;
         text.BestFitMax = 46;
+        return (image, text);
+    }
+
+    private static Option BuildOption(Node board, int index, Multichoice multichoice)
+    {
+        var (image, text) = DrawOption(board, index, multichoice.Default);
+        var button = image.Node.Add<UiButton>();
+        button.TargetGraphic = null;
 
         var animator = image.Node.Add<StateAnimator>();
         animator.AddState(new AnimatorState("DefaultScale", 0).Poses((node, _) => SetScale(node, 1f)));

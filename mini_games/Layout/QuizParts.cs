@@ -34,6 +34,13 @@ internal static class QuizParts
         return (holder, board);
     }
 
+    /// <summary>A replay view's board on its template's root, where the kind's board lies on the page.</summary>
+    public static Node ViewBoard(Node root)
+    {
+        root.Add<UiRect>().Stretch();
+        return UiBuilder.Rect(root, "Board").Stretch(0, 0, BoardTop, BoardBottom).Node;
+    }
+
     /// <summary>The category's title across the top of a board.</summary>
     public static void Title(Node board, Category category)
     {

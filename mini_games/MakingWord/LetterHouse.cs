@@ -100,15 +100,7 @@ public sealed class LetterHouseTemplate : ITemplateBuilder
 
     public void Build(Node root)
     {
-        root.Add<UiRect>().SizeDelta = new Vector2(Size, Size);
-        var face = root.Add<UiImage>();
-        face.Sprite = WordsLook.Idle;
-        face.Color = SKColors.White;
-        var text = UiBuilder.Label(root, "Text", string.Empty, 104, WordsLook.Ink);
-        text.Rect.Stretch(0, 0, 0, Size * WordsLook.LipShare);
-        text.HorizontalAlign = HorizontalAlign.Center;
-        text.Bold = true;
-
+        var (face, text) = DrawTile(root);
         var animator = root.Add<StateAnimator>();
         animator.AddState(new AnimatorState(LetterHouse.GameStartState, PopSeconds).WithEase(Ease.OutBack)
             .Poses((node, t) => Pose(node, face, (float)t, chosen: false)));
@@ -120,6 +112,20 @@ public sealed class LetterHouseTemplate : ITemplateBuilder
         var house = root.Add<LetterHouse>();
         house.Text = text;
         house.Animator = animator;
+    }
+
+    /// <summary>Draws the round tile and its letter's text into a template's root.</summary>
+    public static (UiImage Face, UiText Text) DrawTile(Node root)
+    {
+        root.Add<UiRect>().SizeDelta = new Vector2(Size, Size);
+        var face = root.Add<UiImage>();
+        face.Sprite = WordsLook.Idle;
+        face.Color = SKColors.White;
+        var text = UiBuilder.Label(root, "Text", string.Empty, 104, WordsLook.Ink);
+        text.Rect.Stretch(0, 0, 0, Size * WordsLook.LipShare);
+        text.HorizontalAlign = HorizontalAlign.Center;
+        text.Bold = true;
+        return (face, text);
     }
 
     private static void Pose(Node node, UiImage face, float scale, bool chosen)

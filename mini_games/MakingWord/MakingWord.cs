@@ -225,11 +225,14 @@ public partial class MakingWord : Controller
     }
 
     /// <summary>The layout of <paramref name="count"/> letters: four, five or six; any other count lays out none.</summary>
-    public List<Vector2> LayoutFor(int count) => count switch
+    public List<Vector2> LayoutFor(int count) => LayoutFor(count, Easy, Normal, Hard);
+
+    /// <summary>The layout of <paramref name="count"/> letters among the three; any count but four, five or six lays out none.</summary>
+    public static List<Vector2> LayoutFor(int count, List<Vector2> easy, List<Vector2> normal, List<Vector2> hard) => count switch
     {
-        4 => Easy,
-        5 => Normal,
-        6 => Hard,
+        4 => easy,
+        5 => normal,
+        6 => hard,
         _ => new(),
     };
 

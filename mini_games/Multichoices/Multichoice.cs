@@ -91,8 +91,7 @@ public class Multichoice : Controller
             var key = (int)model.answerKey;
             if (key is < 0 or > 3)
                 throw new ArgumentOutOfRangeException(nameof(model.answerKey), key, "The answer key is not a choice.");
-            Question.SetForceRightToLeft(text.Any(c => c is >= '\u0600' and <= '\u06FF'));
-            Question.Context = text;
+            Question.Show(text);
             string?[] choices = [model.choiceA, model.choiceB, model.choiceC, model.choiceD];
             for (var i = 0; i < 4; i++)
             {

@@ -26,4 +26,11 @@ public class QuestionMultichoice : Component
     public bool ForcesRightToLeft => Text.Direction == TextBaseDirection.RightToLeft;
 
     public void SetForceRightToLeft(bool force) => Text.Direction = force ? TextBaseDirection.RightToLeft : TextBaseDirection.Auto;
+
+    /// <summary>Shows the text, right to left when it holds an Arabic-script letter.</summary>
+    public void Show(string? text)
+    {
+        SetForceRightToLeft(text?.Any(c => c is >= '\u0600' and <= '\u06FF') == true);
+        Context = text;
+    }
 }

@@ -22,6 +22,7 @@ internal static class SymmetryBoardBuilder
     public const float PanelSize = 1000;
 
     public static readonly SKColor EmptyCell = Palette.Divider;
+    public static readonly SKColor GivenCell = Palette.Primary;
     public static readonly SKColor LineColor = Palette.Accent;
 
     // The panel's centre, measured down from the board's top edge.
@@ -33,40 +34,60 @@ internal static class SymmetryBoardBuilder
     public static Symmetry Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
         var (holder, board) = QuizParts.Board(root, "Symmetry");
+        var drawn = Draw(board);
+
+        var game = QuizParts.AddController<Symmetry>(holder, board, host, timer, hint, extraTime);
+        game.Default = CellPicture(EmptyCell);
+        game.True = CellPicture(GivenCell);
+        game.Select = CellPicture(QuizLook.OptionTrue);
+        game.False = CellPicture(QuizLook.OptionFalse);
+
+        foreach (var (place, cell, picture) in drawn.Cells)
+            game.Points.Add(AddPoint(place, cell, picture, game));
+        game.VerticalSymmetries.AddRange(drawn.VerticalLines);
+        game.HorizontalSymmetries.AddRange(drawn.HorizontalLines);
+        return game;
+    }
+
+    /// <summary>A cell's picture of one colour.</summary>
+    public static SKImage CellPicture(SKColor color) => QuizLook.Swatch(color, 96, 96, 22);
+
+    /// <summary>Draws the title and the panel with every cell (its picture hidden) and every mirror line (hidden).</summary>
+    public static DrawnBoard Draw(Node board)
+    {
         QuizParts.Title(board, Category.Symmetry);
         var panel = QuizParts.Decoration(board, "Panel", QuizLook.Panel, QuizParts.PanelCornerRadius);
         panel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(PanelSize, PanelSize), new Vector2(0, -PanelCentre), Centre);
-
-        var game = QuizParts.AddController<Symmetry>(holder, board, host, timer, hint, extraTime);
-        game.Default = QuizLook.Swatch(EmptyCell, 96, 96, 22);
-        game.True = QuizLook.Swatch(Palette.Primary, 96, 96, 22);
-        game.Select = QuizLook.Swatch(QuizLook.OptionTrue, 96, 96, 22);
-        game.False = QuizLook.Swatch(QuizLook.OptionFalse, 96, 96, 22);
-
-        foreach (var place in SymmetryBoard.Cells)
-            game.Points.Add(Cell(panel.Node, place, game));
-        foreach (var place in SymmetryBoard.VerticalLines)
-            game.VerticalSymmetries.Add(Line(panel.Node, place, new Vector2(Offset(place.X), 0), new Vector2(LineWidth, PanelSize - 60)));
-        foreach (var place in SymmetryBoard.HorizontalLines)
-            game.HorizontalSymmetries.Add(Line(panel.Node, place, new Vector2(0, Offset(place.Y)), new Vector2(PanelSize - 60, LineWidth)));
-        return game;
+        var cells = SymmetryBoard.Cells.Select(place => Cell(panel.Node, place)).ToList();
+        var vertical = SymmetryBoard.VerticalLines
+            .Select(place => Line(panel.Node, place, new Vector2(Offset(place.X), 0), new Vector2(LineWidth, PanelSize - 60))).ToList();
+        var horizontal = SymmetryBoard.HorizontalLines
+            .Select(place => Line(panel.Node, place, new Vector2(0, Offset(place.Y)), new Vector2(PanelSize - 60, LineWidth))).ToList();
+        return new DrawnBoard(cells, vertical, horizontal);
     }
+
+    /// <summary>The drawn parts of the board: each cell with its place and picture, and the mirror lines.</summary>
+    public sealed record DrawnBoard(List<(BoardPlace Place, UiImage Cell, UiImage Picture)> Cells, List<Mirror> VerticalLines, List<Mirror> HorizontalLines);
 
     /// <summary>Distance from the panel's centre of a cell's centre (index) or, for a line, of the gap before cell k.</summary>
     private static float CellCentre(int index) => (index - ((SymmetryBoard.Columns - 1) / 2f)) * CellPitch;
 
     private static float Offset(int line) => CellCentre(line) - (CellPitch / 2);
 
-    private static Point Cell(Node panel, BoardPlace place, Symmetry game)
+    private static (BoardPlace Place, UiImage Cell, UiImage Picture) Cell(Node panel, BoardPlace place)
     {
         var cell = UiBuilder.Image(panel, $"Cell{place.X}_{place.Y}", EmptyCell, 18);
         cell.Rect.Place(Centre, new Vector2(CellSize, CellSize), new Vector2(CellCentre(place.X), CellCentre(place.Y)));
-        var button = cell.Node.Add<UiButton>();
-        button.TargetGraphic = null;
         var picture = QuizParts.Decoration(cell.Node, "Picture", SKColors.White, 18);
         picture.Rect.Stretch();
         picture.Node.SetActive(false);
+        return (place, cell, picture);
+    }
 
+    private static Point AddPoint(BoardPlace place, UiImage cell, UiImage picture, Symmetry game)
+    {
+        var button = cell.Node.Add<UiButton>();
+        button.TargetGraphic = null;
         var animator = cell.Node.Add<StateAnimator>();
         animator.AddState(new AnimatorState(Point.FilledState, FilledPopSeconds).WithEase(Ease.OutBack)
             .Poses((_, t) => picture.Rect.Scale = Vector2.One * (0.6f + (0.4f * (float)t))));

@@ -34,32 +34,59 @@ internal static class ThreeAddendsBoardBuilder
     public static ThreeAddends Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
         var (holder, board) = QuizParts.Board(root, "ThreeAddends");
-        QuizParts.Title(board, Category.ThreeAddends);
-
-        var colors = holder.Add<ColorsThreeAddends>();
-        colors.Default = QuizLook.OptionDefault;
-        colors.Select = Palette.Accent;
-        colors.True = QuizLook.OptionTrue;
-        colors.False = QuizLook.OptionFalse;
+        var drawn = Draw(board);
+        var colors = AddColours(holder);
 
         var game = QuizParts.AddController<ThreeAddends>(holder, board, host, timer, hint, extraTime);
         game.helper = holder.Add<ThreeAddends.Helper>();
         game.Colors = colors;
-        game.AnswerHouse = House(board, "Target", new Vector2(360, 170), new Vector2(0, -TargetCentre), 100, Palette.Surface);
+        game.AnswerHouse = drawn.Target;
+        game.Responses.AddRange(drawn.Boxes);
+        foreach (var (image, text) in drawn.Tiles)
+        {
+            var button = image.Node.Add<UiButton>();
+            button.TargetGraphic = null;
+            var unit = image.Node.Add<ThreeAddends.Unit>();
+            unit.Text = text;
+            unit.Image = image;
+            unit.Button = button;
+            unit.ThreeAddends = game;
+            game.Units.Add(unit);
+        }
+        return game;
+    }
 
+    /// <summary>The tile colours: idle, picked, and the three picks judged right or wrong.</summary>
+    public static ColorsThreeAddends AddColours(Node node)
+    {
+        var colors = node.Add<ColorsThreeAddends>();
+        colors.Default = QuizLook.OptionDefault;
+        colors.Select = Palette.Accent;
+        colors.True = QuizLook.OptionTrue;
+        colors.False = QuizLook.OptionFalse;
+        return colors;
+    }
+
+    /// <summary>Draws the title, the target, the answer boxes and the number tiles into a board.</summary>
+    public static DrawnBoard Draw(Node board)
+    {
+        QuizParts.Title(board, Category.ThreeAddends);
+        var target = House(board, "Target", new Vector2(360, 170), new Vector2(0, -TargetCentre), 100, Palette.Surface);
+        var boxes = new List<ResponseHouse>();
         for (var i = 0; i < ThreeAddendsBoard.BoxCount; i++)
         {
             // Box 0 is the rightmost, in reading order.
             var x = (((ThreeAddendsBoard.BoxCount - 1) / 2f) - i) * (BoxWidth + BoxGap);
-            game.Responses.Add(House(board, "Box" + i, new Vector2(BoxWidth, BoxHeight), new Vector2(x, -BoxesCentre), 76, Palette.PrimaryLight));
+            boxes.Add(House(board, "Box" + i, new Vector2(BoxWidth, BoxHeight), new Vector2(x, -BoxesCentre), 76, Palette.PrimaryLight));
             if (i > 0)
                 Plus(board, x + ((BoxWidth + BoxGap) / 2));
         }
-
-        for (var i = 0; i < ThreeAddendsBoard.TileCount; i++)
-            game.Units.Add(Tile(board, i, game));
-        return game;
+        var tiles = Enumerable.Range(0, ThreeAddendsBoard.TileCount).Select(i => Tile(board, i)).ToList();
+        return new DrawnBoard(target, boxes, tiles);
     }
+
+    /// <summary>The drawn parts of the board: the target, the answer boxes and each tile's picture and number.</summary>
+    public sealed record DrawnBoard(ResponseHouse Target, List<ResponseHouse> Boxes, List<(UiImage Image, UiText Text)> Tiles);
 
     private static ResponseHouse House(Node board, string name, Vector2 size, Vector2 centre, float fontSize, SKColor color)
     {
@@ -83,21 +110,13 @@ internal static class ThreeAddendsBoardBuilder
         plus.Bold = true;
     }
 
-    private static ThreeAddends.Unit Tile(Node board, int index, ThreeAddends game)
+    private static (UiImage Image, UiText Text) Tile(Node board, int index)
     {
         var x = (ThreeAddendsBoard.ColumnOf(index) - ((ThreeAddendsBoard.Columns - 1) / 2f)) * (TileWidth + TileGap);
         var y = FirstTileRowCentre + (ThreeAddendsBoard.RowOf(index) * (TileHeight + TileGap));
         var image = UiBuilder.Image(board, "Tile" + index, QuizLook.OptionDefault, 36);
         image.Rect.Place(TopEdge, new Vector2(TileWidth, TileHeight), new Vector2(x, -y), Centre);
-        var button = image.Node.Add<UiButton>();
-        button.TargetGraphic = null;
-
-        var unit = image.Node.Add<ThreeAddends.Unit>();
-        unit.Text = Number(image.Node, 88);
-        unit.Image = image;
-        unit.Button = button;
-        unit.ThreeAddends = game;
-        return unit;
+        return (image, Number(image.Node, 88));
     }
 
     private static UiText Number(Node parent, float fontSize)

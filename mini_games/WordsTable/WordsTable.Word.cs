@@ -75,6 +75,17 @@ public partial class WordsTable
             }
         }
 
+        /// <summary>Shows the slot at once as <see cref="Reveal"/> leaves it: its boxes turned round, in reading order.</summary>
+        public void ShowRevealed()
+        {
+            Group.Alpha = 1;
+            foreach (var letter in Letters)
+            {
+                letter.Group.Alpha = 1;
+                letter.Rect.Scale = RevealedScale;
+            }
+        }
+
         /// <summary>Shows the slot; its boxes turn round into reading order while they fade in.</summary>
         public void Reveal()
         {

@@ -180,13 +180,7 @@ public partial class WordsTable : Controller
             var lengths = model.wordsLength!;
             if (characters.Length < Cubes.Count)
                 throw new ArgumentException($"The table has {Cubes.Count} cells but the record {characters.Length} characters.");
-            if (lengths.Length > WordsTableBoard.CellCount)
-                throw new ArgumentException($"The table holds at most {WordsTableBoard.CellCount} words, not {lengths.Length}.");
-            foreach (var length in lengths)
-            {
-                if (length is < 1 or > WordsTableBoard.LongestWord)
-                    throw new ArgumentException($"No word of {length} letters fits the table.");
-            }
+            RequireSlots(lengths);
             for (var i = 0; i < Cubes.Count; i++)
             {
                 Cubes[i].Letter.Char = characters[i];
@@ -210,6 +204,18 @@ public partial class WordsTable : Controller
                 word.Node.Destroy();
             Words.Clear();
             throw BoardError(KindName, model, ex);
+        }
+    }
+
+    /// <summary>Refuses word lengths the table cannot hold: too many words, or a word shorter than a letter or longer than a row.</summary>
+    public static void RequireSlots(int[] lengths)
+    {
+        if (lengths.Length > WordsTableBoard.CellCount)
+            throw new ArgumentException($"The table holds at most {WordsTableBoard.CellCount} words, not {lengths.Length}.");
+        foreach (var length in lengths)
+        {
+            if (length is < 1 or > WordsTableBoard.LongestWord)
+                throw new ArgumentException($"No word of {length} letters fits the table.");
         }
     }
 

@@ -28,14 +28,7 @@ internal static class WordsTableBoardBuilder
     public static WordsTable Build(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
         var (holder, board) = QuizParts.Board(root, "WordsTable");
-        QuizParts.Title(board, Category.WordsTable);
-
-        var slots = UiBuilder.Rect(board, "Words").Place(TopEdge, new Vector2(1000, 200), new Vector2(0, -SlotsCentre), Centre);
-        slots.Node.Add<WordSlotRows>();
-
-        var table = QuizParts.Decoration(board, "Table", WordsLook.Panel, Engine.Theme.Radii.Large);
-        table.Rect.Place(TopEdge, new Vector2(TableSize, TableSize), new Vector2(0, -TableCentre), Centre);
-        table.Node.Add<ClipMask>();
+        var (slots, cells) = Draw(board);
 
         var sprites = holder.Add<SpriteWordsTable>();
         sprites.Default = WordsLook.Idle;
@@ -47,20 +40,44 @@ internal static class WordsTableBoardBuilder
         game.helper = holder.Add<WordsTable.Helper>();
         game.helper.WordsTable = game;
         game.Sprites = sprites;
-        game.WordsParent = slots.Node;
-        for (var i = 0; i < WordsTableBoard.CellCount; i++)
-            game.Cubes.Add(Cell(table.Node, i, game));
+        game.WordsParent = slots;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var (image, letter) = cells[i];
+            var place = WordsTableBoard.PlaceOf(i);
+            var cube = image.Node.Add<Cube>();
+            cube.RowColumn = new Cube.RowColumnClass { X = place.X, Y = place.Y };
+            cube.Letter = letter;
+            cube.Image = image;
+            cube.WordsTable = game;
+            game.Cubes.Add(cube);
+        }
         return game;
+    }
+
+    /// <summary>Draws the title, the word slots' area and the table's cells, each idle with its letter box, in cell order.</summary>
+    public static (Node Slots, List<(UiImage Image, Letter Letter)> Cells) Draw(Node board)
+    {
+        QuizParts.Title(board, Category.WordsTable);
+
+        var slots = UiBuilder.Rect(board, "Words").Place(TopEdge, new Vector2(1000, 200), new Vector2(0, -SlotsCentre), Centre);
+        slots.Node.Add<WordSlotRows>();
+
+        var table = QuizParts.Decoration(board, "Table", WordsLook.Panel, Engine.Theme.Radii.Large);
+        table.Rect.Place(TopEdge, new Vector2(TableSize, TableSize), new Vector2(0, -TableCentre), Centre);
+        table.Node.Add<ClipMask>();
+        var cells = Enumerable.Range(0, WordsTableBoard.CellCount).Select(i => Cell(table.Node, i)).ToList();
+        return (slots.Node, cells);
     }
 
     private static float Offset(int index) => (index - ((WordsTableBoard.Columns - 1) / 2f)) * CellPitch;
 
-    private static Cube Cell(Node table, int index, WordsTable game)
+    private static (UiImage Image, Letter Letter) Cell(Node table, int index)
     {
         var place = WordsTableBoard.PlaceOf(index);
         var image = UiBuilder.Image(table, "Cell" + index, Engine.Theme.Palette.Surface);
         image.Rect.Place(Centre, new Vector2(CellSize, CellSize), new Vector2(Offset(place.X), Offset(place.Y)));
-        image.Sprite = game.Sprites.Default;
+        image.Sprite = WordsLook.Idle;
 
         var text = UiBuilder.Label(image.Node, "Letter", string.Empty, 84, WordsLook.Ink);
         // Centred on the tile's face, above its lip.
@@ -69,12 +86,6 @@ internal static class WordsTableBoardBuilder
         text.Bold = true;
         var letter = text.Node.Add<Letter>();
         letter.Text = text;
-
-        var cube = image.Node.Add<Cube>();
-        cube.RowColumn = new Cube.RowColumnClass { X = place.X, Y = place.Y };
-        cube.Letter = letter;
-        cube.Image = image;
-        cube.WordsTable = game;
-        return cube;
+        return (image, letter);
     }
 }

@@ -85,6 +85,17 @@ public sealed class TestAppOptions
         Services += services => Nuvaro.Presentation.PresentationServices.AddPresentation(services);
         return Fakes.AddAvatars(catalogue);
     }
+
+    /// <summary>
+    /// Question play and what the replays open: the standard dialogs (the answers balloon) and the question report
+    /// dialog on a stand-in template; the scene then needs its dialog manager (<see cref="TestApp.AddDialogManager"/>).
+    /// </summary>
+    public QuestionPlayFakes QuestionReplay()
+    {
+        var fakes = QuestionPlay();
+        Services += services => services.AddFakeQuestionReport();
+        return fakes;
+    }
 }
 
 /// <summary>
@@ -209,6 +220,9 @@ public sealed class TestApp : IDisposable
     /// </summary>
     public RecordingAudioPlayer Sounds =>
         _sounds is { IsDestroyed: false } ? _sounds : _sounds = World.CreateNode("Audio").Add<RecordingAudioPlayer>();
+
+    /// <summary>Puts the dialog canvas and its manager, knowing every dialog the container registers, in the current scene.</summary>
+    public Nuvaro.Core.Dialogs.DialogBoxManager AddDialogManager() => Nuvaro.Core.Dialogs.Templates.StandardDialogs.CreateManager(SceneRoot);
 
     /// <summary>The service of type T from the world's container.</summary>
     public T Get<T>()

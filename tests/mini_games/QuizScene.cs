@@ -23,12 +23,13 @@ public sealed class QuizScene : IDisposable
         App = TestApp.Start(o =>
         {
             o.FrameSeconds = FrameSeconds;
-            fakes = o.QuestionPlay();
+            fakes = o.QuestionReplay();
         });
         _fakes = fakes!;
         App.Log.Log.ExceptionLogged += (ex, context) => Errors.Add($"{context}: {ex}");
         Audio = App.Sounds;
         (Page, Frame) = QuestionPageBuilder.Build(App.Canvas.Node);
+        Dialogs = App.AddDialogManager();
     }
 
     public TestApp App { get; }
@@ -48,21 +49,21 @@ public sealed class QuizScene : IDisposable
     public RecordingAudioPlayer Audio { get; }
     public QuestionUI Page { get; }
     public QuizFrame Frame { get; }
+    public Nuvaro.Core.Dialogs.DialogBoxManager Dialogs { get; }
+
+    /// <summary>The replay frame of the page.</summary>
+    public ViewController Replays => Page.ViewController;
+
+    /// <summary>The time-over marker of the replay frame.</summary>
+    public TimerView Marker => TimerView.Instance ?? throw new InvalidOperationException("The scene has no time-over marker.");
     public int Saves { get; private set; }
     public List<bool> Hides { get; } = new();
 
     public Multichoices.Multichoice Trivia => Frame.Multichoice;
 
-    public static QuadrupleQuestion TriviaQuestion(MultipleChoice answerKey = MultipleChoice.B, int time = 20, string question = "پایتخت ایران کدام شهر است؟") => new()
-    {
-        question = question,
-        choiceA = "تبریز",
-        choiceB = "تهران",
-        choiceC = "شیراز",
-        choiceD = "مشهد",
-        answerKey = answerKey,
-        time = time,
-    };
+    /// <summary>The trivia question of the sheets, without a server id.</summary>
+    public static QuadrupleQuestion TriviaQuestion(MultipleChoice answerKey = MultipleChoice.B, int time = 20, string question = "پایتخت ایران کدام شهر است؟") =>
+        Gallery.Sheets.ReplayFixtures.Trivia(0, answerKey, time, question);
 
     /// <summary>Opens the page in Answer mode with a blank answer record; returns the record.</summary>
     public Answer Open(Question question, Category category = Category.Geography, QuestionViewMode mode = QuestionViewMode.Answer)
@@ -71,6 +72,20 @@ public sealed class QuizScene : IDisposable
         Opened = Page.Open(null, () => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, mode);
         return answer;
     }
+
+    /// <summary>Opens the page in View mode on the answer; returns the view made, if any.</summary>
+    public GameView? Replay(Question question, Answer answer, Category category)
+    {
+        Opened = Page.Open(null, () => Saves++, forced => Hides.Add(forced), Difficulty.Expert, question, answer, category, QuestionViewMode.View);
+        return Replays.CurrentView;
+    }
+
+    /// <summary>The view of the page shown, as the kind's own class.</summary>
+    public T View<T>()
+        where T : GameView => Assert.IsType<T>(Replays.CurrentView);
+
+    /// <summary>An answer record as the kind's controller would have left it.</summary>
+    public static Answer Answered(string? json, bool won = false) => new() { serializedAnswer = json, rightAnswered = won };
 
     /// <summary>What the last <see cref="Open"/> answered: false when the page refused to open.</summary>
     public bool Opened { get; private set; }

@@ -23,6 +23,7 @@ public static class Program
         .. ThreeAddendsSheets.All,
         .. SymmetrySheets.All,
         .. WordSheets.All,
+        .. ReplaySheets.All,
         new TriviaTutorialSheet(),
         new TutorialRewardSheet(),
         new AvatarSheet(),

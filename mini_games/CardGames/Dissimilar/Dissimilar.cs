@@ -18,7 +18,7 @@ public class Dissimilar : SinglePickGame<Card, DissimilarQuestion>
 
     protected override int GroupsPerHint => 2;
 
-    protected override SinglePickBoard BoardOf(DissimilarQuestion model) => new(model.answer, model.placesPictures, model.x, model.y, model.time);
+    protected override SinglePickBoard BoardOf(DissimilarQuestion model) => SinglePickBoard.Of(model);
 
     public override void MarkRight(SinglePickCard picked) => picked.ChangeSprite(True);
 }

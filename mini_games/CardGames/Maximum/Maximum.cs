@@ -18,7 +18,7 @@ public class Maximum : SinglePickGame<Card, MaximumQuestion>
 
     protected override int GroupsPerHint => 1;
 
-    protected override SinglePickBoard BoardOf(MaximumQuestion model) => new(model.answer, model.placesPictures, model.x, model.y, model.time);
+    protected override SinglePickBoard BoardOf(MaximumQuestion model) => SinglePickBoard.Of(model);
 
     public override void MarkRight(SinglePickCard picked) => ShowAnswer();
 }

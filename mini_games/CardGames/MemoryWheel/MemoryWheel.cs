@@ -99,13 +99,14 @@ public class MemoryWheel : Controller
         get
         {
             if (_answers is null || _answers.Count == 0)
-            {
-                var model = Model;
-                _answers = (model?.totalPictures ?? []).Except(model?.primaryPictures ?? []).ToList();
-            }
+                _answers = NewPictures(Model);
             return _answers;
         }
     }
+
+    /// <summary>The pictures of the whole set that are not primaries, without repeats, in wheel order.</summary>
+    public static List<int> NewPictures(MemoryWheelQuestion? model) =>
+        (model?.totalPictures ?? []).Except(model?.primaryPictures ?? []).ToList();
 
     /// <summary>The wheel's resting place, recorded on the first frame.</summary>
     public Vector2 WheelPosition => _wheelPosition;

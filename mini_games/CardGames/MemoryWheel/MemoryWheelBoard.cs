@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
 namespace Nuvaro.MiniGames.CardGames.MemoryWheel;
@@ -13,7 +15,17 @@ public static class MemoryWheelBoard
 
     public static void Build(MemoryWheel game)
     {
-        var board = game.Page;
+        var (title, wheel, contents) = Draw(game.Page);
+        game.TitleText = title;
+        game.Wheel = wheel;
+        game.WheelSprite = WheelLook.Rest;
+        game.WheelBluredSprite = WheelLook.Blurred;
+        game.Contents = contents;
+    }
+
+    /// <summary>Draws the instruction and the wheel at rest into a board; the items go under the contents.</summary>
+    public static (UiText Title, UiImage Wheel, Node Contents) Draw(Node board)
+    {
         var title = UiBuilder.Label(board, "Title", string.Empty, 52, SKColors.White);
         title.Rect.Place(Top, new Vector2(1000, 120), new Vector2(0, -10));
         title.HorizontalAlign = HorizontalAlign.Center;
@@ -25,11 +37,6 @@ public static class MemoryWheelBoard
         wheel.Sprite = WheelLook.Rest;
         wheel.HitTarget = false;
         var contents = UiBuilder.Rect(wheel.Node, "Contents").Stretch().Node;
-
-        game.TitleText = title;
-        game.Wheel = wheel;
-        game.WheelSprite = WheelLook.Rest;
-        game.WheelBluredSprite = WheelLook.Blurred;
-        game.Contents = contents;
+        return (title, wheel, contents);
     }
 }

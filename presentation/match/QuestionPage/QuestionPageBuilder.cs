@@ -4,7 +4,7 @@ using Nuvaro.MiniGames;
 
 namespace Nuvaro.Presentation.Match;
 
-/// <summary>Builds the question page with its quiz frame under a parent that fills the screen; the page starts closed.</summary>
+/// <summary>Builds the question page with its quiz frame and replay frame under a parent that fills the screen; the page starts closed.</summary>
 public static class QuestionPageBuilder
 {
     public static (QuestionUI Page, QuizFrame Frame) Build(Node parent)
@@ -16,6 +16,7 @@ public static class QuestionPageBuilder
             var frame = QuizFrameBuilder.Build(root, page);
             page.SelectCategory = frame.Categories;
             page.Tutorial = frame.Tutorial;
+            page.ViewController = ReplayFrameBuilder.Build(root, page, frame.Background).Controller;
             return (page, frame);
         }, parent);
         built.page.Node.SetActive(false);

@@ -26,6 +26,10 @@ public class QuestionUI : Page, IQuestionHost
     [RequiredPart]
     public MiniGames.Tutorial Tutorial { get; set; } = null!;
 
+    /// <summary>The replay frame: answered questions shown again read-only.</summary>
+    [RequiredPart]
+    public ViewController ViewController { get; set; } = null!;
+
     public Question? question { get; private set; }
 
     public Answer? answer { get; private set; }
@@ -49,14 +53,20 @@ public class QuestionUI : Page, IQuestionHost
 
     /// <summary>
     /// Opens the page in a mode and hands it the question. To be answered, the question's category needs a question
-    /// kind that plays it: for any other category (a kind not built, or an unknown value) the page logs an error, stays
-    /// closed and answers false, so it can never stand open with nothing to play and refusing to close.
+    /// kind that plays it, and to be replayed a view that shows it: for any other category (a kind not built, or an
+    /// unknown value) the page logs an error, stays closed and answers false, so it can never stand open with nothing
+    /// to play and refusing to close.
     /// </summary>
     public bool Open(IPage? parent, Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question? question, Answer? answer, Category category, QuestionViewMode viewMode)
     {
         if (viewMode == QuestionViewMode.Answer && !SelectCategory.Plays(category))
         {
             LogNoKindPlays(category);
+            return false;
+        }
+        if (viewMode == QuestionViewMode.View && !ViewController.Shows(category))
+        {
+            LogNoViewShows(category);
             return false;
         }
         this.viewMode = viewMode;
@@ -93,8 +103,38 @@ public class QuestionUI : Page, IQuestionHost
                 LogNoKindPlays(category);
             return;
         }
-        // The read-only replay joins here with the replay frame; until then the page only shows the prices.
         SelectCategory.SetQuestion(category, viewMode);
+        ViewController.ShowGameDetails(category, answer, question);
+        isPlaying = false;
+    }
+
+    /// <summary>
+    /// Opens the page to replay every question of one category, answers and questions index-aligned, from the first;
+    /// the player pages through them. A category no view shows is logged and refused (false, the page stays closed),
+    /// and so are arrays that do not pair up, before anything opens.
+    /// </summary>
+    public bool OpenAllInViewMode(IPage? parent, Action? onSaveAnswer, Action<bool>? onHide, Difficulty difficulty, Question[] questions, Answer[] answers, Category category)
+    {
+        if (!ViewController.Shows(category))
+        {
+            LogNoViewShows(category);
+            return false;
+        }
+        ViewController.CheckReplay(category, answers, questions);
+        viewMode = QuestionViewMode.View;
+        forciblyClosed = false;
+        Open(parent, onSaveAnswer, onHide);
+        SetQuestion(difficulty, questions, answers, category);
+        return true;
+    }
+
+    /// <summary>Hands the page the questions of a category to replay, answers and questions index-aligned.</summary>
+    public void SetQuestion(Difficulty difficulty, Question[] questions, Answer[] answers, Category category)
+    {
+        this.difficulty = difficulty;
+        this.category = category;
+        SelectCategory.SetQuestion(category, QuestionViewMode.View);
+        ViewController.ShowGameDetails(category, answers, questions);
         isPlaying = false;
     }
 
@@ -114,6 +154,9 @@ public class QuestionUI : Page, IQuestionHost
 
     private void LogNoKindPlays(Category category) =>
         Log.Error($"The question page cannot play category {category} ({(int)category}): no question kind plays it.");
+
+    private void LogNoViewShows(Category category) =>
+        Log.Error($"The question page cannot replay category {category} ({(int)category}): no replay view shows it.");
 
     /// <summary>Closes at once, whatever is running; the running question stops without an answer.</summary>
     public void ForceClose()

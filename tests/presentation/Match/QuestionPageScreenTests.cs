@@ -29,4 +29,27 @@ public class QuestionPageScreenTests
         Assert.Equal("AudioFalse", app.Sounds.Played.Last());
         app.WaitUntil(() => !page.IsOpen, maxFrames: 120, what: "the page closing");
     }
+
+    [Fact]
+    public void A_group_game_replay_pages_with_the_mouse_and_the_back_key_closes_it()
+    {
+        using var app = TestApp.Start(o => o.QuestionReplay());
+        app.AddDialogManager();
+        var (page, _) = QuestionPageBuilder.Build(app.Canvas.Node);
+        app.Ui.BackKey += page.Close;
+        page.OpenAllInViewMode(null, null, null, Difficulty.Easy, [Capital, Capital],
+            [new Answer { rightAnswered = true, serializedAnswer = "{\"AnswerKey\":1}" }, new Answer { serializedAnswer = "{\"AnswerKey\":3}" }], Category.Geography);
+        app.Step();
+        app.ExpectText(ReplayFrameBuilder.WinLabel);
+
+        app.TapText(ReplayFrameBuilder.NextLabel);
+
+        app.ExpectText(ReplayFrameBuilder.LoseLabel);
+        using (var frame = app.Frame())
+            frame.ExpectColour(QuizLook.OptionFalse, area: app.ScreenBoxOf(app.FindText("مشهد").Node.Parent!));
+        Assert.Equal(1, page.ViewController.Index);
+        app.Back();
+        Assert.False(page.IsOpen);
+        Assert.False(page.ViewController.IsOpen);
+    }
 }
