@@ -28,7 +28,10 @@ public sealed class GameServer : IAsyncDisposable
     private readonly ServerSchedule _schedule;
     private bool _stopped;
 
-    private GameServer(WebApplication app, StateStore store, ServerCore core, ServerSchedule schedule, HubControls hubs, ApiRoutes routes)
+    private readonly ServerJobs _jobs;
+    private readonly AgendaRunner _agenda;
+
+    private GameServer(WebApplication app, StateStore store, ServerCore core, ServerSchedule schedule, HubControls hubs, ApiRoutes routes, ServerJobs jobs, AgendaRunner agenda)
     {
         _app = app;
         _store = store;
@@ -36,6 +39,8 @@ public sealed class GameServer : IAsyncDisposable
         _schedule = schedule;
         Hubs = hubs;
         Routes = routes;
+        _jobs = jobs;
+        _agenda = agenda;
     }
 
     /// <summary>Scheme, host and port, without a trailing slash, e.g. "http://127.0.0.1:40213".</summary>
@@ -73,6 +78,7 @@ public sealed class GameServer : IAsyncDisposable
             server.HostAddress = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/')
                 ?? throw new InvalidOperationException("The game server has no address.");
             ServerTimeBroadcast.Start(server._schedule);
+            await server.StartJobsAsync().ConfigureAwait(false);
             return server;
         }
         catch
@@ -81,6 +87,9 @@ public sealed class GameServer : IAsyncDisposable
             throw;
         }
     }
+
+    /// <summary>Completes once every job that has fallen due, and what it set off at once, has run (for tests).</summary>
+    public Task WhenIdleAsync() => _schedule.WhenIdleAsync();
 
     /// <summary>Runs until the process is told to stop (standalone use).</summary>
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
@@ -113,8 +122,9 @@ public sealed class GameServer : IAsyncDisposable
         if (!options.OwnsProcessSignals)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
-        var services = new ServerServices(options.Clock, new StringCipher(options.Cipher), options.Rules, options.AppVersion, log);
-        builder.Services.AddSingleton<HubActivity>();
+        var activity = new HubActivity();
+        var services = new ServerServices(options.Clock, new StringCipher(options.Cipher), options.Rules, options.Bots, options.AppVersion, log, activity);
+        builder.Services.AddSingleton(activity);
         builder.Services.AddSingleton<HubSender>();
         builder.Services.AddSingleton<HubControls>();
         builder.Services.AddSingleton(services);
@@ -126,7 +136,7 @@ public sealed class GameServer : IAsyncDisposable
 
         var app = builder.Build();
         var core = app.Services.GetRequiredService<ServerCore>();
-        var routes = MapAreas();
+        var (routes, jobs) = MapAreas();
         var pipeline = new ApiPipeline(new ApiHandling(core, routes), core, options.Interceptor);
         var gate = app.Services.GetRequiredService<HubGate>();
 
@@ -141,20 +151,50 @@ public sealed class GameServer : IAsyncDisposable
         app.MapHub<RealtimeInformativeGameHub>(HubNames.PathPrefix + HubNames.RealtimeInformativeGame);
 
         var schedule = new ServerSchedule(core);
-        return new GameServer(app, store, core, schedule, app.Services.GetRequiredService<HubControls>(), routes);
+        var agenda = new AgendaRunner(core, schedule, jobs);
+        core.Agenda = agenda;
+        WireHubJobs(activity, core, schedule, jobs);
+        return new GameServer(app, store, core, schedule, app.Services.GetRequiredService<HubControls>(), routes, jobs, agenda);
     }
 
-    /// <summary>Every area of this assembly, each mapping its own routes.</summary>
-    private static ApiRoutes MapAreas()
+    /// <summary>Every area of this assembly, each mapping its own routes and jobs.</summary>
+    private static (ApiRoutes, ServerJobs) MapAreas()
     {
         var routes = new ApiRoutes();
+        var jobs = new ServerJobs();
         var areas = typeof(GameServer).Assembly.GetTypes()
             .Where(t => typeof(IServerArea).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Where(t => t.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
         foreach (var type in areas)
-            ((IServerArea)Activator.CreateInstance(type)!).Map(routes);
-        return routes;
+        {
+            var area = (IServerArea)Activator.CreateInstance(type)!;
+            area.Map(routes);
+            area.MapJobs(jobs);
+        }
+        return (routes, jobs);
+    }
+
+    /// <summary>Connections opened and closed and methods invoked on the hubs set off the areas' jobs.</summary>
+    private static void WireHubJobs(HubActivity activity, ServerCore core, ServerSchedule schedule, ServerJobs jobs)
+    {
+        activity.Connected += record => RunAll(jobs.ConnectedJobs(record.Hub), "connected to " + record.Hub, (job, work) => job(work, record));
+        activity.Disconnected += record => RunAll(jobs.DisconnectedJobs(record.Hub), "disconnected from " + record.Hub, (job, work) => job(work, record));
+        activity.Invoked += invocation => RunAll(jobs.InvokedJobs(invocation.Hub, invocation.Method), invocation.Method + " on " + invocation.Hub, (job, work) => job(work, invocation));
+
+        void RunAll<TJob>(IEnumerable<TJob> list, string name, Action<TJob, ServerWork> run)
+        {
+            foreach (var job in list)
+                schedule.Track(() => core.RunJobAsync(name, core.Services.Clock.GetUtcNow().UtcDateTime, changesState: true, work => run(job, work)));
+        }
+    }
+
+    /// <summary>Runs the areas' start-up work (seeding) and arms the agenda the state holds.</summary>
+    private async Task StartJobsAsync()
+    {
+        foreach (var job in _jobs.StartJobs)
+            await Core.RunJobAsync("start", Core.Services.Clock.GetUtcNow().UtcDateTime, changesState: true, job).ConfigureAwait(false);
+        await _agenda.ArmAllAsync().ConfigureAwait(false);
     }
 
     /// <summary>Leaves Ctrl+C and SIGTERM to the program that embeds the server.</summary>

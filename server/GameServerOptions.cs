@@ -1,4 +1,5 @@
 using System.Reflection;
+using Nuvaro.Server.Bots;
 using Nuvaro.Server.Pipeline;
 using Nuvaro.Server.Rules;
 using Nuvaro.Server.Security;
@@ -22,6 +23,9 @@ public sealed class GameServerOptions
     public string AppVersion { get; init; } = EntryVersion();
 
     public GameRules Rules { get; init; } = GameRules.Default;
+
+    /// <summary>The bots' delays, the seed of every draw and the trivia-only switch.</summary>
+    public BotOptions Bots { get; init; } = BotOptions.Default;
 
     /// <summary>Receives one line per request and the server's warnings; null logs nothing.</summary>
     public Action<string>? Log { get; init; }

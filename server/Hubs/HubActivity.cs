@@ -20,6 +20,15 @@ public sealed class HubActivity
     /// <summary>Raised after an invocation is recorded (on the hub's thread).</summary>
     public event Action<HubInvocation>? Invoked;
 
+    /// <summary>Raised once a connection is taken up (on the hub's thread).</summary>
+    public event Action<HubConnectionRecord>? Connected;
+
+    /// <summary>Raised once a connection has closed (on the hub's thread).</summary>
+    public event Action<HubConnectionRecord>? Disconnected;
+
+    /// <summary>Whether the player has an open connection on the hub.</summary>
+    public bool IsOnline(string hub, long userId) => _open.Values.Any(c => c.Hub == hub && c.UserId == userId);
+
     public IReadOnlyList<HubConnectionRecord> Connections => Snapshot(_connections);
 
     public IReadOnlyList<HubConnectionRecord> OpenConnections => _open.Values.ToArray();
@@ -39,14 +48,18 @@ public sealed class HubActivity
     {
         _open[record.ConnectionId] = record;
         Add(_connections, record);
+        // Told before anyone awaiting the connection goes on, so work it sets off is under way by then.
+        Connected?.Invoke(record);
         Waiter(record.ConnectionId).TrySetResult(record);
         _waiting.TryRemove(record.ConnectionId, out _);
     }
 
     internal void Closed(string connectionId, DateTime at)
     {
-        if (_open.TryRemove(connectionId, out var record))
-            record.ClosedAt = at;
+        if (!_open.TryRemove(connectionId, out var record))
+            return;
+        record.ClosedAt = at;
+        Disconnected?.Invoke(record);
     }
 
     internal void Track(HubConnectionContext connection) => _live[connection.ConnectionId] = connection;

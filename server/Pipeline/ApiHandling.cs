@@ -85,7 +85,10 @@ public sealed class ApiHandling(ServerCore core, ApiRoutes routes)
                 return (ServerReply.Envelope(503, ResultCode.Error, "The server could not save this request; send it again."), []);
             }
         }
-        return (reply, succeeded ? call.Pushes : []);
+        if (!succeeded)
+            return (reply, []);
+        core.Arm(call);
+        return (reply, call.Pushes);
     }
 
     private static bool TryBind(ApiRoute route, byte[] bytes, out object? body, out ServerReply? error)

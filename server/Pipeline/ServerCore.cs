@@ -19,6 +19,12 @@ public sealed class ServerCore(StateStore store, ServerServices services, HubSen
 
     public ServerServices Services { get; } = services;
 
+    /// <summary>Starts the timers of agenda entries that work added; set once the server is built.</summary>
+    public AgendaRunner? Agenda { get; internal set; }
+
+    /// <summary>Starts the timers of what a piece of work added to the agenda, once its state is saved.</summary>
+    internal void Arm(ServerWork work) => Agenda?.Arm(work.Scheduled);
+
     /// <summary>Runs <paramref name="body"/> alone; the state is read and changed only inside such a body.</summary>
     public async Task<T> ExclusiveAsync<T>(Func<ServerState, T> body)
     {
@@ -47,6 +53,7 @@ public sealed class ServerCore(StateStore store, ServerServices services, HubSen
                 job(work);
                 if (changesState)
                     Store.Commit();
+                Arm(work);
                 return work.Pushes;
             }
             catch (Exception e)

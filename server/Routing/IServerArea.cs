@@ -1,3 +1,5 @@
+using Nuvaro.Server.Scheduling;
+
 namespace Nuvaro.Server.Routing;
 
 /// <summary>
@@ -7,4 +9,9 @@ namespace Nuvaro.Server.Routing;
 public interface IServerArea
 {
     void Map(ApiRoutes routes);
+
+    /// <summary>The area's timed work, start-up seeding and hub reactions, when it has any.</summary>
+    void MapJobs(ServerJobs jobs)
+    {
+    }
 }

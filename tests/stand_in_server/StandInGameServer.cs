@@ -36,6 +36,16 @@ public sealed class StandInGameServer : IAsyncDisposable
 
     public HubControls Hubs => Server.Hubs;
 
+    /// <summary>Completes once all server work that fell due (after a step of the clock, say) has run.</summary>
+    public Task WhenIdleAsync() => Server.WhenIdleAsync();
+
+    /// <summary>Steps the server's clock and waits until the work that fell due, and what it set off, has run.</summary>
+    public async Task AdvanceAsync(TimeSpan by)
+    {
+        Clock.Advance(by);
+        await Server.WhenIdleAsync().ConfigureAwait(false);
+    }
+
     /// <summary>Scheme, host and port, without a trailing slash, e.g. "http://127.0.0.1:40213".</summary>
     public string HostAddress => Server.HostAddress;
 
@@ -75,6 +85,7 @@ public sealed class StandInGameServer : IAsyncDisposable
             StateFilePath = options.StateFilePath,
             AppVersion = AppVersion,
             Log = options.Log,
+            Bots = options.Bots,
             Interceptor = new StandInInterceptor(journal, routes),
         }).ConfigureAwait(false);
         return new StandInGameServer(server, routes, state, journal, clock);

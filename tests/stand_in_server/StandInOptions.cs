@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Nuvaro.Server.Bots;
 
 namespace Nuvaro.StandInServer;
 
@@ -18,6 +19,9 @@ public sealed class StandInOptions
 
     /// <summary>Keep the state in this file (as the embedded server does); null keeps it in memory.</summary>
     public string? StateFilePath { get; init; }
+
+    /// <summary>The bots' delays, the seed of every draw and the trivia-only switch (a fixed seed by default, so runs repeat).</summary>
+    public BotOptions Bots { get; init; } = new() { Seed = 1404 };
 
     /// <summary>Receives the server's request lines and warnings.</summary>
     public Action<string>? Log { get; init; }
