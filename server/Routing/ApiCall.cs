@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuvaro.Server.Areas.Accounts;
+using Nuvaro.Server.Areas.Auth;
 using Nuvaro.Server.Pipeline;
 using Nuvaro.Server.Scheduling;
 using Nuvaro.Server.State;
@@ -24,6 +25,14 @@ public sealed class ApiCall : ServerWork
     /// <summary>The caller's account; only on player routes.</summary>
     public Account Player => State.Part<AccountBook>().Find(PlayerId ?? 0)
         ?? throw new InvalidOperationException("This route has no calling player.");
+
+    /// <summary>
+    /// The device the caller's token was issued to (its identifier is the password of the questions and answers it
+    /// exchanges); the account's own device for a token issued before the server noted devices.
+    /// </summary>
+    public string DeviceId =>
+        (ServerCore.BearerToken(Request.Header("Authorization")) is { } token ? State.Part<TokenBook>().GrantOf(token)?.DeviceId : null)
+        ?? Player.DeviceId;
 
     public string RequireQuery(string key) =>
         Request.QueryValue(key) is { Length: > 0 } value ? value : throw new BadRequestException($"The query value '{key}' is missing.");

@@ -48,6 +48,22 @@ public sealed class GameRules
     public int[] WeekTopCoinRewards { get; init; } = [1000, 600, 300];
     public int[] MonthTopCoinRewards { get; init; } = [3000, 2000, 1000];
 
+    // What a finished ranked match gives besides coins; a loss takes score away (never below 0).
+    public int WinExperience { get; init; } = 30;
+    public int DrawExperience { get; init; } = 15;
+    public int LoseExperience { get; init; } = 10;
+    public int WinScore { get; init; } = 20;
+    public int DrawScore { get; init; } = 5;
+    public int LoseScore { get; init; } = -10;
+
+    /// <summary>How long a player has for a turn of a match before it ends time-up.</summary>
+    public TimeSpan TurnTimeLimit { get; init; } = TimeSpan.FromHours(12);
+
+    /// <summary>The experience a level holds: a player at level n moves up once n's capacity is filled.</summary>
+    public int LevelCapacity(int level) => 100 + (50 * (Math.Max(1, level) - 1));
+
+    public int HighestLevel { get; init; } = 100;
+
     /// <summary>When these constants last changed (the game data's settingsModifiedDate).</summary>
     public DateTime SettingsModifiedDate { get; init; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

@@ -32,4 +32,18 @@ public sealed class Account
     public bool NotificationEnabled { get; set; } = true;
     public string? NotificationToken { get; set; }
     public List<int> StickerPacks { get; set; } = [];
+
+    /// <summary>One of the server's own players: it never logs in and acts on the agenda.</summary>
+    public bool IsBot { get; set; }
+
+    public int TurnBasedWins { get; set; }
+    public int FriendlyWins { get; set; }
+    public int InformativeScore { get; set; }
+    public int InformativeWins { get; set; }
+
+    /// <summary>The day (UTC date) the friendly-match count was last given back.</summary>
+    public DateTime FriendlyCountDay { get; set; }
+
+    /// <summary>Players whose friendly-match requests this player refuses.</summary>
+    public List<long> BlockedRequesters { get; set; } = [];
 }

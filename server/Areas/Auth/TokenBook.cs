@@ -25,12 +25,14 @@ public sealed class TokenBook : IStatePart
         var access = SecretHash.NewSecret();
         var refresh = SecretHash.NewSecret();
         var accessHash = SecretHash.Of(access);
-        Access[accessHash] = new AccessGrant { UserId = userId, ExpiresAt = now + AccessLifetime };
+        Access[accessHash] = new AccessGrant { UserId = userId, DeviceId = deviceId, ExpiresAt = now + AccessLifetime };
         Refresh[SecretHash.Of(refresh)] = new RefreshGrant { UserId = userId, DeviceId = deviceId, AccessHash = accessHash, IssuedAt = now };
         return new IssuedTokens(access, refresh, (int)AccessLifetime.TotalSeconds);
     }
 
     /// <summary>The account an access token stands for, or null when it is unknown or expired.</summary>
+    public AccessGrant? GrantOf(string accessToken) => Access.GetValueOrDefault(SecretHash.Of(accessToken));
+
     public long? UserOf(string accessToken, DateTime now) =>
         Access.TryGetValue(SecretHash.Of(accessToken), out var grant) && grant.ExpiresAt > now ? grant.UserId : null;
 
@@ -47,6 +49,9 @@ public sealed class TokenBook : IStatePart
 public sealed class AccessGrant
 {
     public long UserId { get; set; }
+
+    /// <summary>The device the token was issued to: its identifier is the password of the questions it is sent.</summary>
+    public string? DeviceId { get; set; }
 
     public DateTime ExpiresAt { get; set; }
 }

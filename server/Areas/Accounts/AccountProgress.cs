@@ -1,0 +1,37 @@
+using Nuvaro.Server.Hubs;
+using Nuvaro.Server.Scheduling;
+
+namespace Nuvaro.Server.Areas.Accounts;
+
+/// <summary>
+/// Rewards that move a player on: coins, experience (which fills levels by the level table) and score, none below
+/// zero. A player (not a bot) is told the new figures on the game hub ("UserDetailsUpdated").
+/// </summary>
+public static class AccountProgress
+{
+    public const string DetailsUpdated = "UserDetailsUpdated";
+
+    public static void Grant(ServerWork work, Account account, int coins, int experience, int score)
+    {
+        var rules = work.Services.Rules;
+        account.Coins = Math.Max(0, account.Coins + coins);
+        account.Score = Math.Max(0, account.Score + score);
+        account.Experience = Math.Max(0, account.Experience + experience);
+        while (account.Level < rules.HighestLevel && account.Experience >= rules.LevelCapacity(account.Level))
+        {
+            account.Experience -= rules.LevelCapacity(account.Level);
+            account.Level++;
+        }
+        Tell(work, account);
+    }
+
+    /// <summary>Pushes the player's coins, experience, level and score.</summary>
+    public static void Tell(ServerWork work, Account account)
+    {
+        if (!account.IsBot)
+            work.Push(HubNames.Game, account.Id, DetailsUpdated, new UserDetailsModel(account.Coins, account.Experience, account.Level, account.Score));
+    }
+}
+
+/// <summary>The payload of "UserDetailsUpdated".</summary>
+public sealed record UserDetailsModel(int Coins, int Experience, int Level, int Score);
