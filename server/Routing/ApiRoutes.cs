@@ -5,9 +5,9 @@ public sealed class ApiRoutes
 {
     private readonly Dictionary<(string Method, string Path), ApiRoute> _routes = [];
 
-    /// <summary>A read: query pairs only, no state changed.</summary>
-    public void Get(string path, Func<ApiCall, ApiResult> handler, Access access = Access.Player) =>
-        Add(new ApiRoute("GET", path, access, null, ChangesState: false, (call, _) => handler(call)));
+    /// <summary>A read: query pairs only; no state changed unless <paramref name="changesState"/> (a read that also makes something once).</summary>
+    public void Get(string path, Func<ApiCall, ApiResult> handler, Access access = Access.Player, bool changesState = false) =>
+        Add(new ApiRoute("GET", path, access, null, changesState, (call, _) => handler(call)));
 
     /// <summary>A write whose body is the JSON record <typeparamref name="TBody"/>.</summary>
     public void Post<TBody>(string path, Func<ApiCall, TBody, ApiResult> handler, Access access = Access.Player)

@@ -54,5 +54,5 @@ public class ServerWork
     public void Cancel(string kind, long subject, string? detail = null) => State.Part<AgendaBook>().Remove(kind, subject, detail);
 
     /// <summary>A random source drawn from the server's seed and the given keys: the same keys give the same draws.</summary>
-    public Random Random(params object[] keys) => Bots.SeededRandom.For(Bots.BotBook.SeedOf(this), keys);
+    public Random Random(params object[] keys) => Nuvaro.Server.Bots.SeededRandom.For(Nuvaro.Server.Bots.BotBook.SeedOf(this), keys);
 }

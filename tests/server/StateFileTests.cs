@@ -40,6 +40,27 @@ public sealed class StateFileTests : IDisposable
     }
 
     [Fact]
+    public async Task Work_the_server_owes_at_a_later_time_is_kept_across_a_restart()
+    {
+        ServerClient.Guest guest;
+        long gameId;
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(StandInOptions.StartTime);
+        await using (var first = await Start(clock))
+        {
+            using var client = new ServerClient(first);
+            guest = await client.NewGuest("D-1");
+            gameId = (await client.Post("Games/NewRankedMatch", new { type = 0 })).Model!["gameId"]!.GetValue<long>();
+        }
+
+        await using var second = await Start(clock);
+        using var again = new ServerClient(second) { AccessToken = guest.AccessToken };
+        await second.AdvanceAsync(TimeSpan.FromSeconds(20));
+        var game = await again.Get($"Games/GetGame?gameId={gameId}");
+
+        Assert.True(Nuvaro.Server.Bots.BotRoster.IsBot(game.Model!["secondUser"]!["id"]!.GetValue<long>()));
+    }
+
+    [Fact]
     public async Task A_second_server_on_the_same_folder_is_refused_until_the_first_stops()
     {
         var first = await Start();
@@ -73,7 +94,10 @@ public sealed class StateFileTests : IDisposable
         Assert.Equal(2, guest.Code);
     }
 
-    private Task<StandInGameServer> Start() => Start(null);
+    private Task<StandInGameServer> Start() => Start((Action<string>?)null);
+
+    private Task<StandInGameServer> Start(Microsoft.Extensions.Time.Testing.FakeTimeProvider clock) =>
+        StandInGameServer.StartAsync(new StandInOptions { StateFilePath = StatePath, Clock = clock });
 
     private Task<StandInGameServer> Start(Action<string>? log) =>
         StandInGameServer.StartAsync(new StandInOptions { StateFilePath = StatePath, Log = log });

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Nuvaro.Server;
 using Nuvaro.Server.Hubs;
 using Nuvaro.Server.Security;
+using Nuvaro.Server.State;
 
 namespace Nuvaro.StandInServer;
 
@@ -38,6 +39,17 @@ public sealed class StandInGameServer : IAsyncDisposable
 
     /// <summary>Completes once all server work that fell due (after a step of the clock, say) has run.</summary>
     public Task WhenIdleAsync() => Server.WhenIdleAsync();
+
+    /// <summary>Reads the real server's state inside its gate (copy what you need: the objects live on).</summary>
+    public Task<T> ReadStateAsync<T>(Func<ServerState, T> read) => Server.Core.ExclusiveAsync(read);
+
+    /// <summary>Changes the real server's state inside its gate and saves it, as a request would.</summary>
+    public Task ChangeStateAsync(Action<ServerState> change) => Server.Core.ExclusiveAsync(state =>
+    {
+        change(state);
+        Server.Core.Store.Commit();
+        return 0;
+    });
 
     /// <summary>Steps the server's clock and waits until the work that fell due, and what it set off, has run.</summary>
     public async Task AdvanceAsync(TimeSpan by)

@@ -1,3 +1,5 @@
+using Nuvaro.Server.Areas.Accounts;
+using Nuvaro.Server.Areas.Games;
 using Nuvaro.Server.Routing;
 
 namespace Nuvaro.Server.Areas.Startup;
@@ -25,9 +27,13 @@ public sealed class StartupArea : IServerArea
         var services = call.Services;
         var rules = services.Rules;
         var password = services.Cipher.Secrets.DeviceIdPassword;
+        AccountAllowances.Refresh(call.Player, call.Now, rules);
         return ApiResult.Ok(new GameDataOutput
         {
             AccountDetails = AccountDetailsOutput.From(call.Player),
+            FriendlyGameRequests = [.. FriendlyMatches.WaitingFor(call)],
+            GameChats = [.. GamesArea.ChatCountsOf(call)],
+            Games = [.. GamesArea.GamesOf(call)],
             LevelsModifiedDate = rules.LevelsModifiedDate,
             Settings = GameSettingsOutput.From(rules, price => services.Cipher.Encrypt(price, password)),
             SettingsModifiedDate = rules.SettingsModifiedDate,

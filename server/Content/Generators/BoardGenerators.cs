@@ -14,7 +14,7 @@ public sealed class ThreeAddendsGenerator : IQuestionGenerator
         var tiles = Enumerable.Range(0, ThreeAddendsFigure.TileCount).ToArray();
         random.Shuffle(tiles);
         var result = tiles[..ThreeAddendsFigure.Addends].Sum(t => numbers[t]);
-        return new ThreeAddendsRecord { Time = QuestionTimes.Of(Category), Numbers = numbers, Result = result };
+        return new ThreeAddendsRecord { Time = QuestionLimits.Time(Category), Numbers = numbers, Result = result };
     }
 }
 
@@ -51,7 +51,7 @@ public sealed class SymmetryGenerator : IQuestionGenerator
         }
         return new SymmetryRecord
         {
-            Time = QuestionTimes.Of(Category),
+            Time = QuestionLimits.Time(Category),
             Points = points,
             Answers = [.. answers],
             VerticalSymmetries = vertical is { } shownV ? [new BoardCell(shownV, 0)] : [],

@@ -18,7 +18,7 @@ public sealed class MemoryMatrixGenerator : IQuestionGenerator
         var marked = Math.Max(3, (x * y) / 3);
         return new MemoryMatrixRecord
         {
-            Time = QuestionTimes.Of(Category),
+            Time = QuestionLimits.Time(Category),
             Picture = CardPictures.Draw(random, 1)[0],
             Places = [.. cells[..marked].Order()],
             TimeToShow = 2f,
@@ -41,7 +41,7 @@ public sealed class MemoryMatchGenerator : IQuestionGenerator
         var pictures = CardPictures.Draw(random, (x * y) / 2);
         var cards = pictures.Concat(pictures).ToArray();
         random.Shuffle(cards);
-        return new MemoryMatchRecord { Time = QuestionTimes.Of(Category), PlacesPictures = cards, TimeToShow = 2.5f, X = x, Y = y };
+        return new MemoryMatchRecord { Time = QuestionLimits.Time(Category), PlacesPictures = cards, TimeToShow = 2.5f, X = x, Y = y };
     }
 }
 
@@ -59,7 +59,7 @@ public sealed class MemoryWheelGenerator : IQuestionGenerator
         random.Shuffle(total);
         return new MemoryWheelRecord
         {
-            Time = QuestionTimes.Of(Category),
+            Time = QuestionLimits.Time(Category),
             PrimaryPictures = [.. pictures[..primaries]],
             TotalPictures = [.. total],
             TimeToShow = 3f,
@@ -89,7 +89,7 @@ public sealed class DissimilarGenerator : IQuestionGenerator
             cards.Add(pictures[1 + random.Next(others)]);
         var placed = cards.ToArray();
         random.Shuffle(placed);
-        return new PictureGridRecord { Time = QuestionTimes.Of(Category), Answer = answer, PlacesPictures = placed, X = x, Y = y };
+        return new PictureGridRecord { Time = QuestionLimits.Time(Category), Answer = answer, PlacesPictures = placed, X = x, Y = y };
     }
 }
 
@@ -120,6 +120,6 @@ public sealed class MaximumGenerator : IQuestionGenerator
         counts[0] += left;
         var placed = pictures.SelectMany((picture, i) => Enumerable.Repeat(picture, counts[i])).ToArray();
         random.Shuffle(placed);
-        return new PictureGridRecord { Time = QuestionTimes.Of(Category), Answer = pictures[0], PlacesPictures = placed, X = x, Y = y };
+        return new PictureGridRecord { Time = QuestionLimits.Time(Category), Answer = pictures[0], PlacesPictures = placed, X = x, Y = y };
     }
 }

@@ -35,7 +35,7 @@ public sealed class QuestionMaker
 
     public QuestionRecord[] Make(QuestionCategory category, Random random, int count = PerRound) =>
         QuestionCategories.IsTrivia(category)
-            ? [.. _bank.Draw(category, count, random).Select(e => e.ToRecord(QuestionTimes.Trivia))]
+            ? [.. _bank.Draw(category, count, random).Select(e => e.ToRecord(QuestionLimits.Trivia))]
             : [.. Enumerable.Range(0, count).Select(_ => _generators[category].Make(random))];
 
     /// <summary>The record class the client reads a category's questions as.</summary>

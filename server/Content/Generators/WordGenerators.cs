@@ -34,7 +34,7 @@ public sealed class WordsTableGenerator(WordList words) : IQuestionGenerator
         var characters = cells.Select(c => c ?? Letters[random.Next(Letters.Length)]).ToArray();
         return new WordsTableRecord
         {
-            Time = QuestionTimes.Of(Category),
+            Time = QuestionLimits.Time(Category),
             Characters = characters,
             RightWords = [.. chosen],
             WordsLength = [.. chosen.Select(w => w.Length)],
@@ -66,7 +66,7 @@ public sealed class MakingWordsGenerator(WordList words) : IQuestionGenerator
         random.Shuffle(letters);
         return new MakingWordsRecord
         {
-            Time = QuestionTimes.Of(Category),
+            Time = QuestionLimits.Time(Category),
             Characters = letters,
             MinimumWordLength = WordList.Shortest,
             MaximumWordLength = letters.Length,

@@ -1,11 +1,10 @@
 using Nuvaro.Server.Areas.Accounts;
-using Nuvaro.Server.Bots;
 using Nuvaro.Server.Content;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Scheduling;
 using Nuvaro.Server.State;
 
-namespace Nuvaro.Server.Areas.Bots;
+namespace Nuvaro.Server.Bots;
 
 /// <summary>
 /// The server's own players: accounts 101 to 144 with Persian names, levels, scores and avatars drawn from the seed,
