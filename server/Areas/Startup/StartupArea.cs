@@ -1,5 +1,6 @@
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Games;
+using Nuvaro.Server.Areas.Groups;
 using Nuvaro.Server.Routing;
 
 namespace Nuvaro.Server.Areas.Startup;
@@ -34,6 +35,7 @@ public sealed class StartupArea : IServerArea
             FriendlyGameRequests = [.. FriendlyMatches.WaitingFor(call)],
             GameChats = [.. GamesArea.ChatCountsOf(call)],
             Games = [.. GamesArea.GamesOf(call)],
+            GroupId = call.State.Part<GroupBook>().Of(call.Player.Id)?.Id,
             LevelsModifiedDate = rules.LevelsModifiedDate,
             Settings = GameSettingsOutput.From(rules, price => services.Cipher.Encrypt(price, password)),
             SettingsModifiedDate = rules.SettingsModifiedDate,
