@@ -120,7 +120,7 @@ public class GroupTests : IAsyncLifetime
 
         _owned.Remove(memberHub);
         await memberHub.DisposeAsync();
-        Assert.Equal(1, (await leaderHub.WaitFor(GroupStream.OnlineMemberCountChanges, p => p.Argument.GetInt32() == 1 && leaderHub.Count(GroupStream.OnlineMemberCountChanges) > 2)).Argument.GetInt32());
+        Assert.Equal(1, (await leaderHub.WaitForNth(GroupStream.OnlineMemberCountChanges, 3)).Argument.GetInt32());
     }
 
     [Fact]

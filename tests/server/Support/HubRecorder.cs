@@ -69,6 +69,14 @@ public sealed class HubRecorder : IAsyncDisposable
         }
     }
 
+    /// <summary>The <paramref name="n"/>-th push of the method (from 1), recorded already or still to come.</summary>
+    public async Task<Pushed> WaitForNth(string method, int n)
+    {
+        await WaitFor(method, _ => Count(method) >= n);
+        lock (_pushes)
+            return _pushes.Where(p => p.Method == method).ElementAt(n - 1);
+    }
+
     public int Count(string method)
     {
         lock (_pushes)
