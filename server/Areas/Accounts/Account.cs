@@ -44,6 +44,15 @@ public sealed class Account
     /// <summary>The day (UTC date) the friendly-match count was last given back.</summary>
     public DateTime FriendlyCountDay { get; set; }
 
+    // What the player may give away as gifts (the gift dialog spends these, not the player's own balances).
+    public int CoinGift { get; set; }
+    public int GemGift { get; set; }
+    public int EnergyGift { get; set; }
+
+    /// <summary>The last day of the daily-reward calendar claimed, and when.</summary>
+    public int DailyRewardLastClaimedDay { get; set; }
+    public DateTime? DailyRewardClaimedAt { get; set; }
+
     /// <summary>Players whose friendly-match requests this player refuses.</summary>
     public List<long> BlockedRequesters { get; set; } = [];
 }

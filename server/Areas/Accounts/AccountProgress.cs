@@ -1,3 +1,4 @@
+using Nuvaro.Server.Areas.Rankings;
 using Nuvaro.Server.Hubs;
 using Nuvaro.Server.Scheduling;
 
@@ -15,7 +16,10 @@ public static class AccountProgress
     {
         var rules = work.Services.Rules;
         account.Coins = Math.Max(0, account.Coins + coins);
+        var scoreBefore = account.Score;
         account.Score = Math.Max(0, account.Score + score);
+        if (!account.IsBot)
+            work.State.Part<ScoreLedger>().Add(account.Id, account.Score - scoreBefore, work.Now);
         account.Experience = Math.Max(0, account.Experience + experience);
         while (account.Level < rules.HighestLevel && account.Experience >= rules.LevelCapacity(account.Level))
         {
