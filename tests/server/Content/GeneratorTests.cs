@@ -77,6 +77,36 @@ public class GeneratorTests
             (SymmetryFigure.Columns, SymmetryFigure.Rows, SymmetryFigure.FirstLine, SymmetryFigure.LastLine));
         Assert.Equal(ThreeAddendsBoard.TileCount, ThreeAddendsFigure.TileCount);
         Assert.Equal(ThreeAddendsBoard.BoxCount, ThreeAddendsFigure.Addends);
+        Assert.Equal((WordsTableBoard.Columns, WordsTableBoard.Rows, WordsTableBoard.CellCount, WordsTableBoard.LongestWord),
+            (WordsTableFigure.Columns, WordsTableFigure.Rows, WordsTableFigure.CellCount, WordsTableFigure.LongestWord));
+        Assert.All(WordList.Shipped.Bases, b => Assert.InRange(b.Word.Length, MakingWordBoard.EasyLetters, MakingWordBoard.HardLetters));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Every_run_a_word_is_laid_on_is_a_straight_drag_on_the_clients_table(int length)
+    {
+        foreach (var run in WordsTableFigure.AllRuns(length))
+        {
+            var places = run.Select(WordsTableBoard.PlaceOf).ToArray();
+            var step = (places[1].X - places[0].X, places[1].Y - places[0].Y);
+            Assert.Contains(step, new[] { (1, 0), (-1, 0), (0, 1), (0, -1) });
+            Assert.All(places.Zip(places.Skip(1)), pair => Assert.Equal(step, (pair.Second.X - pair.First.X, pair.Second.Y - pair.First.Y)));
+        }
+    }
+
+    [Fact]
+    public void The_pictures_and_stickers_the_server_names_are_in_the_apps_tables()
+    {
+        var config = Path.GetDirectoryName(Nuvaro.Server.Security.CipherSecrets.Locate())!;
+        using var cards = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "card_pictures.json")));
+        using var stickers = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "stickers.json")));
+
+        var pictureIds = cards.RootElement.GetProperty("Pictures").EnumerateArray().Select(p => p.GetProperty("Id").GetInt32()).ToHashSet();
+        var stickerIds = stickers.RootElement.GetProperty("stickers").EnumerateArray().Select(p => p.GetProperty("id").GetInt32()).ToHashSet();
+        Assert.Superset(pictureIds, Enumerable.Range(CardPictures.First, CardPictures.Count).ToHashSet());
+        Assert.Superset(stickerIds, Enumerable.Range(Nuvaro.Server.Bots.BotLines.FirstSticker, Nuvaro.Server.Bots.BotLines.LastSticker).ToHashSet());
     }
 
     [Theory]
