@@ -9,7 +9,8 @@ namespace Nuvaro.App;
 /// <summary>
 /// Which game server the app plays against: the one named by "--server URL" or NUVARO_SERVER, else the configured
 /// host address, else (an empty address) the local game server started in this process on 127.0.0.1 with a free
-/// port and its state in the data folder. The embedded server stops when this is disposed, at quit.
+/// port and its state in the data folder; NUVARO_BOT_SEED and NUVARO_TRIVIA_ONLY make its bots repeatable for a
+/// scripted run. The embedded server stops when this is disposed, at quit.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
@@ -43,6 +44,7 @@ public sealed class EmbeddedServer : IDisposable
         {
             Cipher = new CipherSecrets(cipher.DeviceIdPassword, cipher.Salt, cipher.Vector, cipher.FallbackPassword),
             StateFilePath = Path.Combine(folders.EnsureDataSubfolder(StateFolder), StateFileName),
+            Bots = Server.Bots.BotOptions.FromEnvironment(),
             Log = Console.WriteLine,
         }).GetAwaiter().GetResult();
         settings.hostAddress = server.HostAddress;

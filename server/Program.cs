@@ -40,6 +40,7 @@ public static class Program
                 Url = url,
                 Cipher = CipherSecrets.Load(cipherFile),
                 Log = Console.WriteLine,
+                Bots = Bots.BotOptions.FromEnvironment(),
                 OwnsProcessSignals = true,
             });
         }
