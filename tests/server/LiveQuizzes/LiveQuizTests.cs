@@ -104,28 +104,38 @@ public class LiveQuizTests : IAsyncLifetime
         var groupId = await _server.ReadStateAsync(s => s.Part<GroupBook>().Groups.Values.First(g => g.JoiningState == JoiningStates.Open).Id);
         Assert.Equal(0, (await _player.Client.Post("Groups/Join", new { groupId })).Code);
         var groupHub = await Connect(HubNames.Group, GroupTests.GroupHubMethods);
+        var member = await MatchPlayer.JoinAsync(_server, "D-2");
+        _owned.Add(member);
+        await member.Client.Post("Groups/Join", new { groupId });
         var coins = await Coins();
 
-        var created = await _player.Client.Post("GroupInformativeGames/Create", new { requiredPlayerCount = 3 });
+        var created = await _player.Client.Post("GroupInformativeGames/Create", new { requiredPlayerCount = 4 });
 
         Assert.Equal(0, created.Code);
         var gameId = created.Model!["gameId"]!.GetValue<long>();
-        Assert.Equal(coins - (3 * GroupInformativeGamesArea.CoinsPerSeat), await Coins());
+        Assert.Equal(coins - (4 * GroupInformativeGamesArea.CoinsPerSeat), await Coins());
+        var joined = await member.Client.Post("GroupInformativeGames/Join", new { gameId });
+        Assert.Equal([_player.Id, member.Id], joined.Model!["users"]!.AsArray().Select(u => u!["userId"]!.GetValue<long>()).Order());
+        Assert.Equal(30, (await member.Client.Post("GroupInformativeGames/Join", new { gameId })).Code);
+        Assert.Equal(13, (await member.Client.Post("GroupInformativeGames/Start", " ")).Code);
         Assert.Equal(1, (await _player.Client.Post("GroupInformativeGames/Start", " ")).Code);
         await _server.AdvanceAsync(TimeSpan.FromSeconds(20));
-        var full = await groupHub.WaitFor(GroupInformativeGamesArea.AddedOrUpdated, p => p.Argument.GetProperty("users").GetArrayLength() == 3);
+        var full = await groupHub.WaitFor(GroupInformativeGamesArea.AddedOrUpdated, p => p.Argument.GetProperty("users").GetArrayLength() == 4);
         Assert.Equal(gameId, full.Argument.GetProperty("gameId").GetInt64());
 
         Assert.Equal(0, (await _player.Client.Post("GroupInformativeGames/Start", " ")).Code);
         await groupHub.WaitFor(GroupInformativeGamesArea.ConnectionNeeded);
         var quizHub = await Connect(HubNames.GroupInformativeGame);
+        Assert.Equal(0, quizHub.Count(LiveQuizEngine.LeaderboardUpdated));
+        var memberQuizHub = await Connect(HubNames.GroupInformativeGame, null, member);
         await quizHub.WaitFor(LiveQuizEngine.LeaderboardUpdated);
+        await memberQuizHub.WaitFor(LiveQuizEngine.LeaderboardUpdated);
         await _server.AdvanceAsync(FirstBoard + ((Question + Board) * LiveQuizEngine.QuestionCount));
 
         Assert.Equal(LiveQuizEngine.QuestionCount, quizHub.Count(LiveQuizEngine.NewQuestion));
         await quizHub.WaitFor(LiveQuizEngine.LeaderboardUpdated, p => p.Argument.GetProperty("questionsFinished").GetBoolean());
         var finished = await groupHub.WaitFor(GroupInformativeGamesArea.AddedOrUpdated, p => p.Argument.GetProperty("state").GetInt32() == 2);
-        Assert.Equal(3, finished.Argument.GetProperty("users").GetArrayLength());
+        Assert.Equal(4, finished.Argument.GetProperty("users").GetArrayLength());
         Assert.True(finished.Argument.GetProperty("users")[0].TryGetProperty("totalRemaningTimeInSeconds", out _));
         var history = (await _player.Client.Get("GroupInformativeGames/GetGameHistories?Page=1")).Json["model"]!.AsArray();
         Assert.Equal((gameId, 2), (history[0]!["gameId"]!.GetValue<long>(), history[0]!["state"]!.GetValue<int>()));
@@ -153,9 +163,9 @@ public class LiveQuizTests : IAsyncLifetime
 
     private Task<ServerClient.Reply> Search(string what) => _player.Client.Post("RealtimeInformativeGames/" + what, " ");
 
-    private async Task<HubRecorder> Connect(string hub, string[]? methods = null)
+    private async Task<HubRecorder> Connect(string hub, string[]? methods = null, MatchPlayer? player = null)
     {
-        var recorder = await HubRecorder.ConnectAsync(_server, hub, _player.Guest.AccessToken, null, methods ?? CompetitionMethods);
+        var recorder = await HubRecorder.ConnectAsync(_server, hub, (player ?? _player).Guest.AccessToken, null, methods ?? CompetitionMethods);
         _owned.Insert(0, recorder);
         await _server.WhenIdleAsync();
         return recorder;
