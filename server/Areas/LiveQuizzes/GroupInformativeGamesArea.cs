@@ -95,7 +95,7 @@ public sealed class GroupInformativeGamesArea : IServerArea
         call.Cancel(BotJoins, quiz.Id);
         LiveQuizEngine.ToPlayers(call, quiz, HubNames.Group, ConnectionNeeded);
         Tell(call, quiz);
-        call.Later(RealtimeInformativeGamesArea.StartAnyway, RealtimeInformativeGamesArea.ConnectGrace, quiz.Id);
+        LiveQuizEngine.AwaitPlayers(call, quiz);
         return ApiResult.Ok();
     }
 

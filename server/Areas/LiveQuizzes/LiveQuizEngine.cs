@@ -20,6 +20,10 @@ public static class LiveQuizEngine
     public const float FirstBoardSeconds = 3;
     public const float BoardSeconds = 5;
     public const string Step = "live.step";
+    public const string StartAnyway = "live.start";
+
+    /// <summary>How long a quiz waits for its players' hub connections before it begins all the same.</summary>
+    public static readonly TimeSpan ConnectGrace = TimeSpan.FromSeconds(30);
     public const string LeaderboardUpdated = "LeaderboardUpdated";
     public const string NewQuestion = "NewQuestion";
     public const string QuestionTimeFinished = "QuestionTimeFinished";
@@ -46,13 +50,29 @@ public static class LiveQuizEngine
         return quiz;
     }
 
-    /// <summary>Begins the play: the first board now, the first question after it.</summary>
-    public static void Start(ServerWork work, LiveQuiz quiz)
+    /// <summary>
+    /// The players were asked to connect the quiz's hub: it begins once every player who is no bot has (see
+    /// <see cref="Connected"/>), or after <see cref="ConnectGrace"/> all the same.
+    /// </summary>
+    public static void AwaitPlayers(ServerWork work, LiveQuiz quiz) => work.Later(StartAnyway, ConnectGrace, quiz.Id);
+
+    /// <summary>A player's competition hub is open: a quiz of theirs begins once every player who is no bot has connected.</summary>
+    public static void Connected(ServerWork work, HubConnectionRecord connection)
     {
-        if (quiz.Started)
+        if (work.State.Part<LiveQuizBook>().ActiveOf(connection.UserId) is not { State: QuizStates.Playing, Started: false } quiz || quiz.Hub != connection.Hub)
             return;
+        var accounts = work.State.Part<AccountBook>();
+        if (quiz.Players.All(p => accounts.Find(p.UserId) is not { IsBot: false } || work.Services.Hubs.IsOnline(quiz.Hub, p.UserId)))
+            Start(work, quiz.Id);
+    }
+
+    /// <summary>Begins the play: the first board now, the first question after it.</summary>
+    public static void Start(ServerWork work, long quizId)
+    {
+        if (work.State.Part<LiveQuizBook>().Find(quizId) is not { State: QuizStates.Playing, Started: false } quiz)
+            return;
+        work.Cancel(StartAnyway, quiz.Id);
         quiz.Started = true;
-        quiz.State = QuizStates.Playing;
         Board(work, quiz, next: 0, FirstBoardSeconds);
     }
 

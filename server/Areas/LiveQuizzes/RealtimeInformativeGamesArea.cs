@@ -15,10 +15,8 @@ namespace Nuvaro.Server.Areas.LiveQuizzes;
 public sealed class RealtimeInformativeGamesArea : IServerArea
 {
     public const string Matched = "live.matched";
-    public const string StartAnyway = "live.start";
     public const string ConnectionNeeded = "RealtimeInformativeGameHubConnectionNeeded";
     public const string GameFinished = "RealtimeInformativeGameFinished";
-    public static readonly TimeSpan ConnectGrace = TimeSpan.FromSeconds(30);
     public static readonly int[] PrizeCoins = [50, 30, 20];
 
     public void Map(ApiRoutes routes)
@@ -27,18 +25,7 @@ public sealed class RealtimeInformativeGamesArea : IServerArea
         routes.PostWithoutBody("RealtimeInformativeGames/StopSearching", StopSearching);
     }
 
-    public void MapJobs(ServerJobs jobs)
-    {
-        jobs.Due(Matched, Match);
-        jobs.Due(StartAnyway, (work, entry) => StartQuiz(work, entry.Subject));
-        jobs.Due(LiveQuizEngine.Step, LiveQuizEngine.Run);
-        foreach (var hub in new[] { HubNames.RealtimeInformativeGame, HubNames.GroupInformativeGame })
-        {
-            jobs.OnInvoked(hub, "Answer", LiveQuizEngine.Answer);
-            jobs.OnInvoked(hub, "Hint", LiveQuizEngine.Hint);
-            jobs.OnConnected(hub, Connected);
-        }
-    }
+    public void MapJobs(ServerJobs jobs) => jobs.Due(Matched, Match);
 
     private static ApiResult StartSearching(ApiCall call)
     {
@@ -84,25 +71,7 @@ public sealed class RealtimeInformativeGamesArea : IServerArea
         quiz.RequiredPlayers = quiz.Players.Count;
         quiz.State = QuizStates.Playing;
         work.Push(HubNames.Game, userId, ConnectionNeeded, quiz.Id);
-        work.Later(StartAnyway, ConnectGrace, quiz.Id);
-    }
-
-    /// <summary>A player's competition hub is open: a quiz of theirs begins once every player who is no bot has connected.</summary>
-    private static void Connected(ServerWork work, HubConnectionRecord connection)
-    {
-        if (work.State.Part<LiveQuizBook>().ActiveOf(connection.UserId) is not { State: QuizStates.Playing, Started: false } quiz || quiz.Hub != connection.Hub)
-            return;
-        var accounts = work.State.Part<AccountBook>();
-        if (quiz.Players.All(p => accounts.Find(p.UserId) is not { IsBot: false } || work.Services.Hubs.IsOnline(quiz.Hub, p.UserId)))
-            StartQuiz(work, quiz.Id);
-    }
-
-    private static void StartQuiz(ServerWork work, long quizId)
-    {
-        if (work.State.Part<LiveQuizBook>().Find(quizId) is not { State: QuizStates.Playing, Started: false } quiz)
-            return;
-        work.Cancel(StartAnyway, quiz.Id);
-        LiveQuizEngine.Start(work, quiz);
+        LiveQuizEngine.AwaitPlayers(work, quiz);
     }
 
     /// <summary>The open quiz's rewards: its points as live-quiz score, experience per right answer, coins for the first three.</summary>

@@ -7,46 +7,29 @@ using Nuvaro.StandInServer;
 namespace Nuvaro.Server.Tests.Games;
 
 /// <summary>The match chat and friendly matches between players and with bots.</summary>
-public class ChatAndFriendlyTests : IAsyncLifetime
+public class ChatAndFriendlyTests() : PlayerTestBase(seed: 11, triviaOnly: true)
 {
     private const string Hello = "{\"type\":0,\"value\":\"{\\\"text\\\":\\\"سلام\\\"}\"}";
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(20);
 
-    private StandInGameServer _server = null!;
-    private MatchPlayer _player = null!;
-
-    public async Task InitializeAsync()
-    {
-        _server = await StandInGameServer.StartAsync(new StandInOptions { Bots = new BotOptions { Seed = 11, TriviaOnly = true } });
-        _player = await MatchPlayer.JoinAsync(_server, "D-1");
-    }
-
-    public async Task DisposeAsync()
-    {
-        foreach (var friend in _friends)
-            await friend.DisposeAsync();
-        await _player.DisposeAsync();
-        await _server.DisposeAsync();
-    }
-
     [Fact]
     public async Task A_bot_answers_a_chat_message_with_a_line_or_a_sticker_and_the_chat_lists_both()
     {
-        var gameId = (await _player.Client.Post("Games/NewRankedMatch", new { type = 0 })).Model!["gameId"]!.GetValue<long>();
-        Assert.Equal(22, (await Send(_player, gameId, Hello)).Code);
-        await _server.AdvanceAsync(Step);
-        var bot = (await _player.GetGame(gameId))["secondUser"]!["id"]!.GetValue<long>();
+        var gameId = (await Player.Client.Post("Games/NewRankedMatch", new { type = 0 })).Model!["gameId"]!.GetValue<long>();
+        Assert.Equal(22, (await Send(Player, gameId, Hello)).Code);
+        await Server.AdvanceAsync(Step);
+        var bot = (await Player.GetGame(gameId))["secondUser"]!["id"]!.GetValue<long>();
 
-        Assert.Equal(0, (await Send(_player, gameId, Hello)).Code);
-        await _server.AdvanceAsync(Step);
+        Assert.Equal(0, (await Send(Player, gameId, Hello)).Code);
+        await Server.AdvanceAsync(Step);
 
-        var reply = await _player.Game.WaitFor("GameMessage");
+        var reply = await Player.Game.WaitFor("GameMessage");
         Assert.Equal(gameId, reply.Arguments[0].GetInt64());
         var envelope = JsonDocument.Parse(reply.Arguments[1].GetString()!).RootElement;
         Assert.Contains(envelope.GetProperty("type").GetInt32(), new[] { 0, 1 });
         JsonDocument.Parse(envelope.GetProperty("value").GetString()!);
-        var chat = (await _player.Client.Get($"Games/GetGameChat?gameId={gameId}")).Model!;
-        Assert.Equal([(_player.Id, Hello), (bot, reply.Arguments[1].GetString()!)],
+        var chat = (await Player.Client.Get($"Games/GetGameChat?gameId={gameId}")).Model!;
+        Assert.Equal([(Player.Id, Hello), (bot, reply.Arguments[1].GetString()!)],
             chat["chats"]!.AsArray().Select(c => (c!["userId"]!.GetValue<long>(), c["message"]!.GetValue<string>())));
     }
 
@@ -59,7 +42,7 @@ public class ChatAndFriendlyTests : IAsyncLifetime
     {
         var (_, gameId) = await FriendlyMatch();
 
-        Assert.Equal(1, (await Send(_player, gameId, message)).Code);
+        Assert.Equal(1, (await Send(Player, gameId, message)).Code);
     }
 
     [Fact]
@@ -67,7 +50,7 @@ public class ChatAndFriendlyTests : IAsyncLifetime
     {
         var (friend, gameId) = await FriendlyMatch();
 
-        Assert.Equal(0, (await Send(_player, gameId, Hello)).Code);
+        Assert.Equal(0, (await Send(Player, gameId, Hello)).Code);
         var pushed = await friend.Game.WaitFor("GameMessage");
         Assert.Equal((gameId, Hello), (pushed.Arguments[0].GetInt64(), pushed.Arguments[1].GetString()));
 
@@ -75,53 +58,53 @@ public class ChatAndFriendlyTests : IAsyncLifetime
         Assert.Equal(29, (await friend.Client.Post("Games/ReportGameChat", new { gameId })).Code);
         Assert.Equal(0, (await friend.Client.Post("Games/DeleteMessages", new { gameId })).Code);
         Assert.Empty((await friend.Client.Get($"Games/GetGameChat?gameId={gameId}")).Model!["chats"]!.AsArray());
-        var mine = (await _player.Client.Get($"Games/GetGameChat?gameId={gameId}")).Model!;
+        var mine = (await Player.Client.Get($"Games/GetGameChat?gameId={gameId}")).Model!;
         Assert.Single(mine["chats"]!.AsArray());
         Assert.True(mine["otherUserReportedChat"]!.GetValue<bool>());
 
         Assert.Equal(0, (await friend.Client.Post("Games/BlockGameChat", new { chatBlocked = true, gameId })).Code);
-        Assert.Equal(22, (await Send(_player, gameId, Hello)).Code);
+        Assert.Equal(22, (await Send(Player, gameId, Hello)).Code);
         Assert.Equal(0, (await friend.Client.Post("Games/BlockGameChat", new { chatBlocked = false, gameId })).Code);
-        Assert.Equal(0, (await Send(_player, gameId, Hello)).Code);
+        Assert.Equal(0, (await Send(Player, gameId, Hello)).Code);
     }
 
     [Fact]
     public async Task A_bot_accepts_a_friendly_request_after_its_delay_and_plays_first()
     {
-        var count = await _server.ReadStateAsync(s => s.Part<AccountBook>().Find(_player.Id)!.FriendlyGameCount);
+        var count = await Server.ReadStateAsync(s => s.Part<AccountBook>().Find(Player.Id)!.FriendlyGameCount);
 
-        Assert.Equal(0, (await _player.Client.Post("Games/RequestFriendlyMatch", new { friendId = BotRoster.FirstId })).Code);
-        await _server.AdvanceAsync(Step);
+        Assert.Equal(0, (await Player.Client.Post("Games/RequestFriendlyMatch", new { friendId = BotRoster.FirstId })).Code);
+        await Server.AdvanceAsync(Step);
 
-        var updated = await _player.Game.WaitFor("GameUpdated");
-        var game = await _player.GetGame(updated.Argument.GetInt64());
-        Assert.Equal((1, BotRoster.FirstId, _player.Id), (game["gameType"]!.GetValue<int>(), game["firstUser"]!["id"]!.GetValue<long>(), game["secondUser"]!["id"]!.GetValue<long>()));
-        Assert.Equal(count - 1, await _server.ReadStateAsync(s => s.Part<AccountBook>().Find(_player.Id)!.FriendlyGameCount));
-        await _server.AdvanceAsync(Step);
-        Assert.NotNull(_player.MyOpenTurn(await _player.GetGame(game["id"]!.GetValue<long>())));
+        var updated = await Player.Game.WaitFor("GameUpdated");
+        var game = await Player.GetGame(updated.Argument.GetInt64());
+        Assert.Equal((1, BotRoster.FirstId, Player.Id), (game["gameType"]!.GetValue<int>(), game["firstUser"]!["id"]!.GetValue<long>(), game["secondUser"]!["id"]!.GetValue<long>()));
+        Assert.Equal(count - 1, await Server.ReadStateAsync(s => s.Part<AccountBook>().Find(Player.Id)!.FriendlyGameCount));
+        await Server.AdvanceAsync(Step);
+        Assert.NotNull(Player.MyOpenTurn(await Player.GetGame(game["id"]!.GetValue<long>())));
     }
 
     [Fact]
-    public async Task A_friendly_request_reaches_the_other_player_who_may_refuse_or_block_it()
+    public async Task A_friendly_request_reaches_the_otherPlayer_who_may_refuse_or_block_it()
     {
-        await using var friend = await MatchPlayer.JoinAsync(_server, "D-2");
+        var friend = await NewPlayer("D-2");
 
-        Assert.Equal(0, (await _player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id })).Code);
-        Assert.Equal(21, (await _player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id })).Code);
+        Assert.Equal(0, (await Player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id })).Code);
+        Assert.Equal(21, (await Player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id })).Code);
         var request = (await friend.Game.WaitFor("RequestFriendlyMatch")).Argument;
-        Assert.Equal(_player.Id, request.GetProperty("id").GetInt64());
+        Assert.Equal(Player.Id, request.GetProperty("id").GetInt64());
         var listed = Assert.Single((await friend.Client.Get("Startup/GetGameData")).Model!["friendlyGameRequests"]!.AsArray());
-        Assert.Equal((_player.Id, "1000-2000-3000-4000-5000-6000-7000-8000"), (listed!["userId"]!.GetValue<long>(), listed["avatarpartIds"]!.GetValue<string>()));
+        Assert.Equal((Player.Id, "1000-2000-3000-4000-5000-6000-7000-8000"), (listed!["userId"]!.GetValue<long>(), listed["avatarpartIds"]!.GetValue<string>()));
 
-        Assert.Equal(0, (await friend.Client.Post("Games/RejectFriendlyMatch", new { requesterId = _player.Id })).Code);
-        Assert.Equal(friend.Id, (await _player.Game.WaitFor("RejectFriendlyMatch")).Argument.GetInt64());
-        Assert.Equal(2, (await friend.Client.Post("Games/NewFriendlyMatch", new { requesterId = _player.Id })).Code);
+        Assert.Equal(0, (await friend.Client.Post("Games/RejectFriendlyMatch", new { requesterId = Player.Id })).Code);
+        Assert.Equal(friend.Id, (await Player.Game.WaitFor("RejectFriendlyMatch")).Argument.GetInt64());
+        Assert.Equal(2, (await friend.Client.Post("Games/NewFriendlyMatch", new { requesterId = Player.Id })).Code);
 
-        Assert.Equal(0, (await friend.Client.Post("Games/BlockFriendlyMatch", new { requesterId = _player.Id })).Code);
-        Assert.Equal(20, (await _player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id })).Code);
-        Assert.Equal(0, (await friend.Client.Post("Games/RequestFriendlyMatch", new { friendId = _player.Id })).Code);
-        Assert.Equal(0, (await _player.Client.Post("Games/NewFriendlyMatch", new { requesterId = friend.Id })).Code);
-        Assert.Equal(19, (await friend.Client.Post("Games/RequestFriendlyMatch", new { friendId = _player.Id })).Code);
+        Assert.Equal(0, (await friend.Client.Post("Games/BlockFriendlyMatch", new { requesterId = Player.Id })).Code);
+        Assert.Equal(20, (await Player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id })).Code);
+        Assert.Equal(0, (await friend.Client.Post("Games/RequestFriendlyMatch", new { friendId = Player.Id })).Code);
+        Assert.Equal(0, (await Player.Client.Post("Games/NewFriendlyMatch", new { requesterId = friend.Id })).Code);
+        Assert.Equal(19, (await friend.Client.Post("Games/RequestFriendlyMatch", new { friendId = Player.Id })).Code);
     }
 
     private static Task<ServerClient.Reply> Send(MatchPlayer from, long gameId, string message) =>
@@ -129,12 +112,9 @@ public class ChatAndFriendlyTests : IAsyncLifetime
 
     private async Task<(MatchPlayer Friend, long GameId)> FriendlyMatch()
     {
-        var friend = await MatchPlayer.JoinAsync(_server, "D-2");
-        _friends.Add(friend);
-        await _player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id });
-        var accepted = await friend.Client.Post("Games/NewFriendlyMatch", new { requesterId = _player.Id });
+        var friend = await NewPlayer("D-2");
+        await Player.Client.Post("Games/RequestFriendlyMatch", new { friendId = friend.Id });
+        var accepted = await friend.Client.Post("Games/NewFriendlyMatch", new { requesterId = Player.Id });
         return (friend, accepted.Model!["gameId"]!.GetValue<long>());
     }
-
-    private readonly List<MatchPlayer> _friends = [];
 }
