@@ -2,11 +2,11 @@ using Nuvaro.Server.Wire;
 
 namespace Nuvaro.Server.Bots;
 
-/// <summary>What a bot says in a chat: a short Persian line or one of the app's stickers (ids 1 to 24).</summary>
+/// <summary>What a bot says in a chat: a short Persian line or one of the app's free stickers (ids 1 to 16).</summary>
 public static class BotLines
 {
     public const int FirstSticker = 1;
-    public const int LastSticker = 24;
+    public const int LastSticker = 16;
 
     public static IReadOnlyList<string> Texts { get; } =
     [

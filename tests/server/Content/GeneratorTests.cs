@@ -97,16 +97,25 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void The_pictures_and_stickers_the_server_names_are_in_the_apps_tables()
+    public void The_pictures_stickers_and_avatar_parts_the_server_names_are_in_the_apps_tables()
     {
-        var config = Path.GetDirectoryName(Nuvaro.Server.Security.CipherSecrets.Locate())!;
-        using var cards = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "card_pictures.json")));
-        using var stickers = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "stickers.json")));
+        var assets = Path.GetDirectoryName(Path.GetDirectoryName(Nuvaro.Server.Security.CipherSecrets.Locate()))!;
+        using var cards = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "config", "card_pictures.json")));
+        using var avatars = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "config", "avatar_descriptor.json")));
+        // Sticker images are named sticker_<pack>_<id>; packs -999 to -1 are free to every player.
+        var freeStickers = Directory.GetFiles(Path.Combine(assets, "resources", "Stickers"), "sticker_*.png")
+            .Select(f => Path.GetFileNameWithoutExtension(f).Split('_'))
+            .Where(p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture) is >= -999 and <= -1)
+            .Select(p => int.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture))
+            .ToHashSet();
 
         var pictureIds = cards.RootElement.GetProperty("Pictures").EnumerateArray().Select(p => p.GetProperty("Id").GetInt32()).ToHashSet();
-        var stickerIds = stickers.RootElement.GetProperty("stickers").EnumerateArray().Select(p => p.GetProperty("id").GetInt32()).ToHashSet();
-        Assert.Superset(pictureIds, Enumerable.Range(CardPictures.First, CardPictures.Count).ToHashSet());
-        Assert.Superset(stickerIds, Enumerable.Range(Nuvaro.Server.Bots.BotLines.FirstSticker, Nuvaro.Server.Bots.BotLines.LastSticker).ToHashSet());
+        var partIds = avatars.RootElement.EnumerateObject().Where(l => l.Value.ValueKind == System.Text.Json.JsonValueKind.Array)
+            .SelectMany(l => l.Value.EnumerateArray()).Where(p => p.TryGetProperty("Id", out _)).Select(p => p.GetProperty("Id").GetInt32()).ToHashSet();
+        Assert.Subset(pictureIds, Enumerable.Range(CardPictures.First, CardPictures.Count).ToHashSet());
+        Assert.Subset(freeStickers, Enumerable.Range(Nuvaro.Server.Bots.BotLines.FirstSticker, Nuvaro.Server.Bots.BotLines.LastSticker).ToHashSet());
+        Assert.Subset(partIds, AvatarParts.All.ToHashSet());
+        Assert.All(AvatarParts.Parse(Nuvaro.Server.Rules.GameRules.Default.StartingAvatarPartIds), id => Assert.Contains(id, partIds));
     }
 
     [Theory]
