@@ -19,8 +19,8 @@ public class ServerAvatarTests
     private static readonly string[] Reads =
     [
         "Startup/GetGameData",
-        "Leagues/GetDailyTopScoreUsers?page=1", "Leagues/GetWeeklyTopScoreUsers?page=1",
-        "Leagues/GetMonthlyTopScoreUsers?page=1", "Leagues/GetSeasonalTopScoreUsers?page=1",
+        "Leagues/GetDailyTopScoreUsers?Page=1", "Leagues/GetWeeklyTopScoreUsers?Page=1",
+        "Leagues/GetMonthlyTopScoreUsers?Page=1", "Leagues/GetSeasonalTopScoreUsers?Page=1",
         "Leaderboards/GetTopLevelUsers", "Shops/GetShopItems",
     ];
 
