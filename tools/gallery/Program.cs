@@ -15,6 +15,7 @@ public static class Program
         new MotionSheet(),
         .. DialogSheets.All,
         new NavigationSheet(),
+        .. KitSheets.All,
         .. TriviaQuestionSheets.All,
         .. CardGameSheets.All,
         .. MemoryMatchSheets.All,
