@@ -28,17 +28,21 @@ public sealed class Toast : Component
         Text.Text = message;
         Node.SetActive(true);
         Fade.Alpha = 0;
-        _motion = Node.Run(Tweens.Sequence()
-            .Append(Fade.TweenAlpha(1, MotionTimes.Standard))
-            .AppendInterval(seconds)
-            .Append(Fade.TweenAlpha(0, MotionTimes.Standard))
-            .AppendCallback(Hide));
+        _motion = Fade.TweenAlpha(1, MotionTimes.Standard);
+        // The wait is a timed call rather than a tween, so a toast at rest draws no frames.
+        Routines.Cancel(FadeOutCall);
+        Routines.After(FadeOutCall, MotionTimes.Standard + seconds, FadeOut);
     }
+
+    private const string FadeOutCall = "FadeOut";
+
+    private void FadeOut() => _motion = Fade.TweenAlpha(0, MotionTimes.Standard).WhenDone(Hide);
 
     public bool IsShowing => Node.ActiveSelf;
 
     public void Hide()
     {
+        Routines.Cancel(FadeOutCall);
         _motion?.Kill();
         _motion = null;
         Node.SetActive(false);

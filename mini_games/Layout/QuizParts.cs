@@ -1,7 +1,9 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
+using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
@@ -34,16 +36,27 @@ internal static class QuizParts
         return (holder, board);
     }
 
-    /// <summary>The category's title across the top of a board.</summary>
-    public static void Title(Node board, Category category)
+    public const float TitleHeight = 84;
+
+    /// <summary>The category's title with its icon on a chip across the top of a board.</summary>
+    public static CategoryTitle Title(Node board, Category category)
     {
-        var text = UiBuilder.Label(board, "Title", string.Empty, 48, SKColors.White);
-        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, 80));
+        var chip = Decoration(board, "TitleChip", QuizLook.PageColor, Radii.Pill);
+        chip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(400, TitleHeight));
+        chip.Shadow = Shadows.For(Elevation.Raised);
+        var icon = Kit.Decoration(chip.Node, "Icon", SKColors.White);
+        icon.PreserveAspect = true;
+        var text = UiBuilder.Label(board, "Title", string.Empty, 46, QuizLook.OnCategory);
+        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, TitleHeight));
         text.HorizontalAlign = HorizontalAlign.Center;
         text.Bold = true;
+        text.Wrap = false;
         var title = text.Node.Add<CategoryTitle>();
         title.Category = category;
         title.Text = text;
+        title.Chip = chip;
+        title.Icon = icon;
+        return title;
     }
 
     /// <summary>Adds a question kind's controller to its holder with its board and the frame's countdown and helps.</summary>
