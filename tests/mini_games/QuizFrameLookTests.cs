@@ -55,6 +55,16 @@ public sealed class QuizFrameLookTests : QuizSceneTests
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_price_reads_clearly_on_its_plate_in_yellow_and_in_red(bool covered)
+    {
+        var price = covered ? QuizColors.Yellow : QuizColors.Red;
+        Assert.True(Contrast.Ratio(price, QuizLook.PricePlate) >= Contrast.BodyMinimum);
+        Assert.True(Contrast.Ratio(QuizLook.OnTimer, QuizLook.TimerFace) >= Contrast.BodyMinimum);
+    }
+
     [Fact]
     public void A_category_the_table_lacks_shows_the_default_ground()
     {
