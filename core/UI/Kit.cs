@@ -60,11 +60,7 @@ public static class Kit
         {
             var plate = UiBuilder.Image(bar.Node, "Back", look.HeaderButton, Radii.Pill);
             plate.Rect.Place(StartMiddle, new Vector2(112, 112), new Vector2(-Spacing.ScreenMargin + 8, 0));
-            var button = plate.Node.Add<UiButton>();
-            button.TargetGraphic = plate;
-            button.NormalColor = look.HeaderButton;
-            button.PressedColor = UiBuilder.Darker(look.HeaderButton);
-            button.DisabledColor = look.HeaderButton;
+            var button = PressableIn(plate, look.HeaderButton, UiBuilder.Darker(look.HeaderButton), look.HeaderButton);
             button.AddListener(onBack);
             Icon(plate.Node, "Icon", KitIcons.Back, look.OnHeader, 64).Rect.Place(Centre, new Vector2(64, 64));
             header.BackButton = button;
@@ -100,11 +96,7 @@ public static class Kit
         {
             var plus = UiBuilder.Image(pill.Node, "Add", look.Primary, Radii.Pill);
             plus.Rect.Place(EndMiddle, new Vector2(64, 64), new Vector2(12, 0));
-            var button = plus.Node.Add<UiButton>();
-            button.TargetGraphic = plus;
-            button.NormalColor = look.Primary;
-            button.PressedColor = look.PrimaryLip;
-            button.DisabledColor = look.Disabled;
+            var button = PressableIn(plus, look.Primary, look.PrimaryLip, look.Disabled);
             Icon(plus.Node, "Icon", KitIcons.Plus, look.OnPrimary, 40).Rect.Place(Centre, new Vector2(40, 40));
             counter.AddButton = button;
         }
@@ -141,11 +133,7 @@ public static class Kit
         background.Shadow = Shadows.For(Elevation.Raised);
         background.Node.Add<LayoutSizes>().PreferredHeight = Spacing.RowHeight;
         background.Rect.SizeDelta = new Vector2(960, Spacing.RowHeight);
-        var button = background.Node.Add<UiButton>();
-        button.TargetGraphic = background;
-        button.NormalColor = look.Surface;
-        button.PressedColor = look.SurfaceMuted;
-        button.DisabledColor = look.Surface;
+        var button = PressableIn(background, look.Surface, look.SurfaceMuted, look.Surface);
 
         var plate = Decoration(background.Node, "IconPlate", look.EmptyIconGround, Radii.Pill);
         plate.Rect.Place(StartMiddle, new Vector2(104, 104), new Vector2(-28, 0));
@@ -315,6 +303,17 @@ public static class Kit
         toast.Fade = fade;
         pill.Node.SetActive(false);
         return toast;
+    }
+
+    /// <summary>Makes the image a button that shows its state in the image's colour.</summary>
+    public static UiButton PressableIn(UiImage image, SKColor normal, SKColor pressed, SKColor disabled)
+    {
+        var button = image.Node.Add<UiButton>();
+        button.TargetGraphic = image;
+        button.NormalColor = normal;
+        button.PressedColor = pressed;
+        button.DisabledColor = disabled;
+        return button;
     }
 
     /// <summary>A one-colour icon drawn in the colour; presses go through it.</summary>

@@ -141,11 +141,7 @@ public static class QuizFrameBuilder
         var background = UiBuilder.Image(row, name, QuizLook.HelpFace, Radii.Large);
         background.Rect.Place(anchor, new Vector2(460, 170));
         background.Shadow = Shadows.For(Elevation.Card);
-        var button = background.Node.Add<UiButton>();
-        button.TargetGraphic = background;
-        button.NormalColor = QuizLook.HelpFace;
-        button.PressedColor = QuizLook.HelpFacePressed;
-        button.DisabledColor = QuizLook.HelpFace;
+        var button = Kit.PressableIn(background, QuizLook.HelpFace, QuizLook.HelpFacePressed, QuizLook.HelpFace);
 
         var plate = QuizParts.Decoration(background.Node, "IconPlate", QuizLook.HelpIconPlate, Radii.Pill);
         plate.Rect.Place(new Vector2(1, 0.5f), new Vector2(116, 116), new Vector2(-27, 0));

@@ -20,12 +20,7 @@ internal static class QuizParts
     public const float BoardBottom = 300;
 
     /// <summary>A picture that only decorates: presses go through it.</summary>
-    public static UiImage Decoration(Node parent, string name, SKColor color, float cornerRadius = 0)
-    {
-        var image = UiBuilder.Image(parent, name, color, cornerRadius);
-        image.HitTarget = false;
-        return image;
-    }
+    public static UiImage Decoration(Node parent, string name, SKColor color, float cornerRadius = 0) => Kit.Decoration(parent, name, color, cornerRadius);
 
     /// <summary>A kind's holder filling the page and its board between the countdown and the helps, hidden until played.</summary>
     public static (Node Holder, Node Board) Board(Node root, string name)
