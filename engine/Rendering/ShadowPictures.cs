@@ -22,8 +22,11 @@ public static class ShadowPictures
         var pad = border - radius - 1;
         var dest = new SKRect(box.Left - pad, box.Top - pad, box.Right + pad, box.Bottom + pad);
         dest.Offset(shadow.OffsetX, shadow.OffsetY);
-        var paint = DrawScratch.Picture(SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(255 * alpha), 0, 255)), null);
-        Shapes.NineSlice(canvas, image, new SKRectI(border, border, border, border), dest, paint);
+        var fade = (byte)Math.Clamp(MathF.Round(255 * alpha), 0, 255);
+        var paint = DrawScratch.Soft(SKColors.White.WithAlpha(fade));
+        // Inside its blur the shadow is its own colour throughout: filled flat rather than sampled.
+        var centre = shadow.Color.WithAlpha((byte)Math.Round(shadow.Color.Alpha * fade / 255.0));
+        Shapes.NineSlice(canvas, image, new SKRectI(border, border, border, border), dest, paint, centre);
     }
 
     private static (SKImage, int) Make(int radius, int blur, SKColor colour)

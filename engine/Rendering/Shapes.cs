@@ -23,7 +23,14 @@ public static class Shapes
     /// Under a transform that only scales and moves, every slice edge is snapped to a whole pixel of the frame and the
     /// slices are filled without edge smoothing, so neighbouring slices meet exactly: no seam, no overlap, at any scale.
     /// </summary>
-    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint)
+    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint) =>
+        NineSlice(canvas, image, border, dest, paint, null);
+
+    /// <summary>
+    /// As <see cref="NineSlice(SKCanvas, SKImage, SKRectI, SKRect, SKPaint)"/>; when the picture's centre is one flat
+    /// colour, <paramref name="centre"/> fills the centre slice with it instead, which costs far less than sampling it.
+    /// </summary>
+    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint, SKColor? centre)
     {
         float scaleX = 1, scaleY = 1;
         if (border.Left + border.Right > dest.Width && border.Left + border.Right > 0) scaleX = dest.Width / (border.Left + border.Right);
@@ -50,7 +57,8 @@ public static class Shapes
                 var src = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
                 var dst = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
                 if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
-                canvas.DrawImage(image, src, dst, paint);
+                if (row == 1 && column == 1 && centre is { } flat) canvas.DrawRect(dst, DrawScratch.Shape(flat, !snapped));
+                else canvas.DrawImage(image, src, dst, paint);
             }
         }
         finally

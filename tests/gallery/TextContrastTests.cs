@@ -10,6 +10,7 @@ namespace Nuvaro.Gallery.Tests;
 /// it is drawn on, read from the sheet's rendered frame around the text's glyphs. Disabled controls are exempt,
 /// as the guidelines exempt them.
 /// </summary>
+[Collection(SheetBuilding.Name)]
 public sealed class TextContrastTests
 {
     public static TheoryData<string> Sheets => new(

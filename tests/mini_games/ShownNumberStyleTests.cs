@@ -92,7 +92,8 @@ public sealed class ShownNumberStyleTests
 
     private static string WithSheet(string name, Func<QuizFrame, string> read)
     {
-        var sheet = (QuestionPageSheet)Program.Sheets.Single(s => s.Name == name);
+        // A fresh sheet: a question sheet keeps the page it built on itself.
+        var sheet = (QuestionPageSheet)Activator.CreateInstance(Program.Sheets.Single(s => s.Name == name).GetType())!;
         var errors = new List<string>();
         using var app = Program.BuildSheet(sheet, errors);
         Assert.Empty(errors);

@@ -73,6 +73,11 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
             Shapes.NineSlice(canvas, sprite, NineSliceBorder, box, paint);
             return;
         }
+        if (!Recolour && CornerRadius <= 0 && Gradients.IsVertical(sprite, out var top, out var bottom))
+        {
+            Gradients.DrawVertical(canvas, box, top, bottom, color);
+            return;
+        }
         var dest = box;
         if (PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
         {
