@@ -98,3 +98,35 @@ public class RecyclingListFrame
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 }
+
+/// <summary>
+/// A frame of the screen kit's sheet at 540 x 960 (header, counters, raised buttons, a card of rows, avatar frames and
+/// a toast, each with its soft shadow) in which one counter's picture changes tint, so every frame draws the whole sheet.
+/// </summary>
+[MemoryDiagnoser]
+public class KitSheetFrame
+{
+    private Nuvaro.TestKit.TestApp _app = null!;
+    private UiImage _icon = null!;
+    private bool _flip;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var errors = new List<string>();
+        _app = Nuvaro.Gallery.Program.BuildSheet(new KitSheet(), errors);
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
+        _icon = _app.Canvas.Node.GetAllInChildren<Nuvaro.Core.UI.CurrencyPill>().First().Icon;
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _flip = !_flip;
+        _icon.Color = _flip ? SkiaSharp.SKColors.WhiteSmoke : SkiaSharp.SKColors.White;
+        _app.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _app.Dispose();
+}

@@ -55,6 +55,9 @@ public class CategoriesController : Component
     /// <summary>Controller of category 41.</summary>
     public MakingWord MakingWord { get; set; } = null!;
 
+    /// <summary>The trivia board's category title, which follows the category of each trivia question; none without it.</summary>
+    public CategoryTitle? TriviaTitle { get; set; }
+
     /// <summary>The controller the last question started, if any.</summary>
     public Controller? Started => _started;
 
@@ -68,7 +71,9 @@ public class CategoriesController : Component
 
     public void CreateMiniGame(Category category)
     {
-        BackgroundImage.Sprite = Background.Sprite(category);
+        BackgroundImage.Sprite = Background.Sprite(category) ?? Background.Default;
+        if (TriviaCategories.Contains(category))
+            TriviaTitle?.Show(category);
         _started = ControllerOf(category);
         _started?.StartGame();
     }

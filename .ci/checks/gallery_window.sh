@@ -12,3 +12,6 @@ for sheet in trivia-question replay-paging; do
     test -s "$shot" || { echo "no screenshot written for $sheet"; exit 1; }
     python3 "$(dirname "$0")/png_not_blank.py" "$shot"
 done
+# The presented question frame shows the polished question: the white question card, the answer buttons' lips, the
+# countdown's deep face and price plates, the sunflower prices and the green countdown.
+python3 "$(dirname "$0")/png_has_colours.py" "$out/gallery-window/trivia-question-window.png" ffffff:20000 d8d2f3:500 1c1748:2000 ffb800:100 2ecc71:1000

@@ -11,6 +11,7 @@ internal static class DrawScratch
 {
     [ThreadStatic] private static SKPaint? _shape;
     [ThreadStatic] private static SKPaint? _picture;
+    [ThreadStatic] private static SKPaint? _soft;
     [ThreadStatic] private static SKPaint? _line;
     [ThreadStatic] private static SKPaint? _shaded;
     [ThreadStatic] private static SKPath? _path;
@@ -33,6 +34,14 @@ internal static class DrawScratch
         var paint = _picture ??= new SKPaint { IsAntialias = true, FilterQuality = SKFilterQuality.Medium };
         paint.Color = color;
         paint.ColorFilter = tint;
+        return paint;
+    }
+
+    /// <summary>A blurred picture (a shadow) at the colour's alpha: plain bilinear sampling, which blur hides.</summary>
+    public static SKPaint Soft(SKColor color)
+    {
+        var paint = _soft ??= new SKPaint { IsAntialias = true, FilterQuality = SKFilterQuality.None };
+        paint.Color = color;
         return paint;
     }
 

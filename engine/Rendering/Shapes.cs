@@ -20,8 +20,17 @@ public static class Shapes
     /// <summary>
     /// Draws an image stretched into the rectangle with its border kept unscaled (nine-slice). Borders larger
     /// than the rectangle shrink in proportion so that corners never overlap. The paint gives the colour, tint and sampling.
+    /// Under a transform that only scales and moves, every slice edge is snapped to a whole pixel of the frame and the
+    /// slices are filled without edge smoothing, so neighbouring slices meet exactly: no seam, no overlap, at any scale.
     /// </summary>
-    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint)
+    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint) =>
+        NineSlice(canvas, image, border, dest, paint, null);
+
+    /// <summary>
+    /// As <see cref="NineSlice(SKCanvas, SKImage, SKRectI, SKRect, SKPaint)"/>; when the picture's centre is one flat
+    /// colour, <paramref name="centre"/> fills the centre slice with it instead, which costs far less than sampling it.
+    /// </summary>
+    public static void NineSlice(SKCanvas canvas, SKImage image, SKRectI border, SKRect dest, SKPaint paint, SKColor? centre)
     {
         float scaleX = 1, scaleY = 1;
         if (border.Left + border.Right > dest.Width && border.Left + border.Right > 0) scaleX = dest.Width / (border.Left + border.Right);
@@ -30,13 +39,46 @@ public static class Shapes
         Span<float> sy = [0, border.Top, image.Height - border.Bottom, image.Height];
         Span<float> dx = [dest.Left, dest.Left + border.Left * scaleX, dest.Right - border.Right * scaleX, dest.Right];
         Span<float> dy = [dest.Top, dest.Top + border.Top * scaleY, dest.Bottom - border.Bottom * scaleY, dest.Bottom];
-        for (var row = 0; row < 3; row++)
-        for (var column = 0; column < 3; column++)
+        var matrix = canvas.TotalMatrix;
+        var snapped = matrix.SkewX == 0 && matrix.SkewY == 0 && matrix.Persp0 == 0 && matrix.Persp1 == 0
+            && matrix.ScaleX != 0 && matrix.ScaleY != 0;
+        if (snapped)
         {
-            var src = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
-            var dst = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
-            if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
-            canvas.DrawImage(image, src, dst, paint);
+            SnapToPixels(dx, matrix.ScaleX, matrix.TransX);
+            SnapToPixels(dy, matrix.ScaleY, matrix.TransY);
+        }
+        var smoothed = paint.IsAntialias;
+        paint.IsAntialias = !snapped;
+        try
+        {
+            for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++)
+            {
+                var src = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
+                var dst = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
+                if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
+                if (row == 1 && column == 1 && centre is { } flat) canvas.DrawRect(dst, DrawScratch.Shape(flat, !snapped));
+                else canvas.DrawImage(image, src, dst, paint);
+            }
+        }
+        finally
+        {
+            paint.IsAntialias = smoothed;
+        }
+    }
+
+    /// <summary>Moves each local edge to where the nearest whole frame pixel boundary lies, along one axis of the transform.</summary>
+    private static void SnapToPixels(Span<float> edges, float scale, float translate)
+    {
+        for (var i = 0; i < edges.Length; i++)
+        {
+            var onFrame = MathF.Round(edges[i] * scale + translate);
+            edges[i] = (onFrame - translate) / scale;
+        }
+        // Rounding may pull an inner edge past its neighbour when a slice is under a pixel wide; keep them in order.
+        for (var i = 1; i < edges.Length; i++)
+        {
+            if ((edges[i] - edges[i - 1]) * MathF.Sign(edges[^1] - edges[0]) < 0) edges[i] = edges[i - 1];
         }
     }
 

@@ -51,7 +51,13 @@ public sealed class UiRenderer : IUiElementVisitor
                 {
                     var clip = element.Clips[c];
                     canvas.SetMatrix(ToSkia(clip.LocalToWorld * _toScreen));
-                    canvas.ClipRect(Flip(clip.Box), SKClipOperation.Intersect, antialias: false);
+                    if (clip.CornerRadius > 0)
+                    {
+                        var box = Flip(clip.Box);
+                        var radius = MathF.Min(clip.CornerRadius, MathF.Min(box.Width, box.Height) / 2);
+                        canvas.ClipRoundRect(DrawScratch.RoundRect(box, radius), SKClipOperation.Intersect, antialias: true);
+                    }
+                    else canvas.ClipRect(Flip(clip.Box), SKClipOperation.Intersect, antialias: false);
                 }
                 canvas.SetMatrix(ToSkia(element.LocalToWorld * _toScreen));
                 graphic.Paint(canvas, Flip(element.Rect.LocalBox), element.Alpha);

@@ -20,6 +20,18 @@ public static class Palette
     public static readonly SKColor Danger = new(0xFF, 0x4D, 0x6D);           // wrong answer, destructive
     public static readonly SKColor Warning = new(0xFF, 0x9F, 0x1C);
 
+    // Deeper shades of the signal colours, dark enough to carry white text and to read as text on white.
+    public static readonly SKColor SuccessStrong = new(0x15, 0x80, 0x4A);
+    public static readonly SKColor DangerStrong = new(0xC8, 0x1E, 0x45);
+    public static readonly SKColor AccentStrong = new(0x8A, 0x5A, 0x00);     // coin amounts on light grounds
+    // Pale tints of the signal colours for large surfaces that carry dark text.
+    public static readonly SKColor SuccessLight = new(0xD9, 0xF7, 0xE6);
+    public static readonly SKColor DangerLight = new(0xFF, 0xE1, 0xE6);
+    public static readonly SKColor AccentLight = new(0xFF, 0xF1, 0xC8);
+
+    /// <summary>A deep indigo plate for bright text and numbers (toasts, price plates, the countdown's face).</summary>
+    public static readonly SKColor Night = new(0x1C, 0x17, 0x48);
+
     public static readonly SKColor BackgroundTop = new(0xF3, 0xF0, 0xFF);    // screen gradient, top
     public static readonly SKColor BackgroundBottom = new(0xE4, 0xF7, 0xFB); // screen gradient, bottom
     public static readonly SKColor Surface = SKColors.White;                // cards, dialogs, rows
@@ -50,6 +62,15 @@ public readonly record struct Shadow(float OffsetX, float OffsetY, float Blur, S
     public static readonly Shadow None = new(0, 0, 0, SKColors.Transparent);
 }
 
+/// <summary>How far a surface stands off the ground; each level has its soft shadow (<see cref="Shadows.For"/>).</summary>
+public enum Elevation
+{
+    Flat = 0,   // on the ground: no shadow
+    Raised = 1, // rows, chips, pills
+    Card = 2,   // cards, buttons, panels
+    Overlay = 3, // dialogs, toasts
+}
+
 /// <summary>Shadows: soft, tinted with the text colour, never black.</summary>
 public static class Shadows
 {
@@ -57,6 +78,15 @@ public static class Shadows
     public static readonly Shadow Medium = new(0, 10, 24, new SKColor(0x24, 0x1E, 0x4E, 0x29));  // cards, buttons
     public static readonly Shadow High = new(0, 20, 48, new SKColor(0x24, 0x1E, 0x4E, 0x3D));    // dialogs
     public static readonly Shadow Button = new(0, 8, 0, new SKColor(0x4B, 0x2E, 0xD6, 0xFF));    // solid lip under primary buttons
+
+    /// <summary>The shadow of an elevation level.</summary>
+    public static Shadow For(Elevation elevation) => elevation switch
+    {
+        Elevation.Raised => Low,
+        Elevation.Card => Medium,
+        Elevation.Overlay => High,
+        _ => Shadow.None,
+    };
 }
 
 /// <summary>Type sizes (Vazirmatn; bold for titles, numbers and buttons).</summary>
@@ -84,6 +114,9 @@ public static class Spacing
     public const float ButtonHeight = 136;
     public const float RowHeight = 160;
     public const float IconSize = 72;
+    public const float HeaderHeight = 176;   // screen header bar under the top edge
+    public const float PillHeight = 88;      // coin, gem and energy counters
+    public const float ButtonLip = 10;       // the solid edge under a raised button
 }
 
 /// <summary>Standard motion lengths in seconds, for motions the design leaves open.</summary>

@@ -7,11 +7,21 @@ namespace Nuvaro.Engine.Text;
 /// <summary>
 /// The fonts shipped in assets/fonts, handed to RichTextKit as its font mapper: every style resolves to one of these
 /// typefaces (the requested family when shipped, else <see cref="DefaultFamily"/>; the nearest weight), never to a
-/// font installed on the machine. Assign it to <see cref="TextBlock.FontMapper"/> of each text block.
+/// font installed on the machine. Assign it to <see cref="TextBlock.FontMapper"/> of each text block. Characters the
+/// text's own face lacks are drawn from the fallback faces: the symbol font, then the emoji font (the emoji font
+/// first for the pictographs above U+1F000, so emoji keep one look).
 /// </summary>
 public sealed class FontLibrary : FontMapper, IDisposable
 {
     public const string DefaultFamily = "Vazirmatn";
+
+    /// <summary>Arrows, stars, check marks, dingbats, Latin extensions, Greek, Cyrillic and the replacement character.</summary>
+    public const string SymbolFamily = "DejaVu Sans";
+
+    /// <summary>Emoji, drawn in the text's colour.</summary>
+    public const string EmojiFamily = "Noto Emoji";
+
+    private const int FirstPictograph = 0x1F000;
 
     /// <summary>Names a fonts folder to use instead of the shipped one (tests, tools run from elsewhere).</summary>
     public const string FontsFolderVariable = "NUVARO_FONTS";
@@ -25,7 +35,16 @@ public sealed class FontLibrary : FontMapper, IDisposable
         _typefaces = typefaces;
         var defaults = typefaces.Where(t => string.Equals(t.FamilyName, DefaultFamily, StringComparison.OrdinalIgnoreCase)).ToList();
         DefaultTypeface = Nearest(defaults.Count > 0 ? defaults : typefaces, (int)SKFontStyleWeight.Normal);
+        var symbol = Shipped(SymbolFamily);
+        var emoji = Shipped(EmojiFamily);
+        TextFallbacks = new[] { symbol, emoji }.OfType<SKTypeface>().ToArray();
+        PictographFallbacks = new[] { emoji, symbol }.OfType<SKTypeface>().ToArray();
     }
+
+    /// <summary>The fallback faces in the order they are tried for most characters.</summary>
+    public IReadOnlyList<SKTypeface> TextFallbacks { get; }
+
+    private IReadOnlyList<SKTypeface> PictographFallbacks { get; }
 
     /// <summary>The regular face of the default family.</summary>
     public SKTypeface DefaultTypeface { get; }
@@ -87,6 +106,18 @@ public sealed class FontLibrary : FontMapper, IDisposable
 
     public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) => Find(style.FontFamily, style.FontWeight);
 
+    /// <summary>The face that draws the character: <paramref name="primary"/> when it has it, else the first fallback that does; null when none does.</summary>
+    public SKTypeface? FaceFor(int codePoint, SKTypeface primary)
+    {
+        if (primary.ContainsGlyph(codePoint)) return primary;
+        var fallbacks = codePoint >= FirstPictograph ? PictographFallbacks : TextFallbacks;
+        for (var i = 0; i < fallbacks.Count; i++)
+        {
+            if (fallbacks[i].ContainsGlyph(codePoint)) return fallbacks[i];
+        }
+        return null;
+    }
+
     public void Dispose()
     {
         foreach (var typeface in _typefaces)
@@ -94,6 +125,10 @@ public sealed class FontLibrary : FontMapper, IDisposable
             typeface.Dispose();
         }
     }
+
+    private SKTypeface? Shipped(string family) =>
+        _typefaces.Where(t => string.Equals(t.FamilyName, family, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(t => Math.Abs(t.FontWeight - (int)SKFontStyleWeight.Normal)).FirstOrDefault();
 
     private static SKTypeface Nearest(List<SKTypeface> candidates, int weight) =>
         candidates.OrderBy(t => Math.Abs(t.FontWeight - weight)).ThenBy(t => t.FontWeight).First();

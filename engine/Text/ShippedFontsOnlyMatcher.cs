@@ -5,7 +5,7 @@ namespace Nuvaro.Engine.Text;
 
 /// <summary>
 /// Stands in for the layout library's fallback lookup, which would otherwise ask the machine's font manager.
-/// Text is sanitised against the shipped font before layout, so this only answers for characters that slipped
+/// Text is cut into runs of shipped faces before layout, so this only answers for characters that slipped
 /// through, with the shipped font itself (which then draws its own missing-glyph box).
 /// </summary>
 internal sealed class ShippedFontsOnlyMatcher(SKTypeface shipped) : ICharacterMatcher

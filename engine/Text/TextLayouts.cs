@@ -12,6 +12,7 @@ namespace Nuvaro.Engine.Text;
 public sealed class TextLayouts
 {
     private readonly FontMapper _fonts;
+    private readonly FontLibrary? _library;
     private readonly int _capacity;
     private readonly Dictionary<LayoutKey, Entry> _cache = new();
     private readonly Dictionary<BestFitKey, float> _bestFits = new();
@@ -20,6 +21,7 @@ public sealed class TextLayouts
     public TextLayouts(FontMapper fonts, int capacity = 2048)
     {
         _fonts = fonts;
+        _library = fonts as FontLibrary;
         _capacity = Math.Max(16, capacity);
         FontFallback.CharacterMatcher = new ShippedFontsOnlyMatcher(TypefaceFor(new TextLook()));
     }
@@ -156,8 +158,8 @@ public sealed class TextLayouts
         return new SKPoint(x, y);
     }
 
-    /// <summary>A plain text as handed to the layout library: unknown characters replaced, number marks added.</summary>
-    private string LaidOutText(string text, TextLook look) => NumberDirection.Apply(GlyphFallback.Sanitize(text, TypefaceFor(look)));
+    /// <summary>A plain text as handed to the layout library: number marks added, undrawable characters replaced.</summary>
+    private string LaidOutText(string text, TextLook look) => GlyphFallback.Sanitize(NumberDirection.Apply(text), TypefaceFor(look), _library);
 
     private static readonly TextPaintOptions PaintOptions = new() { Edging = SKFontEdging.Antialias, SubpixelPositioning = true };
 
@@ -198,11 +200,30 @@ public sealed class TextLayouts
                 style.HaloWidth = look.OutlineWidth;
             }
             var typeface = _fonts.TypefaceFromStyle(style, false);
-            block.AddText(NumberDirection.Apply(GlyphFallback.Sanitize(span.Text, typeface)), style);
+            var runs = GlyphFallback.Runs(NumberDirection.Apply(span.Text), typeface, _library);
+            for (var i = 0; i < runs.Count; i++)
+            {
+                if (runs[i].Text.Length == 0) continue;
+                if (ReferenceEquals(runs[i].Face, typeface)) block.AddText(runs[i].Text, style);
+                else block.AddText(runs[i].Text, FallbackStyle(style, runs[i].Face));
+            }
         }
         block.Layout();
         return block;
     }
+
+    /// <summary>The span's style drawn with a fallback face (which the library resolves by its family name).</summary>
+    private static Style FallbackStyle(Style style, SKTypeface face) => new()
+    {
+        FontFamily = face.FamilyName,
+        FontSize = style.FontSize,
+        FontWeight = style.FontWeight,
+        TextColor = style.TextColor,
+        LineHeight = style.LineHeight,
+        ReplacementCharacter = style.ReplacementCharacter,
+        HaloColor = style.HaloColor,
+        HaloWidth = style.HaloWidth,
+    };
 
     private SKTypeface TypefaceFor(TextLook look) =>
         _fonts.TypefaceFromStyle(new Style { FontFamily = look.FontFamily, FontWeight = look.Bold ? 700 : 400 }, false);

@@ -73,10 +73,14 @@ public sealed class FadeGroup : Component, IAlphaMotionTarget
     public bool IgnoreParentGroups { get => _ignoreParentGroups; set => SetDrawn(ref _ignoreParentGroups, value); }
 }
 
-/// <summary>Clips drawing and hit testing of its children to its own rectangle.</summary>
+/// <summary>Clips drawing and hit testing of its children to its own rectangle (drawing with rounded corners when a radius is set).</summary>
 public sealed class ClipMask : Component
 {
     private bool _showGraphic = true;
+    private float _cornerRadius;
+
+    /// <summary>Rounds the corners of the drawing clip (a radius of half the side clips to a circle); 0 clips square.</summary>
+    public float CornerRadius { get => _cornerRadius; set => SetDrawn(ref _cornerRadius, value); }
 
     /// <summary>Whether the mask's own graphic is drawn (a mask can be invisible and still clip).</summary>
     public bool ShowGraphic { get => _showGraphic; set => SetDrawn(ref _showGraphic, value); }

@@ -5,7 +5,7 @@ using Nuvaro.Engine.UI.Layout;
 namespace Nuvaro.Engine.UI;
 
 /// <summary>A mask in force over an element: its box and the inverse of its transform (root space to mask space).</summary>
-public readonly record struct ActiveClip(UiBox Box, Matrix3x2 WorldToLocal, Matrix3x2 LocalToWorld);
+public readonly record struct ActiveClip(UiBox Box, Matrix3x2 WorldToLocal, Matrix3x2 LocalToWorld, float CornerRadius = 0);
 
 /// <summary>
 /// The masks in force over an element, outermost first. The clips live in the walk that found the element and stay
@@ -179,7 +179,7 @@ public sealed class UiTraversal
     private static ActiveClip ClipOf(UiRect rect, Matrix3x2 matrix)
     {
         Matrix3x2.Invert(matrix, out var inverse);
-        return new ActiveClip(rect.LocalBox, inverse, matrix);
+        return new ActiveClip(rect.LocalBox, inverse, matrix, rect.Node.Get<ClipMask>()?.CornerRadius ?? 0);
     }
 
     internal static bool Live(Node node) => !node.IsDestroyed && !node.IsDestroyPending && node.ActiveInHierarchy;

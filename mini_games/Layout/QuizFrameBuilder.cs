@@ -1,4 +1,6 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
+using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Text;
@@ -46,9 +48,11 @@ public static class QuizFrameBuilder
     {
         root.Add<UiRect>().Stretch();
 
-        var backgroundImage = QuizParts.Decoration(root, "Background", QuizLook.PageColor);
+        var backgroundImage = QuizParts.Decoration(root, "Background", SKColors.White);
+        backgroundImage.Sprite = QuizLook.DefaultBackground;
         backgroundImage.Rect.Stretch();
         var background = root.Add<Background>();
+        background.Default = QuizLook.DefaultBackground;
 
         var timer = BuildTimer(root);
         var (hint, extraTime) = BuildHelps(root, timer);
@@ -71,6 +75,7 @@ public static class QuizFrameBuilder
         categories.Hint = hint;
         categories.ExtraTime = extraTime;
         categories.Multichoice = multichoice;
+        categories.TriviaTitle = multichoice.Page.Find("Title")?.Get<CategoryTitle>();
         categories.MemoryMatrix = cards.MemoryMatrix;
         categories.MemoryMatch = cards.MemoryMatch;
         categories.MemoryWheel = cards.MemoryWheel;
@@ -90,14 +95,15 @@ public static class QuizFrameBuilder
         var area = UiBuilder.Rect(root, "Timer").Place(Top, new Vector2(1080, 260), new Vector2(0, -40)).Node;
         var ring = QuizParts.Decoration(area, "Ring", QuizColors.Green, 75);
         ring.Rect.Place(Top, new Vector2(150, 150));
-        var face = QuizParts.Decoration(ring.Node, "Face", QuizLook.BarTrack, 62);
+        ring.Shadow = Shadows.For(Elevation.Card);
+        var face = QuizParts.Decoration(ring.Node, "Face", QuizLook.TimerFace, 62);
         face.Rect.Stretch(13, 13, 13, 13);
-        var text = UiBuilder.Label(ring.Node, "Text", "0", 64, SKColors.White);
+        var text = UiBuilder.Label(ring.Node, "Text", "0", 64, QuizLook.OnTimer);
         text.Rect.Stretch();
         text.HorizontalAlign = HorizontalAlign.Center;
         text.Bold = true;
 
-        var track = QuizParts.Decoration(area, "Track", QuizLook.BarTrack, QuizLook.BarHeight / 2);
+        var track = QuizParts.Decoration(area, "Track", QuizLook.TimerFace.WithAlpha(0xC0), QuizLook.BarHeight / 2);
         track.Rect.Place(Bottom, new Vector2(Timer.FullBarWidth + 12, QuizLook.BarHeight + 12), new Vector2(0, 20));
         var bar = QuizParts.Decoration(track.Node, "Bar", SKColors.White);
         bar.Rect.Place(new Vector2(0, 0.5f), new Vector2(Timer.FullBarWidth, QuizLook.BarHeight), new Vector2(6, 0));
@@ -107,9 +113,9 @@ public static class QuizFrameBuilder
         timer.TimerImage = bar;
         timer.RingImage = ring;
         timer.Text = text;
-        timer.GreenSprite = QuizLook.Swatch(QuizColors.Green, 64, 36, 18);
-        timer.YellowSprite = QuizLook.Swatch(QuizColors.Yellow, 64, 36, 18);
-        timer.RedSprite = QuizLook.Swatch(QuizColors.Red, 64, 36, 18);
+        timer.GreenSprite = QuizLook.BarPicture(QuizColors.Green);
+        timer.YellowSprite = QuizLook.BarPicture(QuizColors.Yellow);
+        timer.RedSprite = QuizLook.BarPicture(QuizColors.Red);
         timer.ChangeColorSprite(timer.GreenSprite, QuizColors.Green);
         return timer;
     }
@@ -117,37 +123,48 @@ public static class QuizFrameBuilder
     private static (Hint Hint, ExtraTime ExtraTime) BuildHelps(Node root, Timer timer)
     {
         var row = UiBuilder.Rect(root, "Helps").Place(Bottom, new Vector2(960, 170), new Vector2(0, 80)).Node;
-        var hint = HelpButtonOf<Hint>(row, "Hint", "راهنما", new Vector2(0, 0.5f));
-        var extraTime = HelpButtonOf<ExtraTime>(row, "ExtraTime", "زمان اضافه", new Vector2(1, 0.5f));
+        var hint = HelpButtonOf<Hint>(row, "Hint", "راهنما", KitIcons.Bulb, new Vector2(1, 0.5f));
+        var extraTime = HelpButtonOf<ExtraTime>(row, "ExtraTime", "زمان اضافه", KitIcons.ClockPlus, new Vector2(0, 0.5f));
         hint.ExtraTime = extraTime;
         extraTime.Hint = hint;
         extraTime.Timer = timer;
         return (hint, extraTime);
     }
 
-    private static T HelpButtonOf<T>(Node row, string name, string label, Vector2 anchor)
+    /// <summary>
+    /// A help button: a white card with the help's icon on a round plate at the reading start, its name, and the
+    /// price with a coin on a deep plate beneath.
+    /// </summary>
+    private static T HelpButtonOf<T>(Node row, string name, string label, SKImage icon, Vector2 anchor)
         where T : HelpButton, new()
     {
-        var background = UiBuilder.Image(row, name, QuizLook.HelpButton, 36);
-        background.Rect.Place(anchor, new Vector2(440, 170));
-        var button = background.Node.Add<UiButton>();
-        button.TargetGraphic = background;
-        button.NormalColor = QuizLook.HelpButton;
-        button.PressedColor = UiBuilder.Darker(QuizLook.HelpButton);
-        button.DisabledColor = QuizLook.HelpButton;
+        var background = UiBuilder.Image(row, name, QuizLook.HelpFace, Radii.Large);
+        background.Rect.Place(anchor, new Vector2(460, 170));
+        background.Shadow = Shadows.For(Elevation.Card);
+        var button = Kit.PressableIn(background, QuizLook.HelpFace, QuizLook.HelpFacePressed, QuizLook.HelpFace);
 
-        var title = UiBuilder.Label(background.Node, "Label", label, TypeSizes.Button, Palette.TextOnPrimary);
-        title.Rect.Place(Top, new Vector2(400, 80), new Vector2(0, -14));
+        var plate = QuizParts.Decoration(background.Node, "IconPlate", QuizLook.HelpIconPlate, Radii.Pill);
+        plate.Rect.Place(new Vector2(1, 0.5f), new Vector2(116, 116), new Vector2(-27, 0));
+        Kit.Icon(plate.Node, "Icon", icon, QuizLook.HelpIcon, 72).Rect.Place(Centre, new Vector2(72, 72));
+
+        var title = UiBuilder.Label(background.Node, "Label", label, TypeSizes.Button - 4, QuizLook.HelpLabel);
+        title.Rect.Place(new Vector2(0, 1), new Vector2(280, 70), new Vector2(24, -18), new Vector2(0, 1));
         title.HorizontalAlign = HorizontalAlign.Center;
         title.Bold = true;
-        var coin = QuizParts.Decoration(background.Node, "Coin", new SKColor(0xF5, 0xC5, 0x18), 22);
-        coin.Rect.Place(Bottom, new Vector2(44, 44), new Vector2(-60, 22));
-        var price = UiBuilder.Label(background.Node, "Price", "0", 44, QuizColors.Yellow);
-        price.Rect.Place(Bottom, new Vector2(140, 64), new Vector2(30, 12));
+        title.Wrap = false;
+        var pricePlate = QuizParts.Decoration(background.Node, "PricePlate", QuizLook.PricePlate, Radii.Pill);
+        pricePlate.Rect.Place(new Vector2(0, 0), new Vector2(200, 62), new Vector2(64, 20), new Vector2(0, 0));
+        var coin = QuizParts.Decoration(pricePlate.Node, "Coin", SKColors.White);
+        coin.Sprite = KitIcons.Coin;
+        coin.PreserveAspect = true;
+        coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-6, 0));
+        var price = UiBuilder.Label(pricePlate.Node, "Price", "0", 42, QuizColors.Yellow);
+        price.Rect.Stretch(12, 66);
         price.HorizontalAlign = HorizontalAlign.Center;
         price.Bold = true;
+        price.Wrap = false;
 
-        var cover = QuizParts.Decoration(background.Node, "Disabled", QuizLook.HelpCover, 36);
+        var cover = QuizParts.Decoration(background.Node, "Disabled", QuizLook.HelpDisabledCover, Radii.Large);
         cover.Rect.Stretch();
         cover.Node.SetActive(false);
 
@@ -162,13 +179,14 @@ public static class QuizFrameBuilder
     private static Multichoice BuildMultichoice(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
     {
         var (holder, board) = QuizParts.Board(root, "Multichoice");
+        QuizParts.Title(board, Category.TVShow);
         var question = DrawQuestion(board);
 
         var multichoice = QuizParts.AddController<Multichoice>(holder, board, host, timer, hint, extraTime);
         multichoice.Question = question;
-        multichoice.Default = QuizLook.Swatch(QuizLook.OptionDefault);
-        multichoice.True = QuizLook.Swatch(QuizLook.OptionTrue);
-        multichoice.False = QuizLook.Swatch(QuizLook.OptionFalse);
+        multichoice.Default = QuizLook.OptionPicture(QuizLook.OptionDefault, QuizLook.OptionLip, SKColors.Transparent, 0);
+        multichoice.True = QuizLook.OptionPicture(QuizLook.OptionTrueFace, QuizLook.OptionTrue, QuizLook.OptionTrue, 5);
+        multichoice.False = QuizLook.OptionPicture(QuizLook.OptionFalseFace, QuizLook.OptionFalse, QuizLook.OptionFalse, 5);
 
         for (var i = 0; i < 4; i++)
             multichoice.Options.Add(BuildOption(board, i, multichoice));
@@ -178,11 +196,14 @@ public static class QuizFrameBuilder
     /// <summary>The trivia board's question panel across its top; the panel carries the question's text.</summary>
     internal static QuestionMultichoice DrawQuestion(Node board)
     {
-        var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, QuizParts.PanelCornerRadius);
-        panel.Rect.Place(Top, new Vector2(960, 520));
-        var questionText = UiBuilder.Label(panel.Node, "Text", string.Empty, 50, QuizLook.Ink);
-        questionText.Rect.Stretch(48, 48, 40, 40);
+        var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, Radii.Large);
+        panel.Rect.Place(Top, new Vector2(960, 420), new Vector2(0, -(QuizParts.TitleHeight + 28)));
+        panel.Shadow = Shadows.For(Elevation.Card);
+        var questionText = UiBuilder.Label(panel.Node, "Text", string.Empty, 50, QuizLook.Question);
+        questionText.Rect.Stretch(56, 56, 40, 40);
         questionText.HorizontalAlign = HorizontalAlign.Center;
+        questionText.Bold = true;
+        questionText.LineSpacing = 1.15f;
         questionText.BestFit = true;
         questionText.BestFitMin = 30;
         questionText.BestFitMax = 54;
@@ -194,14 +215,16 @@ public static class QuizFrameBuilder
     /// <summary>Answer row <paramref name="index"/> of the trivia board, from the top: its picture and its text.</summary>
     internal static (UiImage Image, UiText Text) DrawOption(Node board, int index, SKImage? picture)
     {
-        var image = UiBuilder.Image(board, "Option" + index, SKColors.White, 0);
+        var image = UiBuilder.Image(board, "Option" + index, SKColors.White, QuizLook.OptionRadius);
         image.Rect.Place(Bottom, new Vector2(QuizLook.OptionWidth, QuizLook.OptionHeight),
-            new Vector2(0, (3 - index) * (QuizLook.OptionHeight + 36)));
+            new Vector2(0, (3 - index) * (QuizLook.OptionHeight + 28)));
         image.Sprite = picture;
-        image.NineSliceBorder = new SKRectI(30, 30, 30, 30);
-        var text = UiBuilder.Label(image.Node, "Text", string.Empty, 44, QuizLook.Ink);
-        text.Rect.Stretch(40, 40, 10, 10);
+        image.NineSliceBorder = new SKRectI(QuizLook.OptionSlice, QuizLook.OptionSlice, QuizLook.OptionSlice, QuizLook.OptionSlice);
+        image.Shadow = Shadows.For(Elevation.Raised);
+        var text = UiBuilder.Label(image.Node, "Text", string.Empty, 44, QuizLook.Question);
+        text.Rect.Stretch(120, 120, 10, 10 + QuizLook.OptionLipHeight);
         text.HorizontalAlign = HorizontalAlign.Center;
+        text.Bold = true;
         text.BestFit = true;
         text.BestFitMin = 26;
         text.BestFitMax = 46;
@@ -214,6 +237,19 @@ public static class QuizFrameBuilder
         var button = image.Node.Add<UiButton>();
         button.TargetGraphic = null;
 
+        var plate = QuizParts.Decoration(image.Node, "PressMark", QuizLook.PressedWrong, Radii.Pill);
+        plate.Rect.Place(new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(34, QuizLook.OptionLipHeight / 2), new Vector2(0, 0.5f));
+        var markIcon = Kit.Icon(plate.Node, "Icon", KitIcons.Cross, QuizLook.OnPressMark, 48);
+        markIcon.Rect.Place(Centre, new Vector2(48, 48));
+        var mark = plate.Node.Add<PressMark>();
+        mark.Plate = plate;
+        mark.Icon = markIcon;
+        mark.RightIcon = KitIcons.Check;
+        mark.WrongIcon = KitIcons.Cross;
+        mark.RightColor = QuizLook.PressedRight;
+        mark.WrongColor = QuizLook.PressedWrong;
+        plate.Node.SetActive(false);
+
         var animator = image.Node.Add<StateAnimator>();
         animator.AddState(new AnimatorState("DefaultScale", 0).Poses((node, _) => SetScale(node, 1f)));
         animator.AddState(new AnimatorState("True", 0.45).WithEase(Ease.OutSine)
@@ -225,6 +261,7 @@ public static class QuizFrameBuilder
         option.Button = button;
         option.Animator = animator;
         option.MultiChoice = multichoice;
+        option.PressMark = mark;
         return option;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
+using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
@@ -18,12 +20,7 @@ internal static class QuizParts
     public const float BoardBottom = 300;
 
     /// <summary>A picture that only decorates: presses go through it.</summary>
-    public static UiImage Decoration(Node parent, string name, SKColor color, float cornerRadius = 0)
-    {
-        var image = UiBuilder.Image(parent, name, color, cornerRadius);
-        image.HitTarget = false;
-        return image;
-    }
+    public static UiImage Decoration(Node parent, string name, SKColor color, float cornerRadius = 0) => Kit.Decoration(parent, name, color, cornerRadius);
 
     /// <summary>A kind's holder filling the page and its board between the countdown and the helps, hidden until played.</summary>
     public static (Node Holder, Node Board) Board(Node root, string name)
@@ -41,16 +38,27 @@ internal static class QuizParts
         return UiBuilder.Rect(root, "Board").Stretch(0, 0, BoardTop, BoardBottom).Node;
     }
 
-    /// <summary>The category's title across the top of a board.</summary>
-    public static void Title(Node board, Category category)
+    public const float TitleHeight = 84;
+
+    /// <summary>The category's title with its icon on a chip across the top of a board.</summary>
+    public static CategoryTitle Title(Node board, Category category)
     {
-        var text = UiBuilder.Label(board, "Title", string.Empty, 48, SKColors.White);
-        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, 80));
+        var chip = Decoration(board, "TitleChip", QuizLook.PageColor, Radii.Pill);
+        chip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(400, TitleHeight));
+        chip.Shadow = Shadows.For(Elevation.Raised);
+        var icon = Kit.Decoration(chip.Node, "Icon", SKColors.White);
+        icon.PreserveAspect = true;
+        var text = UiBuilder.Label(board, "Title", string.Empty, 46, QuizLook.OnCategory);
+        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900, TitleHeight));
         text.HorizontalAlign = HorizontalAlign.Center;
         text.Bold = true;
+        text.Wrap = false;
         var title = text.Node.Add<CategoryTitle>();
         title.Category = category;
         title.Text = text;
+        title.Chip = chip;
+        title.Icon = icon;
+        return title;
     }
 
     /// <summary>Adds a question kind's controller to its holder with its board and the frame's countdown and helps.</summary>

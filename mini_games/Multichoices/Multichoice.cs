@@ -63,6 +63,7 @@ public class Multichoice : Controller
             option.PlayState("DefaultScale");
             option.ChangeScale(Vector2.One);
             option.IsAnswer = false;
+            option.PressMark?.Hide();
         }
     }
 

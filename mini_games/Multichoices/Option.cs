@@ -52,10 +52,17 @@ public class Option : PressTarget
     [RequiredPart]
     public Multichoice MultiChoice { get; set; } = null!;
 
+    /// <summary>
+    /// The mark on the button the player pressed (a check when right, a cross when wrong), so a pressed wrong choice
+    /// stands apart from one the hint took away, which shows the same picture; none in a board without it.
+    /// </summary>
+    public PressMark? PressMark { get; set; }
+
     public override void Select()
     {
         if (!MultiChoice.IsGameRun || Selected)
             return;
+        PressMark?.Show(IsAnswer);
         if (IsAnswer)
         {
             ChangeSprite(MultiChoice.True);

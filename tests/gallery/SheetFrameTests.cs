@@ -3,6 +3,7 @@ using Nuvaro.Gallery.Sheets;
 namespace Nuvaro.Gallery.Tests;
 
 /// <summary>Every still gallery sheet, once built and left alone, stops drawing.</summary>
+[Collection(SheetBuilding.Name)]
 public sealed class SheetFrameTests
 {
     /// <summary>Sheets with motion that never ends: spinners, and the tutorial pointer that keeps beckoning.</summary>

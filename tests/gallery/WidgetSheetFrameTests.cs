@@ -12,6 +12,7 @@ namespace Nuvaro.Gallery.Tests;
 /// The widget sheet, every widget in its states, left alone and then touched: an unchanged frame draws nothing and
 /// uploads nothing; a change, a running tween or the caret's blink draws the next frame.
 /// </summary>
+[Collection(SheetBuilding.Name)]
 public sealed class WidgetSheetFrameTests : IDisposable
 {
     private readonly TestApp _app = SheetHosts.Build("widgets");

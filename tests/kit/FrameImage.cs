@@ -54,6 +54,39 @@ public sealed class FrameImage : IDisposable
         }
     }
 
+    /// <summary>
+    /// Seams along the edges where slices of a stretched picture meet: pixels on an edge (the pixel column or row the
+    /// edge falls in, and one either side) darker than both pixels <paramref name="reach"/> steps away across it. Vertical
+    /// edges (frame x) are checked over the rows of the area, horizontal edges (frame y) over its columns.
+    /// </summary>
+    public IReadOnlyList<SKPointI> Seams(SKRectI area, IEnumerable<float> edgeColumns, IEnumerable<float> edgeRows, int reach = 3, int tolerance = 6)
+    {
+        var seams = new List<SKPointI>();
+        var box = Clip(area);
+        foreach (var edge in edgeColumns)
+        {
+            for (var x = (int)MathF.Floor(edge) - 1; x <= (int)MathF.Floor(edge) + 1; x++)
+            for (var y = box.Top; y < box.Bottom; y++)
+                if (IsSeam(x, y, reach, 0)) seams.Add(new SKPointI(x, y));
+        }
+        foreach (var edge in edgeRows)
+        {
+            for (var y = (int)MathF.Floor(edge) - 1; y <= (int)MathF.Floor(edge) + 1; y++)
+            for (var x = box.Left; x < box.Right; x++)
+                if (IsSeam(x, y, 0, reach)) seams.Add(new SKPointI(x, y));
+        }
+        return seams;
+
+        bool IsSeam(int x, int y, int dx, int dy)
+        {
+            if (x - dx < 0 || y - dy < 0 || x + dx >= Width || y + dy >= Height) return false;
+            var here = Luma(PixelAt(x, y));
+            return here < Math.Min(Luma(PixelAt(x - dx, y - dy)), Luma(PixelAt(x + dx, y + dy))) - tolerance;
+        }
+    }
+
+    private static double Luma(SKColor c) => (0.299 * c.Red) + (0.587 * c.Green) + (0.114 * c.Blue);
+
     public void Save(string path)
     {
         using var data = Bitmap.Encode(SKEncodedImageFormat.Png, 100);

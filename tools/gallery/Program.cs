@@ -16,6 +16,7 @@ public static class Program
         new MotionSheet(),
         .. DialogSheets.All,
         new NavigationSheet(),
+        .. KitSheets.All,
         .. TriviaQuestionSheets.All,
         .. CardGameSheets.All,
         .. MemoryMatchSheets.All,

@@ -82,9 +82,16 @@ public class UiButton : Component, IPointerHandler
         return true;
     }
 
+    /// <summary>Whether a pointer holds the button down now.</summary>
+    public bool IsPressed => _pressed;
+
     private void ApplyTint()
     {
-        if (TargetGraphic is null) return;
-        TargetGraphic.Color = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+        if (TargetGraphic is not null)
+            TargetGraphic.Color = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+        StateChanged();
     }
+
+    /// <summary>Called whenever the pressed or interactable state is applied, for looks that follow it beyond the tint.</summary>
+    protected virtual void StateChanged() { }
 }

@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Rendering;
+using Nuvaro.Engine.Theme;
 using SkiaSharp;
 using Nuvaro.Engine.Motion.Targets;
 
@@ -24,6 +25,13 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
     private bool _preserveAspect;
     public bool PreserveAspect { get => _preserveAspect; set => SetDrawn(ref _preserveAspect, value); }
 
+    private Shadow _shadow = Shadow.None;
+    /// <summary>A soft shadow under the image's rounded rectangle (its corner radius), drawn before the image itself.</summary>
+    public Shadow Shadow { get => _shadow; set => SetDrawn(ref _shadow, value); }
+    private bool _recolour;
+    /// <summary>Draws the picture's shape in the colour alone, for one-colour icons (off: the colour multiplies the picture).</summary>
+    public bool Recolour { get => _recolour; set => SetDrawn(ref _recolour, value); }
+
     public float FillAmount { get => _fillAmount; set => SetDrawn(ref _fillAmount, Math.Clamp(value, 0f, 1f)); }
     private FillMethod _fillMethod = FillMethod.Horizontal;
     public FillMethod FillMethod { get => _fillMethod; set => SetDrawn(ref _fillMethod, value); }
@@ -37,6 +45,7 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
     {
         var color = Faded(Color, alpha);
         if (color.Alpha == 0 || (Filled && FillAmount <= 0f)) return;
+        if (_shadow.Color.Alpha > 0) ShadowPictures.Draw(canvas, box, CornerRadius, _shadow, alpha);
         var clipped = Filled && FillAmount < 1f;
         if (clipped)
         {
@@ -64,6 +73,11 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
             Shapes.NineSlice(canvas, sprite, NineSliceBorder, box, paint);
             return;
         }
+        if (!Recolour && CornerRadius <= 0 && Gradients.IsVertical(sprite, out var top, out var bottom))
+        {
+            Gradients.DrawVertical(canvas, box, top, bottom, color);
+            return;
+        }
         var dest = box;
         if (PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
         {
@@ -84,17 +98,19 @@ public sealed class UiImage : UiGraphic, IFillMotionTarget
 
     private SKColorFilter? _tint;
     private SKColor _tintColor;
+    private bool _tintRecolours;
 
     /// <summary>The filter that multiplies the picture by the colour (none for white), made again only when the colour changes.</summary>
     private SKColorFilter? TintFor(SKColor color)
     {
-        if (color.Red == 255 && color.Green == 255 && color.Blue == 255) return null;
+        if (!Recolour && color.Red == 255 && color.Green == 255 && color.Blue == 255) return null;
         var opaque = color.WithAlpha(255);
-        if (_tint is null || _tintColor != opaque)
+        if (_tint is null || _tintColor != opaque || _tintRecolours != Recolour)
         {
             _tint?.Dispose();
-            _tint = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+            _tint = SKColorFilter.CreateBlendMode(opaque, Recolour ? SKBlendMode.SrcIn : SKBlendMode.Modulate);
             _tintColor = opaque;
+            _tintRecolours = Recolour;
         }
         return _tint;
     }

@@ -56,7 +56,8 @@ public class FontLibraryTests
     {
         var folder = FontLibrary.FindFontsFolder();
         Assert.True(File.Exists(Path.Combine(folder, "Vazirmatn-Regular.ttf")));
-        Assert.All(FontLibrary.Shared.Typefaces, t => Assert.Equal("Vazirmatn", t.FamilyName));
+        Assert.All(FontLibrary.Shared.Typefaces, t => Assert.Contains(t.FamilyName, new[] { "Vazirmatn", FontLibrary.SymbolFamily, FontLibrary.EmojiFamily }));
+        Assert.Equal([FontLibrary.SymbolFamily, FontLibrary.EmojiFamily], FontLibrary.Shared.TextFallbacks.Select(t => t.FamilyName));
         Assert.Same(FontLibrary.Shared, FontLibrary.Shared);
     }
 }

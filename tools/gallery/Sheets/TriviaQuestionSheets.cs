@@ -44,7 +44,62 @@ public sealed class TriviaQuestionAnsweredSheet : TriviaQuestionSheet
     }
 }
 
+/// <summary>A trivia question of another category: its own ground colour, title and icon; running, or after one press.</summary>
+public sealed class TriviaCategorySheet(string name, Category category, QuadrupleQuestion question, bool pressRight, bool pressed) : MovesSheet
+{
+    public override string Name => name;
+
+    protected override Category Category => category;
+
+    protected override Question Question => new QuadrupleQuestion
+    {
+        question = question.question,
+        choiceA = question.choiceA,
+        choiceB = question.choiceB,
+        choiceC = question.choiceC,
+        choiceD = question.choiceD,
+        answerKey = question.answerKey,
+        time = question.time,
+    };
+
+    protected override void Play(QuizFrame frame)
+    {
+        if (pressed)
+            frame.Multichoice.Options.First(o => o.IsAnswer == pressRight).Button.Click();
+    }
+}
+
 public static class TriviaQuestionSheets
 {
-    public static IReadOnlyList<IGallerySheet> All { get; } = [new TriviaQuestionRunningSheet(), new TriviaQuestionAnsweredSheet()];
+    private static readonly QuadrupleQuestion Food = new()
+    {
+        question = "قورمه‌سبزی بیشتر با کدام حبوبات پخته می‌شود؟",
+        choiceA = "لوبیا قرمز",
+        choiceB = "نخود",
+        choiceC = "عدس",
+        choiceD = "ماش",
+        answerKey = MultipleChoice.A,
+        time = 20,
+    };
+
+    private static readonly QuadrupleQuestion Football = new()
+    {
+        question = "هر تیم فوتبال در زمین چند بازیکن دارد؟",
+        choiceA = "۹ بازیکن",
+        choiceB = "۱۰ بازیکن",
+        choiceC = "۱۱ بازیکن",
+        choiceD = "۱۲ بازیکن",
+        answerKey = MultipleChoice.C,
+        time = 20,
+    };
+
+    public static IReadOnlyList<IGallerySheet> All { get; } =
+    [
+        new TriviaQuestionRunningSheet(),
+        new TriviaQuestionAnsweredSheet(),
+        new TriviaCategorySheet("trivia-food", Category.Food, Food, pressRight: true, pressed: false),
+        new TriviaCategorySheet("trivia-food-answered", Category.Food, Food, pressRight: true, pressed: true),
+        new TriviaCategorySheet("trivia-football", Category.Football, Football, pressRight: false, pressed: false),
+        new TriviaCategorySheet("trivia-football-answered", Category.Football, Football, pressRight: false, pressed: true),
+    ];
 }

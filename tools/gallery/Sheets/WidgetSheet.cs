@@ -95,7 +95,7 @@ public sealed class WidgetSheet : IGallerySheet
         mixedRow.PreferredHeight = 150;
         var mixed = UiBuilder.Label(mixedBox.Node, "Mixed", "دستهٔ سؤال: تاریخ ۱۲/۵ — سکه ۱۲۰ و 45 coins", 32);
         mixed.Rect.Place(new(1, 0.5f), new(330, 140), new(-20, 0), new(1, 0.5f));
-        var rich = UiBuilder.Label(mixedBox.Node, "Rich", "<color=#DD3333>قرمز</color> و <b>پررنگ</b> 中", 34);
+        var rich = UiBuilder.Label(mixedBox.Node, "Rich", "<color=#DD3333>قرمز</color> و <b>پررنگ</b> ★ ✓ 🎉", 34);
         rich.RichText = true;
         rich.OutlineColor = new SKColor(0xFF, 0xE0, 0x80);
         rich.OutlineWidth = 3;

@@ -1,0 +1,93 @@
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI.Widgets;
+using SkiaSharp;
+
+namespace Nuvaro.Gallery.Tests;
+
+/// <summary>
+/// Every text the screen kit and the question page draw meets the AA contrast for its size against the ground
+/// it is drawn on, read from the sheet's rendered frame around the text's glyphs. Disabled controls are exempt,
+/// as the guidelines exempt them.
+/// </summary>
+[Collection(SheetBuilding.Name)]
+public sealed class TextContrastTests
+{
+    public static TheoryData<string> Sheets => new(
+        "kit", "kit-empty",
+        "trivia-question", "trivia-question-answered", "trivia-food", "trivia-food-answered", "trivia-football", "trivia-football-answered");
+
+    [Theory]
+    [MemberData(nameof(Sheets))]
+    public void Every_text_meets_aa_contrast_on_its_ground(string name)
+    {
+        using var app = SheetHosts.Build(name);
+        using var frame = app.Frame();
+        var failures = new List<string>();
+        var checkedTexts = 0;
+        foreach (var text in app.Texts().Where(t => !IsDisabled(t.Node)))
+        {
+            var box = SKRectI.Intersect(app.ScreenBoxOf(text.Node), frame.Whole);
+            if (box.IsEmpty || GroundAround(frame, box, text.Color) is not { } ground) continue;
+            checkedTexts++;
+            var ratio = Contrast.Ratio(text.Color, ground);
+            var required = Contrast.Required(text.DrawnFontSize, text.Bold);
+            if (ratio < required)
+                failures.Add($"\"{text.ShownText}\" ({text.Node.Path}): {text.Color} on {ground} is {ratio:0.00}:1, needs {required}:1");
+        }
+        Assert.True(checkedTexts >= 4, $"only {checkedTexts} texts were found drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [InlineData(0xFFFFFF, 0x000000, 21.0)]
+    [InlineData(0x777777, 0xFFFFFF, 4.48)]
+    [InlineData(0x6C4DFF, 0xFFFFFF, 5.07)]
+    [InlineData(0xFFFFFF, 0xFFFFFF, 1.0)]
+    public void Ratios_are_computed_as_the_guidelines_define_them(uint text, uint ground, double expected)
+    {
+        Assert.Equal(expected, Contrast.Ratio(new SKColor(text | 0xFF000000), new SKColor(ground | 0xFF000000)), 2);
+    }
+
+    [Theory]
+    [InlineData(40f, false, 4.5)]
+    [InlineData(56f, true, 3.0)]
+    [InlineData(55f, true, 4.5)]
+    [InlineData(72f, false, 3.0)]
+    public void Large_text_needs_less_contrast_than_body_text(float size, bool bold, double required) =>
+        Assert.Equal(required, Contrast.Required(size, bold));
+
+    /// <summary>Inside a disabled button or help (its cover shown), whose texts the guidelines do not hold to contrast.</summary>
+    private static bool IsDisabled(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.Get<UiButton>() is { Interactable: false }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The commonest colour next to the text's glyphs that is not the text's own colour; null when no glyph is drawn.</summary>
+    private static SKColor? GroundAround(FrameImage frame, SKRectI box, SKColor ink)
+    {
+        var counts = new Dictionary<uint, (int Count, SKColor Sample)>();
+        for (var y = box.Top; y < box.Bottom; y++)
+        for (var x = box.Left; x < box.Right; x++)
+        {
+            if (Distance(frame.PixelAt(x, y), ink) > 24) continue;
+            for (var dy = -3; dy <= 3; dy += 3)
+            for (var dx = -3; dx <= 3; dx += 3)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= frame.Width || ny >= frame.Height) continue;
+                var near = frame.PixelAt(nx, ny);
+                if (Distance(near, ink) < 90) continue;
+                var key = (uint)((near.Red >> 2) << 16 | (near.Green >> 2) << 8 | (near.Blue >> 2));
+                counts[key] = counts.TryGetValue(key, out var seen) ? (seen.Count + 1, seen.Sample) : (1, near);
+            }
+        }
+        return counts.Count == 0 ? null : counts.Values.MaxBy(v => v.Count).Sample;
+    }
+
+    private static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+}
