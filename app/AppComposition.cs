@@ -1,6 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.App.Configuration;
-using Nuvaro.Core;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Engine;
 using Nuvaro.Engine.Audio;
@@ -9,10 +8,7 @@ using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.UI;
-using Nuvaro.MiniGames;
-using Nuvaro.Presentation;
-using Nuvaro.Services;
-using Nuvaro.WebApi;
+using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.App;
 
@@ -21,17 +17,13 @@ public static class AppComposition
 {
     public const int StartupScene = 0;
 
-    /// <summary>Fills the app's container: the configuration records, then each layer from the bottom up.</summary>
+    /// <summary>Fills the app's container: the configuration records, the engine, then every layer's bindings.</summary>
     /// <param name="configuration">The configuration records, read before the host was built.</param>
     public static void Compose(IServiceCollection services, AppFolders folders, ConfigurationBindings configuration)
     {
         configuration.AddTo(services);
         services.AddEngine(folders);
-        services.AddCore();
-        services.AddWebApi();
-        services.AddServices();
-        services.AddMiniGames();
-        services.AddPresentation();
+        services.InstallBindings();
     }
 
     /// <summary>
@@ -67,7 +59,7 @@ public static class AppComposition
 
     public static void RegisterScenes(World world)
     {
-        world.Scenes.Register(StartupScene, "Startup", scene => scene.CreateNode("Title").Add<TitleCard>());
+        ShellScenes.Register(world);
     }
 }
 

@@ -22,7 +22,8 @@ public static class ServiceRegistration
         services.AddSingleton<ResponsePreprocessorService>();
         services.AddSingleton<IResponsePreprocessor>(sp => sp.GetRequiredService<ResponsePreprocessorService>());
         services.AddSingleton<IServiceResponseHandler, ServiceResponseHandler>();
-        services.AddSingleton<IHttpPreprocessor, RequestPreprocessorService>();
+        services.AddSingleton<RequestPreprocessorService>();
+        services.AddSingleton<IHttpPreprocessor>(sp => sp.GetRequiredService<RequestPreprocessorService>());
         services.AddSingleton<DeviceCipher>();
 
         services.AddSingleton<IStartupService, StartupService>();

@@ -83,14 +83,12 @@ public sealed class ConfigurationBindings
     /// <summary>Binds each record as the one instance of its own class.</summary>
     public void AddTo(IServiceCollection services)
     {
-        services.AddSingleton(ServerSettings);
+        new NuvaroGameSettingsInstaller(MarketModule, ServerSettings, UnspecifiedCompetitor).Install(services);
+        new AudioDatabaseInstaller(AudioDatabase).Install(services);
+        new CategoryDescriptorInstaller(CategoryDescriptor).Install(services);
         services.AddSingleton(ConnectivityProbe);
         services.AddSingleton(Cipher);
         services.AddSingleton(SocialLinks);
-        services.AddSingleton(AudioDatabase);
-        services.AddSingleton(provider => new AppSettings(MarketModule, provider.GetRequiredService<DeviceInfo>().AppVersion));
-        services.AddSingleton(CategoryDescriptor);
-        services.AddSingleton(UnspecifiedCompetitor);
         AvatarDescriptor.Install(services);
     }
 

@@ -1,4 +1,5 @@
 using Nuvaro.App.Configuration;
+using Nuvaro.Presentation.Shell;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
 using SkiaSharp;

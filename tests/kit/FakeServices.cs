@@ -304,3 +304,15 @@ public sealed class FakeClientService : IClientService
         yield break;
     }
 }
+
+/// <summary>Records every link it is asked to open and opens none.</summary>
+public sealed class RecordingUrlOpener : Nuvaro.Engine.Platform.IUrlOpener
+{
+    public List<string?> Opened { get; } = [];
+
+    public bool Open(string? url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+}

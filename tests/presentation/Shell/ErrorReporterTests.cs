@@ -84,14 +84,13 @@ public sealed class ErrorReporterTests : IDisposable
             application.Restart();
             App.Step(2);
         }
-        StandardDialogs.CreateManager(App.SceneRoot);
 
+        // The reloaded loading scene brings its own dialog canvas.
         App.Log.Log.Exception(Thrown("after restarts"));
-        App.WaitForReal(() => _world.MessageBoxes().Count == 1, "the error box");
+        App.WaitForReal(() => ErrorBoxes().Count == 1, "the error box");
         App.Step(5);
 
         Assert.Single(_world.Server.Journal.For(LogRoute));
-        Assert.Single(_world.MessageBoxes());
     }
 
     [Fact]
@@ -110,6 +109,9 @@ public sealed class ErrorReporterTests : IDisposable
         Assert.Equal(2, App.Log.Exceptions.Count);
         Assert.False(App.Host.Lifecycle.QuitRequested);
     }
+
+    private List<MessageBox> ErrorBoxes() =>
+        _world.MessageBoxes().Where(b => b.message?.StartsWith(LogErrorHandler.BoxTextPrefix, StringComparison.Ordinal) == true).ToList();
 
     private static InvalidOperationException Thrown(string message)
     {

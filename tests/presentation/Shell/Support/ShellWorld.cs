@@ -4,6 +4,8 @@ using Nuvaro.Engine.Platform;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 using Nuvaro.StandInServer;
+using Nuvaro.StandInServer.Areas;
+using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
 
 namespace Nuvaro.Presentation.Tests.Shell.Support;
@@ -14,20 +16,36 @@ namespace Nuvaro.Presentation.Tests.Shell.Support;
 /// </summary>
 public sealed class ShellWorld : IDisposable
 {
-    public ShellWorld(Action<TestAppOptions>? configure = null)
+    /// <summary>The version the device reports: the stand-in's recorded start-up data calls it current.</summary>
+    public const string AppVersion = "1.6.2";
+
+    /// <param name="recordedReplies">Whether the stand-in's recorded replies answer every route (else the local server does).</param>
+    /// <param name="dialogs">Whether to put a dialog canvas in the empty scene the app starts with.</param>
+    public ShellWorld(Action<TestAppOptions>? configure = null, bool recordedReplies = false, bool dialogs = true, string appVersion = AppVersion)
     {
-        Server = StandInGameServer.StartAsync(registerAreas: false).GetAwaiter().GetResult();
+        Server = StandInGameServer.StartAsync(recordedReplies).GetAwaiter().GetResult();
+        Device = new DeviceInfo("device-1", "Test Model", "Linux (test)", appVersion, DeviceInfo.DefaultAppIdentifier, isDevelopment: false);
         App = TestApp.Start(o =>
         {
             o.AppComposition = true;
             o.Clock = new KitClock(Server.Clock);
             o.Fakes.Add<IReachability, FakeReachability>(Reachability);
             o.Fakes.Add<IGroupService, FakeGroupService>(Groups);
+            o.Fakes.Add(Device);
+            o.Fakes.Add<IUrlOpener, RecordingUrlOpener>(Links);
             configure?.Invoke(o);
         });
         App.Get<ServerSettings>().hostAddress = Server.HostAddress;
-        Dialogs = StandardDialogs.CreateManager(App.SceneRoot);
+        App.Get<ConnectivityProbeSettings>().probeAddress = new UrlService(App.Get<ServerSettings>()).CreateUrl(ConnectivityProbeArea.Path, null);
+        if (dialogs)
+        {
+            Dialogs = StandardDialogs.CreateManager(App.SceneRoot);
+        }
     }
+
+    public DeviceInfo Device { get; }
+
+    public RecordingUrlOpener Links { get; } = new();
 
     public StandInGameServer Server { get; }
 
@@ -37,7 +55,8 @@ public sealed class ShellWorld : IDisposable
 
     public FakeGroupService Groups { get; } = new();
 
-    public DialogBoxManager Dialogs { get; }
+    /// <summary>The dialog canvas made in the starting scene (null when the test did not ask for one).</summary>
+    public DialogBoxManager Dialogs { get; } = null!;
 
     public ServiceRunner Runner => App.Get<ServiceRunner>();
 

@@ -4,7 +4,7 @@ using Nuvaro.Engine.Text;
 using SkiaSharp;
 using Topten.RichTextKit;
 
-namespace Nuvaro.App;
+namespace Nuvaro.Presentation.Shell;
 
 /// <summary>The start-up card: the app's name in Persian on a rounded panel, centred in the frame.</summary>
 public sealed class TitleCard : Component, IDrawable
