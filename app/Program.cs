@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuvaro.App.Configuration;
+using Nuvaro.App.Walk;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
@@ -18,9 +19,13 @@ public static class Program
     public const int BadConfigurationExitCode = 3;
     public const int DataFolderInUseExitCode = 4;
     public const int BrokenCompositionExitCode = 5;
+    public const int WalkFailedExitCode = 6;
 
     private const string Usage =
-        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL]";
+        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL] [--walk NAME --walk-out DIR]";
+
+    /// <summary>The longest a walk may take before it counts as failed.</summary>
+    private static readonly TimeSpan WalkLimit = TimeSpan.FromMinutes(3);
 
     public static int Main(string[] args)
     {
@@ -110,6 +115,13 @@ public static class Program
     {
         using var host = new HeadlessHost(hostOptions);
         AppComposition.Start(host);
+        if (options.Walk is { } walkName)
+        {
+            var walk = StartWalk(host, walkName, options.WalkOut);
+            RunInRealTime(host, WalkLimit, () => walk.IsDone);
+            host.Lifecycle.NotifyQuitting();
+            return WalkOutcome(walk);
+        }
         host.Step(options.Frames);
         if (options.RunFor is { } seconds)
         {
@@ -124,32 +136,58 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Steps frames at about 60 a second until the time has passed.</summary>
-    private static void RunInRealTime(HeadlessHost host, TimeSpan duration)
+    /// <summary>Steps frames at about 60 a second until the time has passed (or the app is done).</summary>
+    private static void RunInRealTime(HeadlessHost host, TimeSpan duration, Func<bool>? done = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < duration)
+        while (clock.Elapsed < duration && !host.Lifecycle.QuitRequested && done?.Invoke() != true)
         {
             host.Step();
             Thread.Sleep(16);
         }
     }
 
+    private static WalkPlayer StartWalk(Host host, string name, string outFolder)
+    {
+        var script = AppWalks.Find(name) ?? throw new ArgumentException($"No walk named '{name}'; walks: {string.Join(", ", AppWalks.All.Select(w => w.Name))}.");
+        var player = WalkPlayer.Start(host.World, script, outFolder);
+        player.QuitWhenDone = true;
+        return player;
+    }
+
+    private static int WalkOutcome(WalkPlayer walk)
+    {
+        if (walk.IsDone && walk.Failure is null)
+        {
+            Console.WriteLine($"walk done: {string.Join(", ", walk.Shots)}");
+            return 0;
+        }
+        Console.Error.WriteLine($"walk failed: {walk.Failure ?? "it did not finish in time"}");
+        return WalkFailedExitCode;
+    }
+
     private static int RunWindow(HostOptions hostOptions, AppArguments options)
     {
         using var host = new WindowHost(hostOptions);
         AppComposition.Start(host);
+        WalkPlayer? walk = null;
+        if (options.Walk is { } walkName)
+        {
+            walk = StartWalk(host, walkName, options.WalkOut);
+            host.RunFor ??= WalkLimit.TotalSeconds;
+        }
         if (options.ScreenshotAfter is { } shot)
         {
             host.Screenshot = shot;
         }
-        host.RunFor = options.RunFor;
+        host.RunFor = options.RunFor ?? host.RunFor;
         host.Run();
-        return 0;
+        return walk is null ? 0 : WalkOutcome(walk);
     }
 }
 
-internal sealed record AppArguments(bool Headless, int Frames, string? ScreenshotPath, (double, string)? ScreenshotAfter, double? RunFor, string? Server)
+internal sealed record AppArguments(bool Headless, int Frames, string? ScreenshotPath, (double, string)? ScreenshotAfter, double? RunFor, string? Server,
+    string? Walk = null, string WalkOut = "walk-out")
 {
     public static AppArguments Parse(string[] args)
     {
@@ -159,6 +197,8 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
         (double, string)? screenshotAfter = null;
         double? runFor = null;
         string? server = null;
+        string? walk = null;
+        var walkOut = "walk-out";
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -191,11 +231,21 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
                 case "--server":
                     server = Next(args, ref i);
                     break;
+                case "--walk":
+                    walk = Next(args, ref i);
+                    if (AppWalks.Find(walk) is null)
+                    {
+                        throw new ArgumentException($"No walk named '{walk}'; walks: {string.Join(", ", AppWalks.All.Select(w => w.Name))}.");
+                    }
+                    break;
+                case "--walk-out":
+                    walkOut = Next(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"Unknown argument '{args[i]}'.");
             }
         }
-        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor, server);
+        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor, server, walk, walkOut);
     }
 
     private static string Next(string[] args, ref int i)

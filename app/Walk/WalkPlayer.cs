@@ -21,6 +21,7 @@ public sealed class WalkPlayer : Component
     private bool _busy;
     private InputState? _input;
     private FrameSurface? _surface;
+    private Engine.Platform.AppLifecycle? _lifecycle;
 
     public bool IsDone { get; private set; }
 
@@ -30,11 +31,15 @@ public sealed class WalkPlayer : Component
     /// <summary>The pictures written, in order.</summary>
     public IReadOnlyList<string> Shots => _shots;
 
+    /// <summary>Asks the host to stop once the walk is over (the app's own walks); off in the gallery.</summary>
+    public bool QuitWhenDone { get; set; }
+
     [Inject]
-    public void InjectHost(InputState input, FrameSurface surface)
+    public void InjectHost(InputState input, FrameSurface surface, Engine.Platform.AppLifecycle lifecycle)
     {
         _input = input;
         _surface = surface;
+        _lifecycle = lifecycle;
     }
 
     /// <summary>Adds a player to the world's persistent root and starts the script.</summary>
@@ -157,6 +162,10 @@ public sealed class WalkPlayer : Component
     {
         IsDone = true;
         Failure = failure;
+        if (QuitWhenDone)
+        {
+            _lifecycle?.Quit();
+        }
         if (failure is null)
         {
             Log.Info($"walk {_script!.Name}: done, {_shots.Count} pictures");

@@ -3,8 +3,6 @@ using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Scenes;
-using Nuvaro.Engine.Theme;
-using Nuvaro.Engine.UI;
 
 namespace Nuvaro.Presentation.Shell;
 
@@ -37,11 +35,7 @@ public static class ShellScenes
     private static void BuildGround(Scene scene, string name)
     {
         EnsureSoundPlayer(scene.World);
-        scene.World.Build(name + " ground", root =>
-        {
-            UiBuilder.MakeCanvas(root, sortingOrder: -100);
-            UiBuilder.Image(root, "Ground", Palette.BackgroundTop).Rect.Stretch();
-        }, scene.Root);
+        scene.Root.CreateChild(name + " ground").Add<ScreenGround>();
         StandardDialogs.CreateManager(scene.Root);
         scene.Root.CreateChild("Back key").Add<DialogBackKey>();
     }

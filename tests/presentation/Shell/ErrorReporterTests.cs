@@ -85,7 +85,8 @@ public sealed class ErrorReporterTests : IDisposable
             App.Step(2);
         }
 
-        // The reloaded loading scene brings its own dialog canvas.
+        // The reloaded start-up runs to the account scene (no one is signed in), which has its own dialog canvas.
+        App.WaitForReal(() => App.World.Scenes.Current.Index == ShellScenes.Account && App.World.PersistentRoot.GetInChildren<StartupUI>() is null, "the account scene");
         App.Log.Log.Exception(Thrown("after restarts"));
         App.WaitForReal(() => ErrorBoxes().Count == 1, "the error box");
         App.Step(5);

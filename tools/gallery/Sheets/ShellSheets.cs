@@ -19,6 +19,8 @@ public static class ShellSheets
         new PromptSheet("prompt-retry-or-cancel", RetryMode.RetryOrCancel, "ارتباط با اینترنت نداری"),
         new PromptSheet("prompt-no-retry", RetryMode.NoRetry, "دسترسی این کار رو نداری"),
         new ErrorReportSheet(),
+        new LoadingSheet(),
+        new LoadingOfflineSheet(),
     ];
 
     /// <summary>The shell's registrations over the standard dialogs, with fakes for the services they meet.</summary>
@@ -81,4 +83,36 @@ public sealed class ErrorReportSheet : IGallerySheet
             app.Log.Log.Exception(ex);
         }
     }
+}
+
+/// <summary>The loading scene: the title card, the bar part-way and the version line (the chain held still).</summary>
+public sealed class LoadingSheet : IGallerySheet
+{
+    public string Name => "loading";
+
+    public void Configure(TestAppOptions options) => options.AppComposition = true;
+
+    public void Build(TestApp app)
+    {
+        var startup = StartupScreen.Build(app.SceneRoot, development: false);
+        startup.Enabled = false;
+        startup.progressBar.amount = 0.4f;
+        startup.versionText.Text = StartupUI.VersionPrefix + "1.6.2";
+    }
+}
+
+/// <summary>The loading scene when the device is offline: the start-up data cannot be asked, and the prompt says why.</summary>
+public sealed class LoadingOfflineSheet : IGallerySheet
+{
+    public string Name => "loading-offline";
+
+    public int Frames => 60;
+
+    public void Configure(TestAppOptions options)
+    {
+        options.AppComposition = true;
+        options.Fakes.Add<Nuvaro.Engine.Platform.IReachability, Nuvaro.Engine.Platform.FakeReachability>(new Nuvaro.Engine.Platform.FakeReachability(reachable: false));
+    }
+
+    public void Build(TestApp app) => StartupScreen.Build(app.SceneRoot, development: false);
 }

@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# The app's walks in the window under a virtual display, on a fresh data folder against the embedded server.
+set -euo pipefail
+out=${1:-.ci/out}
+dir="$out/walk-window"
+rm -rf "$dir"; mkdir -p "$dir"
+for walk in loading; do
+    export NUVARO_DATA_DIR="$dir/$walk-data"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" \
+        dotnet run --project app --no-build -- --walk "$walk" --walk-out "$dir/$walk" | tail -3
+    for shot in "$dir/$walk"/*.png; do
+        python3 "$(dirname "$0")/png_not_blank.py" "$shot"
+    done
+done
