@@ -56,6 +56,9 @@ public sealed class GameServer : IAsyncDisposable
 
     public ServerSchedule Schedule => _schedule;
 
+    /// <summary>The text messages the server sent in place of SMS and e-mail, with their codes.</summary>
+    public Messaging.Outbox Outbox => Services.Outbox;
+
     /// <summary>Where the state is kept; null when only in memory.</summary>
     public string? StateFilePath => _store.FilePath;
 

@@ -2,6 +2,7 @@ using Nuvaro.Server.Areas.Client;
 using Nuvaro.Server.Bots;
 using Nuvaro.Server.Content.Generators;
 using Nuvaro.Server.Hubs;
+using Nuvaro.Server.Messaging;
 using Nuvaro.Server.Pipeline;
 using Nuvaro.Server.Rules;
 using Nuvaro.Server.Security;
@@ -38,4 +39,7 @@ public sealed class ServerServices(
     public HubActivity Hubs { get; } = hubs;
 
     public ClientReports ClientReports { get; } = new();
+
+    /// <summary>The text messages (SMS, e-mail) the server sent.</summary>
+    public Outbox Outbox { get; } = new(log, clock);
 }

@@ -25,7 +25,7 @@ public static class ExactlyOnceGuard
         var entry = book.Replies.FindLast(r => r.IdHash == idHash);
         if (entry is null)
             return new Lookup(LookupOutcome.NotSeen, null);
-        var digest = Digest(request);
+        var digest = Digest(request, requestId);
         if (entry.RequestDigest != digest)
             return new Lookup(LookupOutcome.Conflict, null);
         var body = Open(entry.Sealed, Key(requestId, digest));
@@ -36,7 +36,7 @@ public static class ExactlyOnceGuard
 
     public static void Remember(ReplyBook book, ServerRequest request, string requestId, ServerReply reply, DateTime now)
     {
-        var digest = Digest(request);
+        var digest = Digest(request, requestId);
         book.Replies.RemoveAll(r => now - r.At > KeptFor);
         book.Replies.Add(new RememberedReply
         {
@@ -53,9 +53,13 @@ public static class ExactlyOnceGuard
 
     private static string IdHash(string requestId) => Hex("request id\n" + requestId);
 
-    private static string Digest(ServerRequest request)
+    /// <summary>
+    /// HMAC-SHA-256 of method, target and body under the request id, which the state never holds: a body with a
+    /// password leaves no hash in the file that could be tried against guesses.
+    /// </summary>
+    private static string Digest(ServerRequest request, string requestId)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        using var hash = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes("request digest\n" + requestId));
         hash.AppendData(Encoding.UTF8.GetBytes(request.Method.ToUpperInvariant() + "\n" + request.RawTarget + "\n"));
         hash.AppendData(request.Body);
         return Convert.ToHexStringLower(hash.GetHashAndReset());

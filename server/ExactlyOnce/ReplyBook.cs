@@ -19,7 +19,7 @@ public sealed class RememberedReply
     /// <summary>SHA-256 of the request id.</summary>
     public string IdHash { get; set; } = "";
 
-    /// <summary>SHA-256 of method, target and body: a repeat must match it.</summary>
+    /// <summary>HMAC-SHA-256 of method, target and body under the request id: a repeat must match it.</summary>
     public string RequestDigest { get; set; } = "";
 
     public DateTime At { get; set; }

@@ -10,7 +10,7 @@ namespace Nuvaro.Server.Pipeline;
 /// Answers one API request inside the server's gate: route, token, exactly-once check, body, handler, save. Every
 /// failure is an envelope: 404 code 2 for no route, 401 for a missing or bad token, 422 for a reused "RequestId",
 /// 400 code 1 for input the route cannot take, 500 code 999 for a handler that failed, 503 when the state could not
-/// be saved. Nothing of a failed request stays applied.
+/// be saved. Nothing of a failed request stays applied, except the bookkeeping of an error that keeps its changes.
 /// </summary>
 public sealed class ApiHandling(ServerCore core, ApiRoutes routes)
 {
@@ -68,11 +68,11 @@ public sealed class ApiHandling(ServerCore core, ApiRoutes routes)
 
         var reply = ServerReply.Envelope(200, result.Code, result.Message, result.Model);
         var succeeded = result.Code == ResultCode.Ok;
-        if (!succeeded)
+        if (!succeeded && !result.KeepsChanges)
             store.Rollback();
         if (requestId is not null)
             ExactlyOnceGuard.Remember(store.Current.Part<ReplyBook>(), request, requestId, reply, now);
-        if ((succeeded && route.ChangesState) || requestId is not null)
+        if (((succeeded || result.KeepsChanges) && route.ChangesState) || requestId is not null)
         {
             try
             {
@@ -86,8 +86,14 @@ public sealed class ApiHandling(ServerCore core, ApiRoutes routes)
             }
         }
         if (!succeeded)
+        {
+            // What an error kept is saved; its owed work must run too.
+            if (result.KeepsChanges && route.ChangesState)
+                core.Arm(call);
             return (reply, []);
+        }
         core.Arm(call);
+        core.Services.Outbox.Deliver(call.Messages);
         return (reply, call.Pushes);
     }
 

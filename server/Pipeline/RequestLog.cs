@@ -24,4 +24,7 @@ public sealed class RequestLog(Action<string>? sink)
     }
 
     public void Warn(string message) => sink?.Invoke("warning: " + message);
+
+    /// <summary>A line about something the server did on its own (a text message sent); it must carry no secret.</summary>
+    public void Note(string message) => sink?.Invoke(message);
 }

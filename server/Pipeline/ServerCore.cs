@@ -54,6 +54,7 @@ public sealed class ServerCore(StateStore store, ServerServices services, HubSen
                 if (changesState)
                     Store.Commit();
                 Arm(work);
+                Services.Outbox.Deliver(work.Messages);
                 return work.Pushes;
             }
             catch (Exception e)

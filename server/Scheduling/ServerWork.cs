@@ -1,17 +1,19 @@
 using Nuvaro.Server.Hubs;
+using Nuvaro.Server.Messaging;
 using Nuvaro.Server.State;
 
 namespace Nuvaro.Server.Scheduling;
 
 /// <summary>
 /// What a piece of server work (a request's handler, a scheduled job) works with: the state, the services, the
-/// clock's reading when the work began, an outbox of hub pushes sent once the state is saved, and the agenda
-/// entries it added, whose timers start once the state is saved.
+/// clock's reading when the work began, the hub pushes and text messages it sends once the state is saved, and the
+/// agenda entries it added, whose timers start once the state is saved.
 /// </summary>
 public class ServerWork
 {
     private readonly List<HubPush> _pushes = [];
     private readonly List<AgendaEntry> _scheduled = [];
+    private readonly List<OutboxMessage> _messages = [];
 
     internal ServerWork(ServerState state, ServerServices services, DateTime now)
     {
@@ -30,6 +32,8 @@ public class ServerWork
     internal IReadOnlyList<HubPush> Pushes => _pushes;
 
     internal IReadOnlyList<AgendaEntry> Scheduled => _scheduled;
+
+    internal IReadOnlyList<OutboxMessage> Messages => _messages;
 
     /// <summary>Sends a hub method to every connection of a player once the state is saved; dropped if the work fails.</summary>
     public void Push(string hub, long userId, string method, params object?[] arguments) =>
@@ -55,4 +59,7 @@ public class ServerWork
 
     /// <summary>A random source drawn from the server's seed and the given keys: the same keys give the same draws.</summary>
     public Random Random(params object[] keys) => Nuvaro.Server.Bots.SeededRandom.For(Nuvaro.Server.Bots.BotBook.SeedOf(this), keys);
+
+    /// <summary>Sends a text message (an SMS or an e-mail) once the state is saved; dropped if the work fails.</summary>
+    public void Send(OutboxMessage message) => _messages.Add(message);
 }

@@ -55,4 +55,25 @@ public sealed class Account
 
     /// <summary>Players whose friendly-match requests this player refuses.</summary>
     public List<long> BlockedRequesters { get; set; } = [];
+
+    /// <summary>The confirmed mobile number ("09…"); an account with one is no guest any more.</summary>
+    public string? Mobile { get; set; }
+
+    /// <summary>The registered e-mail address, confirmed or not (<see cref="EmailConfirmed"/>).</summary>
+    public string? Email { get; set; }
+
+    public bool EmailConfirmed { get; set; }
+
+    /// <summary>When the player last saw an ad.</summary>
+    public DateTime AdSeenDate { get; set; }
+
+    /// <summary>From when the next rewarded video counts; null when one counts now.</summary>
+    public DateTime? NextValidAdTime { get; set; }
+
+    /// <summary>Whether the app asks the player for a rating.</summary>
+    public bool Rate { get; set; }
+
+    public int NewInboxMessageCount { get; set; }
+
+    public int UnclaimedInvitationRewardCount { get; set; }
 }

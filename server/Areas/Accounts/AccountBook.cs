@@ -12,13 +12,14 @@ public sealed class AccountBook : IStatePart
 
     public Dictionary<long, Account> Accounts { get; set; } = [];
 
-    /// <summary>Device identifier to the guest account created on it last.</summary>
+    /// <summary>Device identifier to the guest account created on it last (which may have registered a mobile since).</summary>
     public Dictionary<string, long> GuestByDevice { get; set; } = new(StringComparer.Ordinal);
 
     public Account? Find(long id) => Accounts.GetValueOrDefault(id);
 
+    /// <summary>The device's guest account while it is still a guest.</summary>
     public Account? GuestOf(string deviceId) =>
-        GuestByDevice.TryGetValue(deviceId, out var id) ? Find(id) : null;
+        GuestByDevice.TryGetValue(deviceId, out var id) && Find(id) is { IsGuest: true } account ? account : null;
 
     public Account CreateGuest(string deviceId, DateTime now, GameRules rules)
     {

@@ -16,24 +16,19 @@ public sealed class AuthArea : IServerArea
     private static ApiResult LoginAsGuest(ApiCall call, GuestLoginInput input)
     {
         var account = call.State.Part<AccountBook>().Find(input.UserId);
-        if (account is null || DeviceOf(call, input.EncryptedDeviceId) is not { } deviceId || deviceId != account.DeviceId)
+        // A registered account is reached by its mobile number and password, no longer by its device.
+        if (account is not { IsGuest: true } || Logins.DeviceOf(call, input.EncryptedDeviceId) is not { } deviceId || deviceId != account.DeviceId)
             return ApiResult.Error(ResultCode.InvalidUser, "This account cannot be used from this device.");
-        return Tokens(call.State.Part<TokenBook>().Issue(account.Id, deviceId, call.Now));
+        return Logins.Tokens(call, account.Id, deviceId);
     }
 
     private static ApiResult RefreshTokens(ApiCall call, RefreshTokensInput input)
     {
         var tokens = call.State.Part<TokenBook>();
         var grant = string.IsNullOrEmpty(input.RefreshToken) ? null : tokens.FindRefresh(input.RefreshToken);
-        if (grant is null || DeviceOf(call, input.EncryptedDeviceId) != grant.DeviceId || call.State.Part<AccountBook>().Find(grant.UserId) is null)
+        if (grant is null || Logins.DeviceOf(call, input.EncryptedDeviceId) != grant.DeviceId || call.State.Part<AccountBook>().Find(grant.UserId) is null)
             return ApiResult.Error(ResultCode.InvalidRefreshToken, "The refresh token is not valid.");
         tokens.EndPair(input.RefreshToken!);
-        return Tokens(tokens.Issue(grant.UserId, grant.DeviceId, call.Now));
+        return Logins.Tokens(call, grant.UserId, grant.DeviceId);
     }
-
-    private static string? DeviceOf(ApiCall call, string? encryptedDeviceId) =>
-        call.Services.Cipher.TryDecrypt(encryptedDeviceId, call.Services.Cipher.Secrets.DeviceIdPassword, out var deviceId) ? deviceId : null;
-
-    private static ApiResult Tokens(IssuedTokens issued) =>
-        ApiResult.Ok(new TokensOutput(issued.AccessToken, issued.Expire, issued.RefreshToken));
 }

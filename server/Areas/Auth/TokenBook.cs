@@ -38,6 +38,15 @@ public sealed class TokenBook : IStatePart
 
     public RefreshGrant? FindRefresh(string refreshToken) => Refresh.GetValueOrDefault(SecretHash.Of(refreshToken));
 
+    /// <summary>Ends every pair of an account (its password changed): each of its devices has to log in again.</summary>
+    public void EndAllOf(long userId)
+    {
+        foreach (var (hash, _) in Refresh.Where(r => r.Value.UserId == userId).ToList())
+            Refresh.Remove(hash);
+        foreach (var (hash, _) in Access.Where(a => a.Value.UserId == userId).ToList())
+            Access.Remove(hash);
+    }
+
     /// <summary>Ends the pair of a refresh token: neither its access token nor itself is valid afterwards.</summary>
     public void EndPair(string refreshToken)
     {

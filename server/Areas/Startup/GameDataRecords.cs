@@ -58,7 +58,9 @@ public sealed class AccountDetailsOutput
 
     public static AccountDetailsOutput From(Account account) => new()
     {
+        AdSeenDate = account.AdSeenDate,
         AvatarPartIds = account.AvatarPartIds,
+        Rate = account.Rate,
         ChatEnabled = account.ChatEnabled,
         Coins = account.Coins,
         Gems = account.Gems,
@@ -66,6 +68,8 @@ public sealed class AccountDetailsOutput
         GemGift = account.GemGift,
         EnergyGift = account.EnergyGift,
         DisplayName = account.DisplayName,
+        Email = account.Email,
+        EmailConfirmed = account.EmailConfirmed,
         Energies = account.Energies,
         Experience = account.Experience,
         FirstGamePlayed = account.FirstGamePlayed,
@@ -77,12 +81,16 @@ public sealed class AccountDetailsOutput
         IsGuest = account.IsGuest,
         LastReceivedEnergyDate = account.LastReceivedEnergyDate,
         Level = account.Level,
+        Mobile = account.Mobile,
+        NewInboxMessageCount = account.NewInboxMessageCount,
+        NextValidAdTime = account.NextValidAdTime,
         NotificationEnabled = account.NotificationEnabled,
         NotificationToken = account.NotificationToken,
         RenameAbilityCount = account.RenameAbilityCount,
         Score = account.Score,
         StickerPacks = [.. account.StickerPacks],
         TutorialCompleted = account.TutorialCompleted,
+        UnclaimedInvitationRewardCount = account.UnclaimedInvitationRewardCount,
     };
 }
 

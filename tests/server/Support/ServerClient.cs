@@ -57,6 +57,27 @@ public sealed class ServerClient(StandInGameServer server) : IDisposable
         return new Guest(userId, deviceId, AccessToken, login.Model!["refreshToken"]!.GetValue<string>());
     }
 
+    /// <summary>The code of the latest text message to a number or address (the server's outbox).</summary>
+    public string? LastCodeTo(string address) => server.Server.Outbox.LastCodeTo(address);
+
+    public Task<Reply> LoginByMobile(string mobile, string? password, string deviceId = "D-1") =>
+        Post("Auth/Login", new { mobileNumber = mobile, password, encryptedDeviceId = EncryptedDevice(deviceId), platform = 1, platformVersion = "1.0.0" });
+
+    /// <summary>
+    /// Registers the number for this client's account with the texted code, sets the password and logs in with it
+    /// (the new password ended the old login), as the account settings do; this client holds the new access token.
+    /// </summary>
+    public async Task<Reply> RegisterMobile(string mobile, string password, string deviceId = "D-1")
+    {
+        var started = await Post("Auth/RegisterMobile", new { mobileNumber = mobile, encryptedDeviceId = EncryptedDevice(deviceId) });
+        var loginId = started.Model!["loginId"]!.GetValue<long>();
+        var verified = await Post("Auth/VerifyMobileRegistrationCode", new { code = LastCodeTo(mobile), loginId });
+        await Post("Auth/SetNewPassword", new { newPassword = password, resetPasswordKey = verified.Model!["resetPasswordKey"]!.GetValue<string>() });
+        var login = await LoginByMobile(mobile, password, deviceId);
+        AccessToken = login.Model!["accessToken"]!.GetValue<string>();
+        return login;
+    }
+
     public void Dispose() => _http.Dispose();
 
     public sealed record Guest(long UserId, string DeviceId, string AccessToken, string RefreshToken);

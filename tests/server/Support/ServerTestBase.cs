@@ -11,9 +11,12 @@ public abstract class ServerTestBase : IAsyncLifetime
 
     protected List<string> LogLines { get; } = [];
 
+    /// <summary>Where the server keeps its state; null (the default) keeps it in memory.</summary>
+    protected virtual string? StateFilePath => null;
+
     public virtual async Task InitializeAsync()
     {
-        Server = await StandInGameServer.StartAsync(new StandInOptions { Log = Log });
+        Server = await StandInGameServer.StartAsync(new StandInOptions { Log = Log, StateFilePath = StateFilePath });
         Client = new ServerClient(Server);
     }
 
@@ -29,6 +32,13 @@ public abstract class ServerTestBase : IAsyncLifetime
     {
         lock (LogLines)
             LogLines.Add(line);
+    }
+
+    /// <summary>A copy of the log so far.</summary>
+    protected string[] Logged()
+    {
+        lock (LogLines)
+            return [.. LogLines];
     }
 
     protected Task<Areas.Accounts.Account> AccountOf(long userId) =>
