@@ -19,6 +19,13 @@ public sealed class GameRules
     public int MinDisplayNameLength { get; init; } = 2;
     public int MaxDisplayNameLength { get; init; } = 30;
 
+    /// <summary>A player's referral link per store; "{0}" stands for the player's own code.</summary>
+    public string MyketReferralLink { get; init; } = "https://myket.ir/app/ir.nuvaro.game?referrer={0}";
+    public string CafebazaarReferralLink { get; init; } = "https://cafebazaar.ir/app/ir.nuvaro.game?referrer={0}";
+
+    /// <summary>Minutes after a rewarded video before the next one counts.</summary>
+    public int RewardedVideoCooldownMinutes { get; init; } = 30;
+
     // Prices and rewards, as the client's settings name them.
     public int HintCoins { get; init; } = 30;
     public int ExtraTimeCoins { get; init; } = 20;
