@@ -143,7 +143,9 @@ public sealed class GameServer : IAsyncDisposable
         var pipeline = new ApiPipeline(new ApiHandling(core, routes), core, options.Interceptor);
         var gate = app.Services.GetRequiredService<HubGate>();
 
-        // The API branches off before endpoint routing, which only the hubs use.
+        // The news pictures and the API branch off before endpoint routing, which only the hubs use.
+        var newsPictures = new Areas.Inbox.NewsPictureRoute(log);
+        app.MapWhen(c => Areas.Inbox.NewsPictureRoute.Matches(c.Request.Path), news => news.Run(newsPictures.ServeAsync));
         app.MapWhen(c => !c.Request.Path.StartsWithSegments("/signalr"), api => api.Run(pipeline.ServeAsync));
         app.UseWebSockets();
         app.Use(gate.InvokeAsync);

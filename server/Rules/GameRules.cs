@@ -23,6 +23,12 @@ public sealed class GameRules
     public string MyketReferralLink { get; init; } = "https://myket.ir/app/ir.nuvaro.game?referrer={0}";
     public string CafebazaarReferralLink { get; init; } = "https://cafebazaar.ir/app/ir.nuvaro.game?referrer={0}";
 
+    /// <summary>Coins that come with a new account's welcome message.</summary>
+    public int WelcomeGiftCoins { get; init; } = 200;
+
+    /// <summary>The guide page a new account's inbox links to (https only).</summary>
+    public string GuidePageUrl { get; init; } = "https://nuvaro.example/guide";
+
     /// <summary>Minutes after a rewarded video before the next one counts.</summary>
     public int RewardedVideoCooldownMinutes { get; init; } = 30;
 

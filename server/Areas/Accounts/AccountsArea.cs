@@ -1,3 +1,4 @@
+using Nuvaro.Server.Areas.Inbox;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Wire;
 
@@ -27,6 +28,7 @@ public sealed class AccountsArea : IServerArea
         if (!call.Services.Cipher.TryDecrypt(input.EncryptedDeviceId, call.Services.Cipher.Secrets.DeviceIdPassword, out var deviceId))
             return ApiResult.Error(ResultCode.InvalidUser, "The device identifier could not be read.");
         var account = call.State.Part<AccountBook>().CreateGuest(deviceId, call.Now, call.Services.Rules);
+        WelcomeMessages.Deliver(call, account);
         return ApiResult.Ok(new CreateAccountOutput(account.Id));
     }
 
