@@ -24,6 +24,9 @@ public sealed class EmbeddedServer : IDisposable
 
     public string HostAddress => _server.HostAddress;
 
+    /// <summary>The texts the embedded server sent in place of SMS and e-mail (their codes included), for showing them on the desktop.</summary>
+    public Server.Messaging.Outbox Outbox => _server.Outbox;
+
     /// <summary>
     /// Points <paramref name="settings"/> at the game server to use, starting the embedded one when none is named;
     /// null when another server is used. Throws <see cref="ArgumentException"/> for an override that is no web

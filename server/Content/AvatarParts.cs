@@ -27,4 +27,15 @@ public static class AvatarParts
         [.. (avatar ?? "").Split('-', StringSplitOptions.RemoveEmptyEntries)
             .Select(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : -1)
             .Where(id => id >= 0)];
+
+    /// <summary>The worn avatar after wearing <paramref name="partId"/>: the first worn id of its type removed, the part appended.</summary>
+    public static string Wear(string? worn, int partId)
+    {
+        var ids = Parse(worn).ToList();
+        var replaced = ids.FindIndex(id => id / 1000 == partId / 1000);
+        if (replaced >= 0)
+            ids.RemoveAt(replaced);
+        ids.Add(partId);
+        return Join(ids);
+    }
 }

@@ -11,3 +11,6 @@ public sealed record GuestAccountOutput(string AvatarPartIds, string DisplayName
 
 /// <summary>Body of "Accounts/ChangeDisplayName".</summary>
 public sealed record DisplayNameInput(string? DisplayName);
+
+/// <summary>Body of "Accounts/SetAvatar".</summary>
+public sealed record AvatarInput(int AvatarPartId);

@@ -1,10 +1,11 @@
 using Nuvaro.Server.Areas.Inbox;
+using Nuvaro.Server.Content;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Wire;
 
 namespace Nuvaro.Server.Areas.Accounts;
 
-/// <summary>"Accounts/": guest accounts of a device, display name, tutorial completion.</summary>
+/// <summary>"Accounts/": guest accounts of a device, display name, tutorial completion, the worn avatar.</summary>
 public sealed class AccountsArea : IServerArea
 {
     public void Map(ApiRoutes routes)
@@ -13,6 +14,7 @@ public sealed class AccountsArea : IServerArea
         routes.Post<CreateAccountInput>("Accounts/Create", Create, Access.Anyone);
         routes.Post<DisplayNameInput>("Accounts/ChangeDisplayName", ChangeDisplayName);
         routes.PostWithoutBody("Accounts/CompleteTutorial", CompleteTutorial);
+        routes.Post<AvatarInput>("Accounts/SetAvatar", SetAvatar);
     }
 
     private static ApiResult GetGuest(ApiCall call)
@@ -52,6 +54,17 @@ public sealed class AccountsArea : IServerArea
             return ApiResult.Error(ResultCode.GeneralError, "Not enough coins for a rename.");
         }
         account.DisplayName = name;
+        return ApiResult.Ok();
+    }
+
+    private static ApiResult SetAvatar(ApiCall call, AvatarInput input)
+    {
+        var account = call.Player;
+        if (!AvatarParts.IsKnown(input.AvatarPartId))
+            return ApiResult.Error(ResultCode.NotFound, "No avatar part has this id.");
+        if (!AvatarParts.Parse(account.InventoryOfAvatarPartIds).Contains(input.AvatarPartId))
+            return ApiResult.Error(ResultCode.PermissionNotAllowed, "The player does not own this avatar part.");
+        account.AvatarPartIds = AvatarParts.Wear(account.AvatarPartIds, input.AvatarPartId);
         return ApiResult.Ok();
     }
 
