@@ -21,6 +21,20 @@ public class ExactlyOnceTests : ServerTestBase
         Assert.Equal(("نوید", 400, 0), (account.DisplayName, account.Coins, account.RenameAbilityCount));
     }
 
+    [Fact]
+    public async Task A_remembered_request_leaves_no_plain_hash_of_its_body_that_a_password_could_be_tried_against()
+    {
+        await Client.NewGuest("D-1");
+        const string body = "{\"oldPassword\":\"pass-word-1\",\"newPassword\":\"pass-word-2\"}";
+
+        await Client.Post("Auth/ChangePassword", body, Guid.NewGuid().ToString());
+
+        var digest = await Server.Server.Core.ExclusiveAsync(state => Assert.Single(state.Part<ExactlyOnce.ReplyBook>().Replies).RequestDigest);
+        var plain = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("POST\n/api/v1/Auth/ChangePassword\n" + body)));
+        Assert.Equal(64, digest.Length);
+        Assert.NotEqual(plain, digest);
+    }
+
     [Theory]
     [InlineData("Accounts/ChangeDisplayName", "{\"displayName\":\"دیگر\"}")]
     [InlineData("Accounts/CompleteTutorial", " ")]
