@@ -53,6 +53,7 @@ public sealed class InvitationTests : ServerTestBase
         Own,
         Second,
         Back,
+        Bot,
     }
 
     [Theory]
@@ -61,7 +62,8 @@ public sealed class InvitationTests : ServerTestBase
     [InlineData(Refusal.Own, 13)]
     [InlineData(Refusal.Second, 13)]
     [InlineData(Refusal.Back, 13)]
-    public async Task A_code_that_is_unknown_the_players_own_a_second_one_or_back_to_ones_invited_player_is_refused(Refusal refusal, int code)
+    [InlineData(Refusal.Bot, 13)]
+    public async Task A_code_that_is_unknown_the_players_own_a_bots_a_second_one_or_back_to_ones_invited_player_is_refused(Refusal refusal, int code)
     {
         var inviter = await Client.NewGuest("D-1");
         var invited = await _invited.NewGuest("D-2");
@@ -78,6 +80,7 @@ public sealed class InvitationTests : ServerTestBase
             Refusal.Empty => (_invited, " "),
             Refusal.Own => (_invited, invitedCode),
             Refusal.Second => (_invited, otherCode),
+            Refusal.Bot => (_invited, await Server.Server.Core.ExclusiveAsync(state => state.Part<Areas.Accounts.AccountBook>().Accounts.Values.First(a => a.IsBot).UniqueCode)),
             _ => (Client, invitedCode),
         };
         var coins = (await AccountOf(refusal == Refusal.Back ? inviter.UserId : invited.UserId)).Coins;

@@ -1,3 +1,4 @@
+using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Wire;
 
@@ -24,6 +25,7 @@ public sealed class AdsArea : IServerArea
         if (account.NextValidAdTime > call.Now)
             return ApiResult.Error(ResultCode.PermissionNotAllowed, "The next rewarded video counts only from nextValidTime.", new RewardedVideoOutput(account.NextValidAdTime));
         var rules = call.Services.Rules;
+        AccountAllowances.Refresh(account, call.Now, rules);
         account.Energies += rules.VideoSeenEnergiesReward;
         account.AdSeenDate = call.Now;
         account.NextValidAdTime = call.Now.AddMinutes(rules.RewardedVideoCooldownMinutes);

@@ -30,7 +30,8 @@ public sealed class InvitationsArea : IServerArea
         if (inviter is null)
             return ApiResult.Error(ResultCode.NotFound, "No player has this code.");
         var book = call.State.Part<InvitationBook>();
-        if (inviter.Id == player.Id || book.InviterOf.ContainsKey(player.Id) || book.InviterOf.GetValueOrDefault(inviter.Id) == player.Id)
+        // The server's own players invite no one; nor does one's own invited player invite one back.
+        if (inviter.IsBot || inviter.Id == player.Id || book.InviterOf.ContainsKey(player.Id) || book.InviterOf.GetValueOrDefault(inviter.Id) == player.Id)
             return ApiResult.Error(ResultCode.PermissionNotAllowed, "This code cannot be used by this player.");
 
         var reward = call.Services.Rules.InviteCoinsReward;
