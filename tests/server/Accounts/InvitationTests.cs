@@ -1,4 +1,4 @@
-namespace Nuvaro.Server.Tests;
+namespace Nuvaro.Server.Tests.Accounts;
 
 /// <summary>Inviter codes redeemed once, the inviter's list of invited players, their rewards claimed once, referral links.</summary>
 public sealed class InvitationTests : ServerTestBase

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Inbox;
+using Nuvaro.Server.Hubs;
 
-namespace Nuvaro.Server.Tests;
+namespace Nuvaro.Server.Tests.Accounts;
 
 /// <summary>A new account's welcome messages, the unread count, gifts credited once on reading, and the news with their pictures.</summary>
 public sealed class InboxAndNewsTests : ServerTestBase
@@ -11,6 +13,7 @@ public sealed class InboxAndNewsTests : ServerTestBase
     public async Task A_new_account_has_a_welcome_with_coins_and_a_guide_link_credited_once_when_read()
     {
         var guest = await Client.NewGuest("D-1");
+        await using var game = await HubRecorder.ConnectAsync(Server, HubNames.Game, guest.AccessToken, "D-1", AccountProgress.DetailsUpdated);
         var unread = (await Client.Get("Startup/GetGameData")).Model!["accountDetails"]!["newInboxMessageCount"]!.GetValue<int>();
 
         var first = await Client.Get("Inboxes/GetInboxItems");
@@ -36,6 +39,9 @@ public sealed class InboxAndNewsTests : ServerTestBase
         Assert.Equal(0, afterwards["newInboxMessageCount"]!.GetValue<int>());
         Assert.Equal(500 + Server.Server.Services.Rules.WelcomeGiftCoins, afterwards["coins"]!.GetValue<int>());
         Assert.Equal(500 + Server.Server.Services.Rules.WelcomeGiftCoins, (await AccountOf(guest.UserId)).Coins);
+        var told = await game.WaitFor(AccountProgress.DetailsUpdated);
+        Assert.Equal(500 + Server.Server.Services.Rules.WelcomeGiftCoins, told.Argument.GetProperty("coins").GetInt32());
+        Assert.Equal(1, game.Count(AccountProgress.DetailsUpdated));
     }
 
     [Fact]

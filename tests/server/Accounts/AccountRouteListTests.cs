@@ -1,6 +1,6 @@
 using Nuvaro.Server.Routing;
 
-namespace Nuvaro.Server.Tests;
+namespace Nuvaro.Server.Tests.Accounts;
 
 /// <summary>The account, invitation, inbox, support, content, ad, level and settings routes the server answers from its state.</summary>
 public sealed class AccountRouteListTests : ServerTestBase

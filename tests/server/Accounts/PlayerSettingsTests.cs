@@ -2,7 +2,7 @@ using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Contents;
 using Nuvaro.Server.Areas.Support;
 
-namespace Nuvaro.Server.Tests;
+namespace Nuvaro.Server.Tests.Accounts;
 
 /// <summary>Wearing avatar parts, the level table, ads, the player's switches, ratings, question reports and written questions.</summary>
 public sealed class PlayerSettingsTests : ServerTestBase

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Nuvaro.Server.Areas.Credentials;
 
-namespace Nuvaro.Server.Tests;
+namespace Nuvaro.Server.Tests.Accounts;
 
 /// <summary>Mobile registration by texted code, logins by password, the lock after wrong passwords, recovery and changes.</summary>
 public sealed class MobileAccountTests : ServerTestBase, IDisposable
