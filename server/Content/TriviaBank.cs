@@ -44,6 +44,8 @@ public sealed class TriviaBank
 
     public IReadOnlyList<TriviaEntry> All { get; }
 
+    public TriviaEntry? Find(int id) => All.FirstOrDefault(e => e.Id == id);
+
     public IReadOnlyList<TriviaEntry> InCategory(QuestionCategory category) =>
         _byCategory.TryGetValue((int)category, out var entries) ? entries : [];
 

@@ -1,3 +1,4 @@
+using Nuvaro.Server.Content;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Wire;
 
@@ -31,13 +32,16 @@ public sealed class ContentsArea : IServerArea
         {
             Id = ++book.LastId,
             UserId = call.Player.Id,
-            Question = input.Question.Trim(),
-            ChoiceA = choices[0]!.Trim(),
-            ChoiceB = choices[1]!.Trim(),
-            ChoiceC = choices[2]!.Trim(),
-            ChoiceD = choices[3]!.Trim(),
-            AnswerKey = input.AnswerKey,
-            Category = input.Category,
+            Entry = new TriviaEntry
+            {
+                Category = input.Category,
+                Question = input.Question.Trim(),
+                ChoiceA = choices[0]!.Trim(),
+                ChoiceB = choices[1]!.Trim(),
+                ChoiceC = choices[2]!.Trim(),
+                ChoiceD = choices[3]!.Trim(),
+                AnswerKey = input.AnswerKey,
+            },
             InsertDate = input.InsertDate,
             ReceivedAt = call.Now,
         });
@@ -47,6 +51,7 @@ public sealed class ContentsArea : IServerArea
     private static ApiResult List(ApiCall call) => ApiResult.Ok(call.State.Part<SubmittedQuestionBook>().Questions
         .Where(q => q.UserId == call.Player.Id)
         .OrderByDescending(q => q.Id)
-        .Select(q => new SubmittedQuestionOutput(q.AnswerKey, q.Category, q.ChoiceA, q.ChoiceB, q.ChoiceC, q.ChoiceD, q.Id, q.Question, q.RejectReason, q.State))
+        .Select(q => new SubmittedQuestionOutput(
+            q.Entry.AnswerKey, q.Entry.Category, q.Entry.ChoiceA, q.Entry.ChoiceB, q.Entry.ChoiceC, q.Entry.ChoiceD, q.Id, q.Entry.Question, q.RejectReason, q.State))
         .ToArray());
 }

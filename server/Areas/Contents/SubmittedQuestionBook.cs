@@ -1,3 +1,4 @@
+using Nuvaro.Server.Content;
 using Nuvaro.Server.State;
 
 namespace Nuvaro.Server.Areas.Contents;
@@ -18,18 +19,8 @@ public sealed class SubmittedQuestion
 
     public long UserId { get; set; }
 
-    public string Question { get; set; } = "";
-
-    public string ChoiceA { get; set; } = "";
-    public string ChoiceB { get; set; } = "";
-    public string ChoiceC { get; set; } = "";
-    public string ChoiceD { get; set; } = "";
-
-    /// <summary>The right choice: 0 to 3 for A to D.</summary>
-    public int AnswerKey { get; set; }
-
-    /// <summary>A trivia category, 0 to 16.</summary>
-    public int Category { get; set; }
+    /// <summary>The question as the trivia bank would hold it (its id is 0 until it is taken into the bank).</summary>
+    public TriviaEntry Entry { get; set; } = new();
 
     /// <summary>When the player wrote it, as the player's device said.</summary>
     public DateTime InsertDate { get; set; }

@@ -38,8 +38,8 @@ public sealed class SupportArea : IServerArea
     private static ApiResult ReportQuestion(ApiCall call, QuestionReportInput input)
     {
         var description = input.Description?.Trim() ?? "";
-        if (input.Id <= 0)
-            return ApiResult.Error(ResultCode.NotFound, "No question has this id.");
+        if (call.Services.Questions.Bank.Find(input.Id) is null)
+            return ApiResult.Error(ResultCode.NotFound, "No trivia question has this id.");
         if (description.Length is 0 or > MaxDescriptionLength)
             return ApiResult.Error(ResultCode.GeneralError, $"توضیح گزارش باید بین ۱ تا {MaxDescriptionLength} حرف باشد.");
         var reports = call.State.Part<SupportBook>().QuestionReports;

@@ -107,7 +107,7 @@ public sealed class PlayerSettingsTests : ServerTestBase
     public async Task A_question_report_needs_a_question_and_a_text_and_a_second_one_replaces_the_first()
     {
         var blank = await Client.Post("Supports/ReportTriviaQuestion", new { id = 12, description = "   " });
-        var noQuestion = await Client.Post("Supports/ReportTriviaQuestion", new { id = 0, description = "غلط" });
+        var noQuestion = await Client.Post("Supports/ReportTriviaQuestion", new { id = 99999, description = "غلط" });
         var first = await Client.Post("Supports/ReportTriviaQuestion", new { id = 12, description = "گزینه‌ها تکراری است" });
         var second = await Client.Post("Supports/ReportTriviaQuestion", new { id = 12, description = "جواب درست نیست" });
 
