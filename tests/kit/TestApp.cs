@@ -139,6 +139,7 @@ public sealed class TestApp : IDisposable
                         Nuvaro.App.AppComposition.Compose(services, folders, configuration);
                     }
                     services.AddSingleton<IAudioBackend>(Sound);
+                    services.AddSingleton<TimeProvider>(Clock.TimeProvider);
                     services.TryAddSingleton(provider => new AudioOutput(provider.GetRequiredService<IAudioBackend>()));
                     options.Fakes.AddTo(services);
                     options.Services?.Invoke(services);

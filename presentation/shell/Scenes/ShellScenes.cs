@@ -1,8 +1,10 @@
 using Nuvaro.Core.Audio;
 using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.Scenes;
+using Nuvaro.Engine.UI;
 
 namespace Nuvaro.Presentation.Shell;
 
@@ -35,7 +37,11 @@ public static class ShellScenes
     private static void BuildGround(Scene scene, string name)
     {
         EnsureSoundPlayer(scene.World);
-        scene.Root.CreateChild(name + " ground").Add<ScreenGround>();
+        scene.World.Build(name + " ground", root =>
+        {
+            UiBuilder.MakeCanvas(root, sortingOrder: -100);
+            Kit.ScreenBackground(root);
+        }, scene.Root);
         StandardDialogs.CreateManager(scene.Root);
         scene.Root.CreateChild("Back key").Add<DialogBackKey>();
     }

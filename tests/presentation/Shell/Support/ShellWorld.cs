@@ -3,6 +3,7 @@ using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Engine.Platform;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
 using Nuvaro.StandInServer;
 using Nuvaro.StandInServer.Areas;
 using Nuvaro.WebApi;
@@ -69,6 +70,29 @@ public sealed class ShellWorld : IDisposable
     public MessageBox SingleMessageBox() => Assert.Single(MessageBoxes());
 
     public int ProgressBoxes() => App.SceneRoot.GetAllInChildren<ProgressBox>().Count(b => !b.IsDestroyed && b.Node.ActiveInHierarchy);
+
+    /// <summary>
+    /// Makes this device a guest of the local server (a new account, then its login), as the account scene does, and
+    /// answers the player's id; the tokens are stored. Needs the local server behind the stand-in (no recorded replies).
+    /// </summary>
+    public long SignInAsGuest()
+    {
+        var created = Run<ServiceResponse<CreateServiceOutput>>(App.Get<IAccountService>().Create);
+        Assert.True(created.isSucceeded, created.errorMessage);
+        var login = Run<ServiceResponse<Nuvaro.Domain.OAuthTokens>>(done => App.Get<IAuthService>().LoginByUserId(created.output!.userId, done));
+        Assert.True(login.isSucceeded, login.errorMessage);
+        return created.output!.userId;
+    }
+
+    /// <summary>Runs a service operation to its end outside the runner and answers its result.</summary>
+    public T Run<T>(Func<Action<T>, IEnumerator<Nuvaro.Engine.Routines.Wait?>> operation)
+        where T : class
+    {
+        T? result = null;
+        App.World.PersistentRoutines.Start(operation(r => result = r));
+        App.WaitForReal(() => result is not null, "the service call");
+        return result!;
+    }
 
     public void Dispose()
     {
