@@ -18,6 +18,9 @@ public sealed class ExperienceBar : Component
 {
     public const string ReachNewLevelTrigger = "ReachNewLevel";
 
+    /// <summary>How long a full bar stays full before the next level starts from empty.</summary>
+    public const double FullBarPause = 0.25;
+
     private ILevelService? levelService;
     private Routine? fill;
 
@@ -108,6 +111,8 @@ public sealed class ExperienceBar : Component
             }
             var to = Math.Min(Math.Max(from + remaining, from), capacity);
             yield return Wait.For(Run(from, to, capacity));
+            if (to == capacity)
+                yield return Wait.Seconds(FullBarPause);
             level++;
             remaining = from + remaining - to;
             from = 0;

@@ -156,8 +156,8 @@ public sealed class RewardFillSheet : IGallerySheet
 {
     public string Name => "match-reward-filling";
 
-    /// <summary>The show motion, the fill to the end of level 3 (0.2 s) and half of level 4.</summary>
-    public int Frames => (int)Math.Ceiling((GameRewardPageBuilder.ShowSeconds + 0.2 + 0.55) * 60);
+    /// <summary>The show motion, the fill to the end of level 3 (0.2 s), its pause, and half of level 4.</summary>
+    public int Frames => (int)Math.Ceiling((GameRewardPageBuilder.ShowSeconds + 0.2 + ExperienceBar.FullBarPause + 0.55) * 60);
 
     public void Configure(TestAppOptions options) => options.MatchViews();
 
