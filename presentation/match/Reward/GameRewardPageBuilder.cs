@@ -105,32 +105,24 @@ public static class GameRewardPageBuilder
         var group = node.Add<FadeGroup>();
 
         var card = UiBuilder.Rect(node, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, 30));
-        Plain(card.Node, "Shadow", Palette.TextPrimary.WithAlpha(0x24), Radii.Large).Rect.Stretch(-4, -4, 16, -22);
-        var plate = Plain(card.Node, "Plate", Palette.Surface, Radii.Large);
+        MatchParts.Image(card.Node, "Shadow", Palette.TextPrimary.WithAlpha(0x24), Radii.Large).Rect.Stretch(-4, -4, 16, -22);
+        var plate = MatchParts.Image(card.Node, "Plate", Palette.Surface, Radii.Large);
         plate.HitTarget = true;
         plate.Rect.Stretch();
-        Plain(card.Node, "Band", look.Band, Radii.Large).Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth, BandHeight), Vector2.Zero, new Vector2(0.5f, 1));
-        Plain(card.Node, "BandFoot", look.Band, 0).Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth, 80), new Vector2(0, -(BandHeight - 80)), new Vector2(0.5f, 1));
+        MatchParts.Image(card.Node, "Band", look.Band, Radii.Large).Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth, BandHeight), Vector2.Zero, new Vector2(0.5f, 1));
+        MatchParts.Image(card.Node, "BandFoot", look.Band, 0).Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth, 80), new Vector2(0, -(BandHeight - 80)), new Vector2(0.5f, 1));
         var confetti = look.Confetti ? Confetti(card.Node) : [];
 
-        var title = UiBuilder.Label(card.Node, "Title", look.Title, TypeSizes.Display, look.Ink);
-        title.Bold = true;
-        title.Wrap = false;
-        title.HorizontalAlign = HorizontalAlign.Center;
-        title.VerticalAlign = VerticalAlign.Middle;
-        title.Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth - 80, 150), new Vector2(0, -36), new Vector2(0.5f, 1));
+        MatchParts.Text(card.Node, "Title", look.Title, TypeSizes.Display, look.Ink).Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth - 80, 150), new Vector2(0, -36), new Vector2(0.5f, 1));
 
         var emblemAt = new Vector2(0, -BandHeight);
-        var rays = Plain(card.Node, "Rays", look.Glow, 0);
+        var rays = MatchParts.Image(card.Node, "Rays", look.Glow, 0);
         rays.Sprite = RewardFaces.Rays;
         rays.Rect.Place(new Vector2(0.5f, 1), new Vector2(EmblemSide * 1.9f, EmblemSide * 1.9f), emblemAt, new Vector2(0.5f, 0.5f));
-        var emblem = Plain(card.Node, "Emblem", Palette.Surface, Radii.Pill);
+        var emblem = MatchParts.Image(card.Node, "Emblem", Palette.Surface, Radii.Pill);
         emblem.Rect.Place(new Vector2(0.5f, 1), new Vector2(EmblemSide, EmblemSide), emblemAt, new Vector2(0.5f, 0.5f));
-        Plain(emblem.Node, "Ring", look.Glow, Radii.Pill).Rect.Stretch(14, 14, 14, 14);
-        var face = Plain(emblem.Node, "Face", SKColors.White, 0);
-        face.Sprite = look.Face;
-        face.PreserveAspect = true;
-        face.Rect.Stretch(30, 30, 30, 30);
+        MatchParts.Image(emblem.Node, "Ring", look.Glow, Radii.Pill).Rect.Stretch(14, 14, 14, 14);
+        MatchParts.Picture(emblem.Node, "Face", SKColors.White, look.Face).Rect.Stretch(30, 30, 30, 30);
 
         var rows = UiBuilder.Rect(card.Node, "Rows");
         rows.Place(new Vector2(0.5f, 1), new Vector2(RowsWidth, (3 * RowHeight) + (2 * Spacing.Medium) + (BarHeight - RowHeight)), new Vector2(0, -(BandHeight + (EmblemSide / 2) + Spacing.Large)), new Vector2(0.5f, 1));
@@ -155,35 +147,16 @@ public static class GameRewardPageBuilder
         return (popup, parts);
     }
 
-    private static UiImage Plain(Node parent, string name, SKColor colour, float radius)
-    {
-        var image = UiBuilder.Image(parent, name, colour, radius);
-        image.HitTarget = false;
-        return image;
-    }
-
     /// <summary>A reward row, right to left: the picture, the label, and at the far end the signed amount.</summary>
     private static (UiText Value, FadeGroup Group) Row(Node parent, string name, SKImage? picture, SKColor tint, string label)
     {
-        var row = Plain(parent, name, Palette.SurfaceMuted, Radii.Medium);
+        var row = MatchParts.Image(parent, name, Palette.SurfaceMuted, Radii.Medium);
         row.Rect.SizeDelta = new Vector2(RowsWidth, RowHeight);
         row.Node.Add<LayoutSizes>().PreferredHeight = RowHeight;
         var group = row.Node.Add<FadeGroup>();
-        var icon = Plain(row.Node, "Icon", tint, 0);
-        icon.Sprite = picture;
-        icon.PreserveAspect = true;
-        icon.Rect.Place(new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-Spacing.Medium - 4, 0), new Vector2(1, 0.5f));
-        var caption = UiBuilder.Label(row.Node, "Label", label, TypeSizes.Body, Palette.TextSecondary);
-        caption.Wrap = false;
-        caption.VerticalAlign = VerticalAlign.Middle;
-        caption.HorizontalAlign = HorizontalAlign.Right;
-        caption.Rect.Stretch(RowsWidth / 2, 76 + (2 * Spacing.Medium) + 4, 0, 0);
-        var value = UiBuilder.Label(row.Node, "Value", string.Empty, TypeSizes.Title, Palette.TextPrimary);
-        value.Bold = true;
-        value.Wrap = false;
-        value.Direction = TextBaseDirection.LeftToRight;
-        value.VerticalAlign = VerticalAlign.Middle;
-        value.HorizontalAlign = HorizontalAlign.Left;
+        MatchParts.Picture(row.Node, "Icon", tint, picture).Rect.Place(new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-Spacing.Medium - 4, 0), new Vector2(1, 0.5f));
+        MatchParts.Text(row.Node, "Label", label, TypeSizes.Body, Palette.TextSecondary, HorizontalAlign.Right, bold: false).Rect.Stretch(RowsWidth / 2, 76 + (2 * Spacing.Medium) + 4, 0, 0);
+        var value = MatchParts.Number(row.Node, "Value", TypeSizes.Title, Palette.TextPrimary, HorizontalAlign.Left);
         value.Rect.Stretch(Spacing.Large, RowsWidth / 2, 0, 0);
         return (value, group);
     }
@@ -200,41 +173,25 @@ public static class GameRewardPageBuilder
         node.Node.Add<FadeGroup>();
         const float badge = 132;
 
-        var caption = UiBuilder.Label(node.Node, "Caption", ExperienceLabel, TypeSizes.Caption, Palette.TextSecondary);
-        caption.Wrap = false;
-        caption.HorizontalAlign = HorizontalAlign.Right;
-        caption.Rect.Place(new Vector2(1, 1), new Vector2(300, 44), new Vector2(-(badge + Spacing.Medium), 0), new Vector2(1, 1));
+        MatchParts.Text(node.Node, "Caption", ExperienceLabel, TypeSizes.Caption, Palette.TextSecondary, HorizontalAlign.Right, bold: false).Rect.Place(new Vector2(1, 1), new Vector2(300, 44), new Vector2(-(badge + Spacing.Medium), 0), new Vector2(1, 1));
 
-        var track = Plain(node.Node, "Track", Palette.PrimaryLight, Radii.Pill);
+        var track = MatchParts.Image(node.Node, "Track", Palette.PrimaryLight, Radii.Pill);
         track.Rect.Place(new Vector2(0, 0), new Vector2(RowsWidth - badge - Spacing.Medium, 72), new Vector2(0, 12), new Vector2(0, 0));
-        var fill = Plain(track.Node, "Fill", Palette.Secondary, Radii.Pill);
+        var fill = MatchParts.Image(track.Node, "Fill", Palette.Secondary, Radii.Pill);
         fill.Rect.AnchorMin = new Vector2(1, 0);
         fill.Rect.AnchorMax = new Vector2(1, 1);
         fill.Rect.SizeDelta = Vector2.Zero;
-        Plain(fill.Node, "Gloss", SKColors.White.WithAlpha(0x48), Radii.Pill).Rect.Stretch(14, 14, 10, 40);
-        var amount = UiBuilder.Label(track.Node, "Amount", string.Empty, TypeSizes.Body, Palette.TextPrimary);
-        amount.Bold = true;
-        amount.Wrap = false;
-        amount.Direction = TextBaseDirection.LeftToRight;
-        amount.HorizontalAlign = HorizontalAlign.Center;
-        amount.VerticalAlign = VerticalAlign.Middle;
+        MatchParts.Image(fill.Node, "Gloss", SKColors.White.WithAlpha(0x48), Radii.Pill).Rect.Stretch(14, 14, 10, 40);
+        var amount = MatchParts.Number(track.Node, "Amount", TypeSizes.Body, Palette.TextPrimary);
         amount.Rect.Stretch();
 
-        var glow = Plain(node.Node, "Glow", Palette.Accent, Radii.Pill);
+        var glow = MatchParts.Image(node.Node, "Glow", Palette.Accent, Radii.Pill);
         glow.Rect.Place(new Vector2(1, 0.5f), new Vector2(badge, badge), new Vector2(-badge / 2, -4), new Vector2(0.5f, 0.5f));
-        var levelBadge = Plain(node.Node, "Level", Palette.Primary, Radii.Pill);
+        var levelBadge = MatchParts.Image(node.Node, "Level", Palette.Primary, Radii.Pill);
         levelBadge.Rect.Place(new Vector2(1, 0.5f), new Vector2(badge, badge), new Vector2(-badge / 2, -4), new Vector2(0.5f, 0.5f));
-        Plain(levelBadge.Node, "Rim", SKColors.White.WithAlpha(0x55), Radii.Pill).Rect.Stretch(8, 8, 8, 8).Node.Get<UiImage>()!.StrokeWidth = 6;
-        var levelCaption = UiBuilder.Label(levelBadge.Node, "Caption", UserCardBuilders.LevelLabel.Trim(), TypeSizes.Small, Palette.TextOnPrimary);
-        levelCaption.Wrap = false;
-        levelCaption.HorizontalAlign = HorizontalAlign.Center;
-        levelCaption.Rect.Place(new Vector2(0.5f, 1), new Vector2(badge, 36), new Vector2(0, -18), new Vector2(0.5f, 1));
-        var level = UiBuilder.Label(levelBadge.Node, "LevelText", string.Empty, TypeSizes.Heading, Palette.TextOnPrimary);
-        level.Bold = true;
-        level.Wrap = false;
-        level.Direction = TextBaseDirection.LeftToRight;
-        level.HorizontalAlign = HorizontalAlign.Center;
-        level.VerticalAlign = VerticalAlign.Middle;
+        MatchParts.Image(levelBadge.Node, "Rim", SKColors.White.WithAlpha(0x55), Radii.Pill).Rect.Stretch(8, 8, 8, 8).Node.Get<UiImage>()!.StrokeWidth = 6;
+        MatchParts.Text(levelBadge.Node, "Caption", UserCardBuilders.LevelLabel.Trim(), TypeSizes.Small, Palette.TextOnPrimary, bold: false).Rect.Place(new Vector2(0.5f, 1), new Vector2(badge, 36), new Vector2(0, -18), new Vector2(0.5f, 1));
+        var level = MatchParts.Number(levelBadge.Node, "LevelText", TypeSizes.Heading, Palette.TextOnPrimary);
         level.Rect.Place(new Vector2(0.5f, 0), new Vector2(badge, 76), new Vector2(0, 16), new Vector2(0.5f, 0));
 
         // Initialised by the bar itself when it is first set, so a bar set before it wakes keeps its amount.
@@ -276,21 +233,9 @@ public static class GameRewardPageBuilder
 
     private static (UiButton Button, UiImage Plate) OkButton(Node card)
     {
-        var root = UiBuilder.Rect(card, "OkButton");
-        root.Place(new Vector2(0.5f, 0), new Vector2(620, Spacing.ButtonHeight), new Vector2(0, 64), new Vector2(0.5f, 0));
-        var button = root.Node.Add<UiButton>();
-        Plain(root.Node, "Lip", Palette.PrimaryDark, Radii.Pill).Rect.Stretch(0, 0, MatchLook.LipDepth, -MatchLook.LipDepth);
-        var plate = UiBuilder.Image(root.Node, "Plate", Palette.Primary, Radii.Pill);
-        plate.Rect.Stretch();
-        button.TargetGraphic = plate;
-        button.NormalColor = Palette.Primary;
-        button.PressedColor = Palette.PrimaryDark;
-        var label = UiBuilder.Label(plate.Node, "Label", MessageBoxTemplate.OkLabel, TypeSizes.Button, Palette.TextOnPrimary);
-        label.Bold = true;
-        label.Wrap = false;
-        label.HorizontalAlign = HorizontalAlign.Center;
-        label.VerticalAlign = VerticalAlign.Middle;
-        label.Rect.Stretch();
+        var (button, plate) = MatchParts.Raised(card, "OkButton", Palette.Primary, Palette.PrimaryDark, Radii.Pill);
+        button.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(620, Spacing.ButtonHeight), new Vector2(0, 64), new Vector2(0.5f, 0));
+        MatchParts.Text(plate.Node, "Label", MessageBoxTemplate.OkLabel, TypeSizes.Button, Palette.TextOnPrimary).Rect.Stretch();
         return (button, plate);
     }
 
@@ -307,7 +252,7 @@ public static class GameRewardPageBuilder
             var x = side * (230 + (random.NextSingle() * 170));
             var y = -(30 + ((i / 2) + random.NextSingle()) * ((BandHeight - 60) / (pieces.Length / 2)));
             var size = i % 3 == 0 ? new Vector2(18, 18) : new Vector2(14, 30);
-            var piece = Plain(card, $"Confetti{i}", colours[i % colours.Length], i % 3 == 0 ? Radii.Pill : 4);
+            var piece = MatchParts.Image(card, $"Confetti{i}", colours[i % colours.Length], i % 3 == 0 ? Radii.Pill : 4);
             var at = new Vector2(x, y);
             piece.Rect.Place(new Vector2(0.5f, 1), size, at, new Vector2(0.5f, 0.5f));
             var turn = (random.NextSingle() * 80) - 40;

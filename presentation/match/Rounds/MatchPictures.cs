@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Engine.Assets;
 using SkiaSharp;
 
@@ -12,6 +13,7 @@ namespace Nuvaro.Presentation.Match;
 public static class MatchPictures
 {
     private const int IconSide = 192;
+    private const float Grid = 192;
 
     private static readonly Lazy<SKImage> CheckImage = new(() => Icon(DrawCheck));
     private static readonly Lazy<SKImage> CrossImage = new(() => Icon(DrawCross));
@@ -58,26 +60,20 @@ public static class MatchPictures
     private static SKImage Icon(Action<SKCanvas> paint) => Draw(IconSide, paint);
 
     /// <summary>A square picture of the given side, painted on a 192-unit grid.</summary>
-    internal static SKImage Draw(int side, Action<SKCanvas> paint)
+    internal static SKImage Draw(int side, Action<SKCanvas> paint) => PaintedPicture.Draw(side, paint, Grid);
+
+    internal static SKPaint Fill(SKColor color) => PaintedPicture.Fill(color);
+
+    internal static SKPaint Stroke(SKColor color, float width) => PaintedPicture.Stroke(color, width);
+
+    /// <summary>Fills a path and rounds its corners with a stroke of the same colour.</summary>
+    private static void FillRounded(SKCanvas canvas, SKPath path, float rounding)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.Scale(side / 192f);
-        paint(surface.Canvas);
-        return surface.Snapshot();
+        using var body = Fill(SKColors.White);
+        using var round = Stroke(SKColors.White, rounding);
+        canvas.DrawPath(path, body);
+        canvas.DrawPath(path, round);
     }
-
-    internal static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
-
-    internal static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        Color = color,
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
 
     private static void DrawCheck(SKCanvas canvas)
     {
@@ -104,10 +100,7 @@ public static class MatchPictures
         path.LineTo(140, 152);
         path.LineTo(44, 96);
         path.Close();
-        using var body = Fill(SKColors.White);
-        using var round = Stroke(SKColors.White, 22);
-        canvas.DrawPath(path, body);
-        canvas.DrawPath(path, round);
+        FillRounded(canvas, path, 22);
     }
 
     private static void DrawHourglass(SKCanvas canvas)
@@ -162,10 +155,7 @@ public static class MatchPictures
     private static void DrawStar(SKCanvas canvas)
     {
         using var star = StarPath(96, 100, 84, 38);
-        using var fill = Fill(SKColors.White);
-        using var round = Stroke(SKColors.White, 14);
-        canvas.DrawPath(star, fill);
-        canvas.DrawPath(star, round);
+        FillRounded(canvas, star, 14);
     }
 
     private static SKPath StarPath(float cx, float cy, float outer, float inner)

@@ -10,60 +10,6 @@ using SkiaSharp;
 
 namespace Nuvaro.Presentation.Match;
 
-/// <summary>The parts the round templates share.</summary>
-internal static class RoundParts
-{
-    public const float WellInset = 14;
-
-    public static UiImage Image(Node parent, string name, SKColor colour, float radius, bool hit = false)
-    {
-        var image = UiBuilder.Image(parent, name, colour, radius);
-        image.HitTarget = hit;
-        return image;
-    }
-
-    public static UiText Text(Node parent, string name, string text, float size, SKColor colour)
-    {
-        var label = UiBuilder.Label(parent, name, text, size, colour);
-        label.Bold = true;
-        label.Wrap = false;
-        label.HorizontalAlign = HorizontalAlign.Center;
-        label.VerticalAlign = VerticalAlign.Middle;
-        return label;
-    }
-
-    /// <summary>
-    /// A mark and a text side by side (the mark first, on the right), centred together in the parent: the content
-    /// takes the width the two need.
-    /// </summary>
-    public static (UiImage Icon, UiText Text) MarkAndText(Node parent, float height, float markSide, float textSize, SKColor ink, SKImage? mark)
-    {
-        var content = UiBuilder.Rect(parent, "Content");
-        content.Place(new Vector2(0.5f, 0.5f), new Vector2(0, height));
-        var stack = content.Node.Add<StackLayout>();
-        stack.Axis = StackAxis.Horizontal;
-        stack.RightToLeft = true;
-        stack.Spacing = Spacing.Small;
-        stack.StretchAcross = false;
-        stack.Alignment = ChildAlignment.MiddleCenter;
-        content.Node.Add<SizeToContent>().Horizontal = FitMode.PreferredSize;
-        var icon = Image(content.Node, "Icon", ink, 0);
-        icon.Sprite = mark;
-        icon.PreserveAspect = true;
-        icon.Rect.SizeDelta = new Vector2(markSide, markSide);
-        var sizes = icon.Node.Add<LayoutSizes>();
-        sizes.PreferredWidth = markSide;
-        sizes.PreferredHeight = markSide;
-        icon.Node.SetActive(mark is not null);
-        var text = Text(content.Node, "Text", string.Empty, textSize, ink);
-        text.Rect.SizeDelta = new Vector2(0, height);
-        return (icon, text);
-    }
-
-    /// <summary>The x of slot i of three, from the left, centred on the panel.</summary>
-    public static float SlotX(int i) => (i - 1) * (MatchLook.SlotSize + Spacing.XSmall);
-}
-
 /// <summary>A round row: a white card with a well on each side for the side views and the category disc between them.</summary>
 public sealed class RoundItemTemplate : ITemplateBuilder
 {
@@ -78,21 +24,20 @@ public sealed class RoundItemTemplate : ITemplateBuilder
         root.Add<FadeGroup>();
         var button = root.Add<UiButton>();
 
-        RoundParts.Image(root, "Lip", Palette.Divider, Radii.Medium).Rect.Stretch(0, 0, MatchLook.LipDepth, -MatchLook.LipDepth);
-        RoundParts.Image(root, "Card", MatchLook.Row, Radii.Medium, hit: true).Rect.Stretch();
+        MatchParts.Image(root, "Lip", Palette.Divider, Radii.Medium).Rect.Stretch(0, 0, MatchLook.LipDepth, -MatchLook.LipDepth);
+        MatchParts.Image(root, "Card", MatchLook.Row, Radii.Medium, hit: true).Rect.Stretch();
 
-        var wellSize = new Vector2(MatchLook.PanelWidth + (2 * Spacing.XSmall), MatchLook.RowHeight - (2 * RoundParts.WellInset));
-        var leftWell = RoundParts.Image(root, "LeftWell", MatchLook.Well, Radii.Medium - 8);
-        leftWell.Rect.Place(new Vector2(0, 0.5f), wellSize, new Vector2(RoundParts.WellInset, 0), new Vector2(0, 0.5f));
+        var wellSize = new Vector2(MatchLook.PanelWidth + (2 * Spacing.XSmall), MatchLook.RowHeight - (2 * MatchParts.WellInset));
+        var leftWell = MatchParts.Image(root, "LeftWell", MatchLook.Well, Radii.Medium - 8);
+        leftWell.Rect.Place(new Vector2(0, 0.5f), wellSize, new Vector2(MatchParts.WellInset, 0), new Vector2(0, 0.5f));
         var left = UiBuilder.Rect(leftWell.Node, "LeftPlaceholder").Stretch();
-        var rightWell = RoundParts.Image(root, "RightWell", MatchLook.Well, Radii.Medium - 8);
-        rightWell.Rect.Place(new Vector2(1, 0.5f), wellSize, new Vector2(-RoundParts.WellInset, 0), new Vector2(1, 0.5f));
+        var rightWell = MatchParts.Image(root, "RightWell", MatchLook.Well, Radii.Medium - 8);
+        rightWell.Rect.Place(new Vector2(1, 0.5f), wellSize, new Vector2(-MatchParts.WellInset, 0), new Vector2(1, 0.5f));
         var right = UiBuilder.Rect(rightWell.Node, "RightPlaceholder").Stretch();
 
-        var plate = RoundParts.Image(root, "CategoryPlate", MatchLook.Well, Radii.Pill);
+        var plate = MatchParts.Image(root, "CategoryPlate", MatchLook.Well, Radii.Pill);
         plate.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MatchLook.CategoryDisc, MatchLook.CategoryDisc));
-        var icon = RoundParts.Image(plate.Node, "CategoryImage", SKColors.White, 0);
-        icon.PreserveAspect = true;
+        var icon = MatchParts.Picture(plate.Node, "CategoryImage", SKColors.White, null);
         icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(76, 76));
         icon.Node.SetActive(false);
 
@@ -117,9 +62,9 @@ public sealed class AnswerPanelTemplate : ITemplateBuilder
         root.Add<UiRect>().Stretch();
         for (var i = 0; i < 3; i++)
         {
-            var slot = RoundParts.Image(root, $"Slot{i}", MatchLook.Slot, Radii.Pill);
+            var slot = MatchParts.Image(root, $"Slot{i}", MatchLook.Slot, Radii.Pill);
             slot.StrokeWidth = 5;
-            slot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MatchLook.CircleSize, MatchLook.CircleSize), new Vector2(RoundParts.SlotX(i), 0));
+            slot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MatchLook.CircleSize, MatchLook.CircleSize), new Vector2(MatchParts.SlotX(i), 0));
         }
     }
 }
@@ -146,13 +91,12 @@ public sealed class AnswerResultIndicatorTemplate : ITemplateBuilder
         var size = MatchLook.CircleSize;
         root.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
         root.Add<UiButton>();
-        RoundParts.Image(root, "Lip", MatchLook.Lip, Radii.Pill).Rect.Stretch(0, 0, 6, -6);
-        var background = RoundParts.Image(root, "Background", MatchLook.Right, Radii.Pill, hit: true);
+        MatchParts.Image(root, "Lip", MatchLook.Lip, Radii.Pill).Rect.Stretch(0, 0, 6, -6);
+        var background = MatchParts.Image(root, "Background", MatchLook.Right, Radii.Pill, hit: true);
         background.Rect.Stretch();
-        var highlight = RoundParts.Image(root, "Highlight", MatchLook.Gloss, Radii.Pill);
+        var highlight = MatchParts.Image(root, "Highlight", MatchLook.Gloss, Radii.Pill);
         highlight.Rect.Place(new Vector2(0.5f, 1), new Vector2(size * 0.5f, size * 0.2f), new Vector2(0, -size * 0.12f), new Vector2(0.5f, 1));
-        var icon = RoundParts.Image(root, "Icon", SKColors.White, 0);
-        icon.PreserveAspect = true;
+        var icon = MatchParts.Picture(root, "Icon", SKColors.White, null);
         icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f));
 
         var indicator = root.Add<AnswerResultIndicator>();
@@ -177,12 +121,12 @@ public sealed class CoverTemplate : ITemplateBuilder
     public void Build(Node root)
     {
         root.Add<UiRect>().Stretch();
-        RoundParts.Image(root, "Cover", MatchLook.Cover, Radii.Medium - 8).Rect.Stretch();
+        MatchParts.Image(root, "Cover", MatchLook.Cover, Radii.Medium - 8).Rect.Stretch();
         for (var i = 0; i < 3; i++)
         {
-            var disc = RoundParts.Image(root, $"Hidden{i}", Palette.Surface.WithAlpha(0xD0), Radii.Pill);
-            disc.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MatchLook.CircleSize - 12, MatchLook.CircleSize - 12), new Vector2(RoundParts.SlotX(i), 0));
-            RoundParts.Text(disc.Node, "Mark", HiddenMark, TypeSizes.Title, Palette.TextSecondary).Rect.Stretch();
+            var disc = MatchParts.Image(root, $"Hidden{i}", Palette.Surface.WithAlpha(0xD0), Radii.Pill);
+            disc.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MatchLook.CircleSize - 12, MatchLook.CircleSize - 12), new Vector2(MatchParts.SlotX(i), 0));
+            MatchParts.Text(disc.Node, "Mark", HiddenMark, TypeSizes.Title, Palette.TextSecondary).Rect.Stretch();
         }
     }
 }
@@ -197,9 +141,9 @@ public sealed class TurnLabelTemplate : ITemplateBuilder
     public void Build(Node root)
     {
         root.Add<UiRect>().Stretch();
-        var plate = RoundParts.Image(root, "Plate", Palette.Primary, Radii.Pill);
+        var plate = MatchParts.Image(root, "Plate", Palette.Primary, Radii.Pill);
         plate.Rect.Stretch(Spacing.Small, Spacing.Small, 20, 20);
-        var (icon, text) = RoundParts.MarkAndText(plate.Node, 60, 36, TypeSizes.Caption + 4, Palette.TextOnPrimary, MatchPictures.Play);
+        var (icon, text) = MatchParts.MarkAndText(plate.Node, 60, 36, TypeSizes.Caption + 4, Palette.TextOnPrimary, MatchPictures.Play);
 
         var label = root.Add<TurnLabel>();
         label.text = text;

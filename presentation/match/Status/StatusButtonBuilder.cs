@@ -39,10 +39,10 @@ public static class StatusButtonBuilder
 
     private static StatusButton.ButtonView Look(Node parent, string name, SKColor colour, SKColor lip, SKColor ink, SKImage? mark)
     {
-        var (button, plate) = Raised(parent, name, colour, lip, Radii.Medium + 8);
+        var (button, plate) = MatchParts.Raised(parent, name, colour, lip, Radii.Medium + 8);
         button.Node.Get<LayoutSizes>()!.FlexibleWidth = 1;
 
-        var (_, text) = RoundParts.MarkAndText(plate.Node, 96, 60, TypeSizes.Title, ink, mark);
+        var (_, text) = MatchParts.MarkAndText(plate.Node, 96, 60, TypeSizes.Title, ink, mark);
         text.Color = ink;
 
         button.Node.SetActive(false);
@@ -51,33 +51,12 @@ public static class StatusButtonBuilder
 
     private static UiButton Rematch(Node parent)
     {
-        var (button, plate) = Raised(parent, "FriendlyGameButton", MatchLook.Rematch, MatchLook.RematchLip, Radii.Pill);
+        var (button, plate) = MatchParts.Raised(parent, "FriendlyGameButton", MatchLook.Rematch, MatchLook.RematchLip, Radii.Pill);
         var sizes = button.Node.Get<LayoutSizes>()!;
         sizes.PreferredWidth = Height;
         sizes.FlexibleWidth = 0;
-        var icon = UiBuilder.Image(plate.Node, "Icon", Palette.TextOnPrimary);
-        icon.Sprite = MatchPictures.Rematch;
-        icon.PreserveAspect = true;
-        icon.HitTarget = false;
-        icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84));
+        MatchParts.Picture(plate.Node, "Icon", Palette.TextOnPrimary, MatchPictures.Rematch).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84));
         button.Node.SetActive(false);
         return button;
-    }
-
-    /// <summary>A button whose plate sits on a darker lip, so it looks raised; the plate takes the press tint.</summary>
-    private static (UiButton Button, UiImage Plate) Raised(Node parent, string name, SKColor colour, SKColor lip, float radius)
-    {
-        var root = UiBuilder.Rect(parent, name);
-        root.Node.Add<LayoutSizes>();
-        var button = root.Node.Add<UiButton>();
-        var under = UiBuilder.Image(root.Node, "Lip", lip, radius);
-        under.HitTarget = false;
-        under.Rect.Stretch(0, 0, MatchLook.LipDepth, -MatchLook.LipDepth);
-        var plate = UiBuilder.Image(root.Node, "Plate", colour, radius);
-        plate.Rect.Stretch();
-        button.TargetGraphic = plate;
-        button.NormalColor = colour;
-        button.PressedColor = UiBuilder.Darker(colour);
-        return (button, plate);
     }
 }

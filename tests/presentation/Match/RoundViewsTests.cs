@@ -93,8 +93,8 @@ public sealed class RoundViewsTests : IDisposable
         app.ExpectText(UserTurnState.CompetitorTurnText, frame);
         Assert.Equal("نوبت توئه", UserTurnState.MyTurnText);
         Assert.Equal("نوبت حریفه", UserTurnState.CompetitorTurnText);
-        Assert.Same(list.rows[0].leftPlaceholder.Node, app.FindText(UserTurnState.MyTurnText).Node.Parent!.Parent!.Parent);
-        Assert.Same(list.rows[1].rightPlaceholder.Node, app.FindText(UserTurnState.CompetitorTurnText).Node.Parent!.Parent!.Parent);
+        Assert.True(IsUnder(app.FindText(UserTurnState.MyTurnText).Node, list.rows[0].leftPlaceholder.Node));
+        Assert.True(IsUnder(app.FindText(UserTurnState.CompetitorTurnText).Node, list.rows[1].rightPlaceholder.Node));
         var cover = list.rows[0].rightPlaceholder.Node.Children.Single();
         Assert.Equal(CoverTemplate.TemplateName, cover.Name);
         frame.ExpectColour(MatchLook.Cover, area: app.ScreenBoxOf(cover));
