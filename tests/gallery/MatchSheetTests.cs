@@ -3,6 +3,7 @@ using Nuvaro.Presentation.Match;
 namespace Nuvaro.Gallery.Tests;
 
 /// <summary>The match sheets' pictures show what the sheets put on them: circle colours, the five looks, the pop-ups, a bar mid-fill.</summary>
+[Collection(SheetBuilding.Name)]
 public sealed class MatchSheetTests
 {
     [Theory]

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Nuvaro.Core.Dialogs;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Routines;
@@ -151,5 +151,5 @@ public sealed class ExperienceBar : Component
 
     private int Capacity(int level) => levelService?.GetExperienceCapacity(level) ?? 0;
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => ShownNumbers.Decimal(value);
 }

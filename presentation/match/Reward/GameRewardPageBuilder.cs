@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Text;
@@ -35,8 +36,6 @@ public static class GameRewardPageBuilder
     private const float RowsWidth = 760;
     private const float RowHeight = 120;
     private const float BarHeight = 150;
-
-    private static readonly SKImage? TrophyPicture = MatchPictures.Load("images/icons/currency-trophy.png");
 
     private sealed record Look(string Name, string Title, SKColor Band, SKColor Ink, SKColor Glow, SKImage Face, bool Confetti);
 
@@ -105,8 +104,7 @@ public static class GameRewardPageBuilder
         var group = node.Add<FadeGroup>();
 
         var card = UiBuilder.Rect(node, "Card").Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, 30));
-        MatchParts.Image(card.Node, "Shadow", Palette.TextPrimary.WithAlpha(0x24), Radii.Large).Rect.Stretch(-4, -4, 16, -22);
-        var plate = MatchParts.Image(card.Node, "Plate", Palette.Surface, Radii.Large);
+        var plate = Kit.Card(card.Node, "Plate", Elevation.Overlay);
         plate.HitTarget = true;
         plate.Rect.Stretch();
         MatchParts.Image(card.Node, "Band", look.Band, Radii.Large).Rect.Place(new Vector2(0.5f, 1), new Vector2(CardWidth, BandHeight), Vector2.Zero, new Vector2(0.5f, 1));
@@ -129,13 +127,13 @@ public static class GameRewardPageBuilder
         var stack = rows.Node.Add<StackLayout>();
         stack.Axis = StackAxis.Vertical;
         stack.Spacing = Spacing.Medium;
-        var coins = Row(rows.Node, "CoinsRow", Core.Rewards.RewardPictures.Coin, SKColors.White, CoinsLabel);
-        var score = Row(rows.Node, "ScoreRow", TrophyPicture, SKColors.White, ScoreLabel);
-        var experience = Row(rows.Node, "ExperienceRow", MatchPictures.Star, Palette.Primary, ExperienceLabel);
+        var coins = Row(rows.Node, "CoinsRow", KitIcons.Coin, SKColors.White, CoinsLabel);
+        var score = Row(rows.Node, "ScoreRow", KitIcons.Trophy, SKColors.White, ScoreLabel);
+        var experience = Row(rows.Node, "ExperienceRow", MatchIcons.Star, Palette.Primary, ExperienceLabel, recolour: true);
         var bar = Bar(rows.Node);
         bar.Node.SetActive(false);
 
-        var (okButton, _) = OkButton(card.Node);
+        var okButton = OkButton(card.Node);
 
         var popup = node.Add<GameRewardPopup>();
         popup.coinsText = coins.Value;
@@ -148,13 +146,14 @@ public static class GameRewardPageBuilder
     }
 
     /// <summary>A reward row, right to left: the picture, the label, and at the far end the signed amount.</summary>
-    private static (UiText Value, FadeGroup Group) Row(Node parent, string name, SKImage? picture, SKColor tint, string label)
+    private static (UiText Value, FadeGroup Group) Row(Node parent, string name, SKImage picture, SKColor tint, string label, bool recolour = false)
     {
         var row = MatchParts.Image(parent, name, Palette.SurfaceMuted, Radii.Medium);
         row.Rect.SizeDelta = new Vector2(RowsWidth, RowHeight);
         row.Node.Add<LayoutSizes>().PreferredHeight = RowHeight;
         var group = row.Node.Add<FadeGroup>();
-        MatchParts.Picture(row.Node, "Icon", tint, picture).Rect.Place(new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-Spacing.Medium - 4, 0), new Vector2(1, 0.5f));
+        var icon = recolour ? Kit.Icon(row.Node, "Icon", picture, tint, 76) : MatchParts.Picture(row.Node, "Icon", tint, picture);
+        icon.Rect.Place(new Vector2(1, 0.5f), new Vector2(76, 76), new Vector2(-Spacing.Medium - 4, 0), new Vector2(1, 0.5f));
         MatchParts.Text(row.Node, "Label", label, TypeSizes.Body, Palette.TextSecondary, HorizontalAlign.Right, bold: false).Rect.Stretch(RowsWidth / 2, 76 + (2 * Spacing.Medium) + 4, 0, 0);
         var value = MatchParts.Number(row.Node, "Value", TypeSizes.Title, Palette.TextPrimary, HorizontalAlign.Left);
         value.Rect.Stretch(Spacing.Large, RowsWidth / 2, 0, 0);
@@ -231,12 +230,11 @@ public static class GameRewardPageBuilder
         return bar;
     }
 
-    private static (UiButton Button, UiImage Plate) OkButton(Node card)
+    private static UiButton OkButton(Node card)
     {
-        var (button, plate) = MatchParts.Raised(card, "OkButton", Palette.Primary, Palette.PrimaryDark, Radii.Pill);
+        var button = Kit.Button(card, "OkButton", MessageBoxTemplate.OkLabel);
         button.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(620, Spacing.ButtonHeight), new Vector2(0, 64), new Vector2(0.5f, 0));
-        MatchParts.Text(plate.Node, "Label", MessageBoxTemplate.OkLabel, TypeSizes.Button, Palette.TextOnPrimary).Rect.Stretch();
-        return (button, plate);
+        return button;
     }
 
     /// <summary>Paper pieces scattered over the band; they fall into place while the pop-up shows.</summary>

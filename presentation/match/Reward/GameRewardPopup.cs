@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuvaro.Core.Audio;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
@@ -78,5 +79,5 @@ public sealed class GameRewardPopup : Component
 
     /// <summary>A gain with its plus sign ("+15"); nothing and a loss as the plain number ("0", "-15").</summary>
     public static string PrefixNumberSign(int value) =>
-        value > 0 ? string.Format(CultureInfo.InvariantCulture, "+{0}", value) : value.ToString(CultureInfo.InvariantCulture);
+        value > 0 ? string.Format(CultureInfo.InvariantCulture, "+{0}", ShownNumbers.Decimal(value)) : ShownNumbers.Decimal(value);
 }

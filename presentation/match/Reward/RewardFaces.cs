@@ -1,5 +1,6 @@
+using Nuvaro.Core.Dialogs.Templates;
 using SkiaSharp;
-using static Nuvaro.Presentation.Match.MatchPictures;
+using static Nuvaro.Core.Dialogs.Templates.PaintedPicture;
 
 namespace Nuvaro.Presentation.Match;
 
@@ -7,11 +8,12 @@ namespace Nuvaro.Presentation.Match;
 public static class RewardFaces
 {
     private const int Side = 480;
+    private const float Grid = 192;
 
-    private static readonly Lazy<SKImage> RaysImage = new(() => Draw(Side, DrawRays));
-    private static readonly Lazy<SKImage> WonFaceImage = new(() => Draw(Side, c => DrawFace(c, Mood.Won)));
-    private static readonly Lazy<SKImage> TiedFaceImage = new(() => Draw(Side, c => DrawFace(c, Mood.Tied)));
-    private static readonly Lazy<SKImage> LostFaceImage = new(() => Draw(Side, c => DrawFace(c, Mood.Lost)));
+    private static readonly Lazy<SKImage> RaysImage = new(() => Draw(Side, DrawRays, Grid));
+    private static readonly Lazy<SKImage> WonFaceImage = new(() => Draw(Side, c => DrawFace(c, Mood.Won), Grid));
+    private static readonly Lazy<SKImage> TiedFaceImage = new(() => Draw(Side, c => DrawFace(c, Mood.Tied), Grid));
+    private static readonly Lazy<SKImage> LostFaceImage = new(() => Draw(Side, c => DrawFace(c, Mood.Lost), Grid));
 
     private enum Mood
     {

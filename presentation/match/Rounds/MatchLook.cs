@@ -1,3 +1,4 @@
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Theme;
 using SkiaSharp;
 
@@ -5,7 +6,7 @@ namespace Nuvaro.Presentation.Match;
 
 /// <summary>
 /// Colours and sizes of the match views (round rows, answer circles, the status button, the reward pop-ups), taken
-/// from the theme. Every text colour here keeps at least 4.5:1 against the ground it is drawn on.
+/// from the theme and, where the kit has the same part, from the kit's look. Every text colour here keeps at least 4.5:1 against the ground it is drawn on.
 /// </summary>
 public static class MatchLook
 {
@@ -16,18 +17,18 @@ public static class MatchLook
 
     public static readonly SKColor Play = new(0x15, 0x80, 0x3D);
     public static readonly SKColor PlayLip = new(0x0E, 0x5C, 0x2B);
-    public static readonly SKColor Waiting = Palette.PrimaryLight;
-    public static readonly SKColor WaitingLip = new(0xC9, 0xBF, 0xF5);
-    public static readonly SKColor WaitingText = Palette.PrimaryDark;
+    public static SKColor Waiting => KitLook.Current.Secondary;
+    public static SKColor WaitingLip => KitLook.Current.SecondaryLip;
+    public static SKColor WaitingText => KitLook.Current.OnSecondary;
     public static readonly SKColor Won = Palette.Accent;
     public static readonly SKColor WonLip = new(0xC7, 0x8A, 0x00);
     public static readonly SKColor WonText = Palette.TextPrimary;
-    public static readonly SKColor Lost = new(0xC8, 0x34, 0x4F);
-    public static readonly SKColor LostLip = new(0x93, 0x1F, 0x37);
+    public static SKColor Lost => KitLook.Current.Danger;
+    public static SKColor LostLip => KitLook.Current.DangerLip;
     public static readonly SKColor Tied = new(0x00, 0x7C, 0x87);
     public static readonly SKColor TiedLip = new(0x00, 0x55, 0x5D);
-    public static readonly SKColor Rematch = Palette.Primary;
-    public static readonly SKColor RematchLip = Palette.PrimaryDark;
+    public static SKColor Rematch => KitLook.Current.Primary;
+    public static SKColor RematchLip => KitLook.Current.PrimaryLip;
 
     public static readonly SKColor Row = Palette.Surface;
     public static readonly SKColor Well = Palette.SurfaceMuted;

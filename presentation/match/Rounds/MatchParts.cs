@@ -1,5 +1,5 @@
 using System.Numerics;
-using Nuvaro.Engine.Assets;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.Theme;
@@ -15,9 +15,10 @@ internal static class MatchParts
 {
     public const float WellInset = 14;
 
+    /// <summary>A plain image; one that decorates (the default) lets presses through.</summary>
     public static UiImage Image(Node parent, string name, SKColor colour, float radius, bool hit = false)
     {
-        var image = UiBuilder.Image(parent, name, colour, radius);
+        var image = Kit.Decoration(parent, name, colour, radius);
         image.HitTarget = hit;
         return image;
     }
@@ -25,8 +26,7 @@ internal static class MatchParts
     /// <summary>A one-line text, vertically centred.</summary>
     public static UiText Text(Node parent, string name, string text, float size, SKColor colour, HorizontalAlign align = HorizontalAlign.Center, bool bold = true)
     {
-        var label = UiBuilder.Label(parent, name, text, size, colour);
-        label.Bold = bold;
+        var label = Kit.Text(parent, name, text, size, colour, bold);
         label.Wrap = false;
         label.HorizontalAlign = align;
         label.VerticalAlign = VerticalAlign.Middle;
@@ -41,7 +41,7 @@ internal static class MatchParts
         return label;
     }
 
-    /// <summary>A picture kept in its proportions, tinted by the colour, that takes no touches.</summary>
+    /// <summary>A picture kept in its proportions, multiplied by the colour, that takes no touches.</summary>
     public static UiImage Picture(Node parent, string name, SKColor tint, SKImage? sprite)
     {
         var image = Image(parent, name, tint, 0);
@@ -65,8 +65,7 @@ internal static class MatchParts
         stack.StretchAcross = false;
         stack.Alignment = ChildAlignment.MiddleCenter;
         content.Node.Add<SizeToContent>().Horizontal = FitMode.PreferredSize;
-        var icon = Picture(content.Node, "Icon", ink, mark);
-        icon.Rect.SizeDelta = new Vector2(markSide, markSide);
+        var icon = Kit.Icon(content.Node, "Icon", mark ?? MatchIcons.Play, ink, markSide);
         var sizes = icon.Node.Add<LayoutSizes>();
         sizes.PreferredWidth = markSide;
         sizes.PreferredHeight = markSide;
@@ -85,8 +84,8 @@ internal static class MatchParts
         var root = UiBuilder.Rect(parent, name);
         root.Node.Add<LayoutSizes>();
         var button = root.Node.Add<UiButton>();
-        var under = UiBuilder.Image(root.Node, "Lip", lip, radius);
-        under.HitTarget = false;
+        var under = Kit.Decoration(root.Node, "Lip", lip, radius);
+        under.Shadow = Shadows.For(Elevation.Raised);
         under.Rect.Stretch(0, 0, MatchLook.LipDepth, -MatchLook.LipDepth);
         var plate = UiBuilder.Image(root.Node, "Plate", colour, radius);
         plate.Rect.Stretch();

@@ -49,7 +49,7 @@ public sealed class RoundItemView : Component, IItemView
         if (category is { } shown)
         {
             var detail = categoryDescriptor?.Get(shown);
-            categoryImage.Sprite = MatchPictures.Load(detail?.icon);
+            categoryImage.Sprite = MatchIcons.Picture(detail?.icon);
             if (categoryPlate is not null)
                 categoryPlate.Color = detail is null ? MatchLook.Well : MatchLook.Tint(ColourOf(detail.backgroundColor), 0.72f);
         }

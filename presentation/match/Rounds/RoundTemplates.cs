@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
@@ -24,8 +25,9 @@ public sealed class RoundItemTemplate : ITemplateBuilder
         root.Add<FadeGroup>();
         var button = root.Add<UiButton>();
 
-        MatchParts.Image(root, "Lip", Palette.Divider, Radii.Medium).Rect.Stretch(0, 0, MatchLook.LipDepth, -MatchLook.LipDepth);
-        MatchParts.Image(root, "Card", MatchLook.Row, Radii.Medium, hit: true).Rect.Stretch();
+        var card = MatchParts.Image(root, "Card", MatchLook.Row, Radii.Medium, hit: true);
+        card.Shadow = Shadows.For(Elevation.Raised);
+        card.Rect.Stretch();
 
         var wellSize = new Vector2(MatchLook.PanelWidth + (2 * Spacing.XSmall), MatchLook.RowHeight - (2 * MatchParts.WellInset));
         var leftWell = MatchParts.Image(root, "LeftWell", MatchLook.Well, Radii.Medium - 8);
@@ -76,12 +78,12 @@ public sealed class AnswerResultIndicatorTemplate : ITemplateBuilder
 
     public static readonly AnswerResultIndicator.ButtonState Correct = new()
     {
-        color = MatchLook.Right, highlight = MatchLook.Gloss, icon = MatchPictures.Check,
+        color = MatchLook.Right, highlight = MatchLook.Gloss, icon = MatchIcons.Right,
     };
 
     public static readonly AnswerResultIndicator.ButtonState Incorrect = new()
     {
-        color = MatchLook.Wrong, highlight = MatchLook.Gloss, icon = MatchPictures.Cross,
+        color = MatchLook.Wrong, highlight = MatchLook.Gloss, icon = MatchIcons.Wrong,
     };
 
     public string Name => TemplateName;
@@ -96,7 +98,7 @@ public sealed class AnswerResultIndicatorTemplate : ITemplateBuilder
         background.Rect.Stretch();
         var highlight = MatchParts.Image(root, "Highlight", MatchLook.Gloss, Radii.Pill);
         highlight.Rect.Place(new Vector2(0.5f, 1), new Vector2(size * 0.5f, size * 0.2f), new Vector2(0, -size * 0.12f), new Vector2(0.5f, 1));
-        var icon = MatchParts.Picture(root, "Icon", SKColors.White, null);
+        var icon = Kit.Icon(root, "Icon", MatchIcons.Right, SKColors.White, size * 0.6f);
         icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f));
 
         var indicator = root.Add<AnswerResultIndicator>();
@@ -143,7 +145,7 @@ public sealed class TurnLabelTemplate : ITemplateBuilder
         root.Add<UiRect>().Stretch();
         var plate = MatchParts.Image(root, "Plate", Palette.Primary, Radii.Pill);
         plate.Rect.Stretch(Spacing.Small, Spacing.Small, 20, 20);
-        var (icon, text) = MatchParts.MarkAndText(plate.Node, 60, 36, TypeSizes.Caption + 4, Palette.TextOnPrimary, MatchPictures.Play);
+        var (icon, text) = MatchParts.MarkAndText(plate.Node, 60, 36, TypeSizes.Caption + 4, Palette.TextOnPrimary, MatchIcons.Play);
 
         var label = root.Add<TurnLabel>();
         label.text = text;

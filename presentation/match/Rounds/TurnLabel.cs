@@ -23,7 +23,7 @@ public sealed class TurnLabel : Component
         text.Text = leftUser ? UserTurnState.MyTurnText : UserTurnState.CompetitorTurnText;
         text.Color = leftUser ? Engine.Theme.Palette.TextOnPrimary : MatchLook.WaitingText;
         plate.Color = leftUser ? Engine.Theme.Palette.Primary : MatchLook.Waiting;
-        icon.Sprite = leftUser ? MatchPictures.Play : MatchPictures.Hourglass;
+        icon.Sprite = leftUser ? MatchIcons.Play : MatchIcons.Hourglass;
         icon.Color = text.Color;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.Theme;
@@ -28,9 +29,9 @@ public static class StatusButtonBuilder
         row.StretchAcross = true;
 
         var status = node.Add<StatusButton>();
-        status.playButtonView = Look(node, "PlayButton", MatchLook.Play, MatchLook.PlayLip, Palette.TextOnPrimary, MatchPictures.Play);
-        status.competitorTurnButtonView = Look(node, "CompetitorTurnButton", MatchLook.Waiting, MatchLook.WaitingLip, MatchLook.WaitingText, MatchPictures.Hourglass);
-        status.wonButtonView = Look(node, "WonButton", MatchLook.Won, MatchLook.WonLip, MatchLook.WonText, MatchPictures.Star);
+        status.playButtonView = Look(node, "PlayButton", MatchLook.Play, MatchLook.PlayLip, Palette.TextOnPrimary, MatchIcons.Play);
+        status.competitorTurnButtonView = Look(node, "CompetitorTurnButton", MatchLook.Waiting, MatchLook.WaitingLip, MatchLook.WaitingText, MatchIcons.Hourglass);
+        status.wonButtonView = Look(node, "WonButton", MatchLook.Won, MatchLook.WonLip, MatchLook.WonText, MatchIcons.Star);
         status.lostButtonView = Look(node, "LostButton", MatchLook.Lost, MatchLook.LostLip, Palette.TextOnPrimary, null);
         status.tiedButtonView = Look(node, "TiedButton", MatchLook.Tied, MatchLook.TiedLip, Palette.TextOnPrimary, null);
         status.friendlyGameButtonView = Rematch(node);
@@ -55,7 +56,7 @@ public static class StatusButtonBuilder
         var sizes = button.Node.Get<LayoutSizes>()!;
         sizes.PreferredWidth = Height;
         sizes.FlexibleWidth = 0;
-        MatchParts.Picture(plate.Node, "Icon", Palette.TextOnPrimary, MatchPictures.Rematch).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84));
+        Kit.Icon(plate.Node, "Icon", MatchIcons.Rematch, Palette.TextOnPrimary, 84).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84));
         button.Node.SetActive(false);
         return button;
     }
