@@ -62,11 +62,17 @@ public sealed class GameRewardUI : Page
 
     /// <summary>
     /// Prepares the pop-up of the match's result for the player, raises <see cref="onShow"/>, then opens under the
-    /// parent. A match still being played has no result: it is logged and refused (false), and nothing is raised.
+    /// parent. A match still being played has no result, and a page already showing a reward takes no second one:
+    /// either is logged and refused (false), and nothing is raised.
     /// </summary>
     public bool Open(IPage? parent, Game game, bool progressiveMode)
     {
         ArgumentNullException.ThrowIfNull(game);
+        if (isOpen)
+        {
+            Log.Warning($"The reward page is showing match {this.game?.id}; match {game.id} is not shown.");
+            return false;
+        }
         if (ResultOf(game) == ResultState.Playing)
         {
             Log.Error($"The reward page was asked to show match {game.id}, which is still being played; it has no result to show.");

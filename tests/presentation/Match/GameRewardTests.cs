@@ -126,6 +126,8 @@ public sealed class GameRewardTests : IDisposable
         page.Open(null, MatchSamples.Finished(ResultState.Won), progressiveMode: true);
         Assert.Equal([false], raised);
         Assert.True(page.isOpen);
+        Assert.False(page.Open(null, MatchSamples.Finished(ResultState.Lost), progressiveMode: false));
+        Assert.Equal((1, GameRewardType.Won), (raised.Count, page.rewardType));
 
         app.Advance(GameRewardPageBuilder.ShowSeconds - 0.1);
         app.Tap(page.wonPopup.OkButton);
