@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Nuvaro.Gallery.Tests;
 
 /// <summary>
-/// Every text the screen kit and the question page draw meets the AA contrast for its size against the ground
+/// Every text the screen kit, the question page and the match views draw meets the AA contrast for its size against the ground
 /// it is drawn on, read from the sheet's rendered frame around the text's glyphs. Disabled controls are exempt,
 /// as the guidelines exempt them.
 /// </summary>
@@ -15,7 +15,9 @@ public sealed class TextContrastTests
 {
     public static TheoryData<string> Sheets => new(
         "kit", "kit-empty",
-        "trivia-question", "trivia-question-answered", "trivia-food", "trivia-food-answered", "trivia-football", "trivia-football-answered");
+        "trivia-question", "trivia-question-answered", "trivia-food", "trivia-food-answered", "trivia-football", "trivia-football-answered",
+        "match-status-looks", "match-rounds-my-turn", "match-reward-won", "match-reward-tied", "match-reward-lost",
+        "match-reward-filling");
 
     [Theory]
     [MemberData(nameof(Sheets))]

@@ -29,6 +29,7 @@ public static class Program
         new TutorialRewardSheet(),
         new AvatarSheet(),
         .. ShellSheets.All,
+        .. MatchSheets.All,
     ];
 
     public static int Main(string[] args)

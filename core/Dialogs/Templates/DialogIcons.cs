@@ -21,25 +21,11 @@ public static class DialogIcons
     /// <summary>Three quarters of a ring, for the indefinite progress indicator.</summary>
     public static SKImage Spinner => SpinnerImage.Value;
 
-    private static SKImage Draw(Action<SKCanvas, DialogLook> paint)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        paint(surface.Canvas, DialogLook.Current);
-        return surface.Snapshot();
-    }
+    private static SKImage Draw(Action<SKCanvas, DialogLook> paint) => PaintedPicture.Draw(Size, canvas => paint(canvas, DialogLook.Current));
 
-    private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+    private static SKPaint Fill(SKColor color) => PaintedPicture.Fill(color);
 
-    private static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        Color = color,
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
+    private static SKPaint Stroke(SKColor color, float width) => PaintedPicture.Stroke(color, width);
 
     private static void DrawInfo(SKCanvas canvas, DialogLook look)
     {
