@@ -1,9 +1,7 @@
+using System.Globalization;
+
 namespace Nuvaro.Server.Areas.Rankings;
 
-/// <summary>
-/// The periods of the four leagues, by UTC date: a day, a week from Saturday, a calendar month and a season of
-/// three months. Page 1 is the period running now, pages 2 to 4 the three before it.
-/// </summary>
 public enum LeagueKind
 {
     Daily,
@@ -12,27 +10,64 @@ public enum LeagueKind
     Seasonal,
 }
 
+/// <summary>One period of a league: from its first moment up to (not including) its end.</summary>
+public readonly record struct LeaguePeriod(DateTime From, DateTime Until)
+{
+    public bool Holds(DateTime moment) => moment >= From && moment < Until;
+}
+
+/// <summary>
+/// The periods of the four leagues, on the server's clock (UTC, as the client's countdown reads it): a day from
+/// 00:00, a week from Saturday 00:00, a Persian (Solar Hijri) month and a Persian season of three months (months 1-3,
+/// 4-6, 7-9, 10-12). Page 1 is the period running now, pages 2 to 4 the three before it.
+/// </summary>
 public static class LeaguePeriods
 {
     public const int Pages = 4;
 
-    public static (DateTime From, DateTime Until) Of(LeagueKind kind, DateTime now, int page)
+    private static readonly PersianCalendar Persian = new();
+
+    public static LeaguePeriod Of(LeagueKind kind, DateTime now, int page)
     {
-        var back = page - 1;
-        var today = now.Date;
+        var period = Holding(kind, now);
+        for (var back = 1; back < page; back++)
+            period = Before(kind, period);
+        return period;
+    }
+
+    /// <summary>The period of the kind that holds the moment.</summary>
+    public static LeaguePeriod Holding(LeagueKind kind, DateTime moment)
+    {
+        var day = DateTime.SpecifyKind(moment.Date, DateTimeKind.Utc);
         switch (kind)
         {
             case LeagueKind.Daily:
-                return (today.AddDays(-back), today.AddDays(1 - back));
+                return new(day, day.AddDays(1));
             case LeagueKind.Weekly:
-                var saturday = today.AddDays(-(((int)today.DayOfWeek + 1) % 7)).AddDays(-7 * back);
-                return (saturday, saturday.AddDays(7));
+                var saturday = day.AddDays(-(((int)day.DayOfWeek + 1) % 7));
+                return new(saturday, saturday.AddDays(7));
             case LeagueKind.Monthly:
-                var month = new DateTime(today.Year, today.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(-back);
-                return (month, month.AddMonths(1));
+                var month = PersianDay(Persian.GetYear(day), Persian.GetMonth(day));
+                return new(month, AddPersianMonths(month, 1));
             default:
-                var season = new DateTime(today.Year, (((today.Month - 1) / 3) * 3) + 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(-3 * back);
-                return (season, season.AddMonths(3));
+                var season = PersianDay(Persian.GetYear(day), (((Persian.GetMonth(day) - 1) / 3) * 3) + 1);
+                return new(season, AddPersianMonths(season, 3));
         }
     }
+
+    /// <summary>The period of the same kind just before the given one.</summary>
+    public static LeaguePeriod Before(LeagueKind kind, LeaguePeriod period) => Holding(kind, period.From.AddTicks(-1));
+
+    /// <summary>The periods of the kind that ended after <paramref name="since"/> and by <paramref name="now"/>, latest first.</summary>
+    public static IEnumerable<LeaguePeriod> EndedBetween(LeagueKind kind, DateTime since, DateTime now)
+    {
+        for (var period = Before(kind, Holding(kind, now)); period.Until > since; period = Before(kind, period))
+            yield return period;
+    }
+
+    private static DateTime PersianDay(int year, int month) =>
+        DateTime.SpecifyKind(Persian.ToDateTime(year, month, 1, 0, 0, 0, 0), DateTimeKind.Utc);
+
+    private static DateTime AddPersianMonths(DateTime day, int months) =>
+        DateTime.SpecifyKind(Persian.AddMonths(day, months), DateTimeKind.Utc);
 }

@@ -22,6 +22,11 @@ public sealed class ScoreLedger : IStatePart
 
     public Dictionary<long, int> Totals(DateTime from, DateTime until) =>
         Entries.Where(e => e.At >= from && e.At < until).GroupBy(e => e.UserId).ToDictionary(g => g.Key, g => g.Sum(e => e.Points));
+
+    /// <summary>Every player's total per period of the kind, keyed by the period's first moment.</summary>
+    public Dictionary<DateTime, Dictionary<long, int>> TotalsByPeriod(LeagueKind kind) =>
+        Entries.GroupBy(e => LeaguePeriods.Holding(kind, e.At).From)
+            .ToDictionary(p => p.Key, p => p.GroupBy(e => e.UserId).ToDictionary(g => g.Key, g => g.Sum(e => e.Points)));
 }
 
 public sealed class ScoreEntry
