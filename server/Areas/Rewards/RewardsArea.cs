@@ -13,8 +13,11 @@ public sealed class RewardsArea : IServerArea
     private static ApiResult ClaimDailyReward(ApiCall call)
     {
         var me = call.Player;
-        if (DailyRewardCalendar.ClaimableDay(me, call.Now) is not { } day)
+        var day = DailyRewardCalendar.ClaimableDay(me, call.Now);
+        if (day == 0)
             return ApiResult.Error(ResultCode.RewardAlreadyClaimed, "Today's reward was claimed already.");
+        if (!DailyRewardCalendar.ShownToday(me, call.Now))
+            return ApiResult.Error(ResultCode.NotFound, "The day of the reward shown is over; the shop shows today's.");
         var step = ShopCatalogue.DailyRewards.Single(r => r.Day == day);
         me.DailyRewardLastClaimedDay = day;
         me.DailyRewardClaimedAt = call.Now;

@@ -18,13 +18,13 @@ public sealed record ShopOutput(
 
 public sealed record AvatarOffer(int RequiredLevel, string AvatarPartIds, int? GroupId, int Id, int? RequiredCoins, int? RequiredGems, int? Arrangement);
 
-public sealed record CoinPack(int Coins, int? OriginalCoins, int Id, bool IsGift, bool IsOneTimeOffer, int PictureId, int Price);
+public sealed record CoinPack(int Coins, int? OriginalCoins, int Id, bool IsGift, bool IsOneTimeOffer, int PictureId, int Price, string Sku);
 
-public sealed record GemPack(int Gems, int Id, bool IsGift, int? OriginalGems, int PictureId, int Price);
+public sealed record GemPack(int Gems, int Id, bool IsGift, int? OriginalGems, int PictureId, int Price, string Sku);
 
-public sealed record EnergyPack(int Energies, int? OriginalEnergies, int Id, bool IsGift, bool IsOneTimeOffer, int PictureId, int Price);
+public sealed record EnergyPack(int Energies, int? OriginalEnergies, int Id, bool IsGift, bool IsOneTimeOffer, int PictureId, int Price, string Sku);
 
-public sealed record StickerPack(int? Arrangement, int Id, int StickerId, int Price);
+public sealed record StickerPack(int? Arrangement, int Id, int StickerId, int Price, string Sku);
 
 public sealed record DailyRewardStep(int? Coins, int Day, int? Energies, int PictureId);
 

@@ -6,26 +6,33 @@ using Nuvaro.Server.Wire;
 
 namespace Nuvaro.Server.Areas.Shops;
 
-/// <summary>"Shops/": the catalogue with the player's daily-reward progress, avatars bought with coins or gems, and gifts to another player.</summary>
+/// <summary>
+/// "Shops/": the catalogue with the player's daily-reward progress, avatars bought with coins or gems from their
+/// level on, and gifts to another player out of the giver's gift balances.
+/// </summary>
 public sealed class ShopsArea : IServerArea
 {
     public void Map(ApiRoutes routes)
     {
-        routes.Get("Shops/GetShopItems", GetShopItems);
+        routes.Get("Shops/GetShopItems", GetShopItems, changesState: true);
         routes.Post<ShopItemInput>("Shops/BuyAvatar", BuyAvatar);
         routes.Post<GiveGiftInput>("Shops/GiveGift", GiveGift);
     }
 
-    private static ApiResult GetShopItems(ApiCall call) => ApiResult.Ok(new ShopOutput(
-        [.. ShopCatalogue.Avatars],
-        [.. ShopCatalogue.Coins],
-        [.. ShopCatalogue.Gems],
-        [.. ShopCatalogue.Energies],
-        [],
-        [.. ShopCatalogue.DailyRewards],
-        [],
-        DailyRewardCalendar.ClaimableDay(call.Player, call.Now),
-        call.Player.DailyRewardLastClaimedDay));
+    private static ApiResult GetShopItems(ApiCall call)
+    {
+        DailyRewardCalendar.Shown(call.Player, call.Now);
+        return ApiResult.Ok(new ShopOutput(
+            [.. ShopCatalogue.Avatars],
+            [.. ShopCatalogue.Coins],
+            [.. ShopCatalogue.Gems],
+            [.. ShopCatalogue.Energies],
+            [.. ShopCatalogue.Stickers],
+            [.. ShopCatalogue.DailyRewards],
+            [],
+            DailyRewardCalendar.ClaimableDay(call.Player, call.Now),
+            call.Player.DailyRewardLastClaimedDay));
+    }
 
     private static ApiResult BuyAvatar(ApiCall call, ShopItemInput input)
     {

@@ -43,7 +43,7 @@ public class ShopRewardAndRankingTests : ServerTestBase
         Assert.Equal(0, (await Claim()).Code);
         Assert.Equal(37, (await Claim()).Code);
         var shop = (await Client.Get("Shops/GetShopItems")).Model!;
-        Assert.Null(shop["dailyRewardClaimableDay"]);
+        Assert.Equal(0, shop["dailyRewardClaimableDay"]!.GetValue<int>());
         Assert.Equal(1, shop["dailyRewardLastClaimedDay"]!.GetValue<int>());
         Assert.Equal(coins + ShopCatalogue.DailyRewards[0].Coins!.Value, (await Balances(guest.UserId)).Coins);
 
@@ -58,7 +58,7 @@ public class ShopRewardAndRankingTests : ServerTestBase
     public async Task A_gift_is_given_out_of_the_givers_gift_balances_only()
     {
         var guest = await Client.NewGuest("D-1");
-        await Server.ChangeStateAsync(s => s.Part<AccountBook>().Find(guest.UserId)!.CoinGift = 50);
+        await Server.ChangeStateAsync(s => (s.Part<AccountBook>().Find(guest.UserId)!.CoinGift, s.Part<AccountBook>().Find(guest.UserId)!.GemGift) = (50, 0));
         var friendCoins = await Server.ReadStateAsync(s => s.Part<AccountBook>().Find(BotRoster.FirstId)!.Coins);
 
         Assert.Equal(0, (await Client.Post("Shops/GiveGift", new { userId = BotRoster.FirstId, coins = 30 })).Code);
