@@ -46,4 +46,9 @@ public sealed class ApiCall : ServerWork
         long.TryParse(RequireQuery(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new BadRequestException($"The query value '{key}' is not a whole number.");
+
+    /// <summary>A whole number the query may leave out (absent or empty gives null).</summary>
+    public long? OptionalQueryLong(string key) => Request.QueryValue(key) is { Length: > 0 } ? QueryLong(key) : null;
+
+    public int? OptionalQueryInt(string key) => Request.QueryValue(key) is { Length: > 0 } ? QueryInt(key) : null;
 }

@@ -16,6 +16,17 @@ public sealed class GameRules
     public string StartingAvatarPartIds { get; init; } = "1000-2000-3000-4000-5000-6000-7000-8000";
     public string GuestNamePrefix { get; init; } = "مهمان ";
 
+    // What a new guest may give away as gifts.
+    public int StartingCoinGift { get; init; } = 100;
+    public int StartingGemGift { get; init; } = 5;
+    public int StartingEnergyGift { get; init; } = 3;
+
+    /// <summary>The most friends a player keeps.</summary>
+    public int MostFriends { get; init; } = 50;
+
+    /// <summary>After how many finished matches the app asks the player for a rating.</summary>
+    public int FinishedMatchesBeforeRating { get; init; } = 3;
+
     public int MinDisplayNameLength { get; init; } = 2;
     public int MaxDisplayNameLength { get; init; } = 30;
 

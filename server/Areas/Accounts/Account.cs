@@ -53,6 +53,9 @@ public sealed class Account
     public int DailyRewardLastClaimedDay { get; set; }
     public DateTime? DailyRewardClaimedAt { get; set; }
 
+    /// <summary>The server day the shop last showed the player the daily-reward calendar.</summary>
+    public DateTime? DailyRewardShownOn { get; set; }
+
     /// <summary>Players whose friendly-match requests this player refuses.</summary>
     public List<long> BlockedRequesters { get; set; } = [];
 
@@ -70,10 +73,19 @@ public sealed class Account
     /// <summary>From when the next rewarded video counts; null when one counts now.</summary>
     public DateTime? NextValidAdTime { get; set; }
 
+    /// <summary>The player's friends, in the order they were added.</summary>
+    public List<long> Friends { get; set; } = [];
+
+    /// <summary>Matches the player has played to the end (ranked and friendly).</summary>
+    public int FinishedMatches { get; set; }
+
     /// <summary>Whether the app asks the player for a rating.</summary>
     public bool Rate { get; set; }
 
     public int NewInboxMessageCount { get; set; }
 
     public int UnclaimedInvitationRewardCount { get; set; }
+
+    /// <summary>Stars the player earned in group games.</summary>
+    public int GroupGameStars { get; set; }
 }

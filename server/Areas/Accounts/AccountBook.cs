@@ -40,6 +40,9 @@ public sealed class AccountBook : IStatePart
             RenameAbilityCount = rules.StartingRenames,
             FriendlyGameCount = rules.DailyFriendlyGameCount,
             LastReceivedEnergyDate = now,
+            CoinGift = rules.StartingCoinGift,
+            GemGift = rules.StartingGemGift,
+            EnergyGift = rules.StartingEnergyGift,
         };
         Accounts[id] = account;
         GuestByDevice[deviceId] = id;

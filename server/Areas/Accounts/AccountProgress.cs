@@ -1,5 +1,6 @@
 using Nuvaro.Server.Areas.Rankings;
 using Nuvaro.Server.Hubs;
+using Nuvaro.Server.Rules;
 using Nuvaro.Server.Scheduling;
 
 namespace Nuvaro.Server.Areas.Accounts;
@@ -27,6 +28,14 @@ public static class AccountProgress
             account.Level++;
         }
         Tell(work, account);
+    }
+
+    /// <summary>Counts a match played to the end; the app asks for a rating once the count reaches the rules' number.</summary>
+    public static void MatchFinished(Account account, GameRules rules)
+    {
+        account.FinishedMatches++;
+        if (account.FinishedMatches == rules.FinishedMatchesBeforeRating)
+            account.Rate = true;
     }
 
     /// <summary>Pushes the player's coins, experience, level and score.</summary>

@@ -9,11 +9,13 @@ namespace Nuvaro.Server.Areas.Games;
 
 /// <summary>
 /// Friendly matches: a player asks another, who accepts (the match begins, the accepter plays first), refuses
-/// (the asker is told) or blocks the asker. A bot accepts after its delay.
+/// (the asker is told) or blocks the asker; the asked player's setting decides who may ask at all. A bot accepts
+/// after its delay, and asks the player it has just played a ranked match against.
 /// </summary>
 public static class FriendlyMatches
 {
     public const string BotAccepts = "match.friend-accept";
+    public const string BotAsks = "match.friend-ask";
     public const string Requested = "RequestFriendlyMatch";
     public const string Rejected = "RejectFriendlyMatch";
 
@@ -25,22 +27,45 @@ public static class FriendlyMatches
             return ApiResult.Error(ResultCode.NotFound, "No such player.");
         var book = call.State.Part<MatchBook>();
         AccountAllowances.Refresh(me, call.Now, call.Services.Rules);
-        if (friend.BlockedRequesters.Contains(me.Id))
+        if (!Takes(friend, me.Id))
             return ApiResult.Error(ResultCode.FriendlyGameBlocked, "This player does not take friendly matches from you.");
-        if (book.OfPlayer(me.Id).Any(m => m.IsPlaying && m.Type == MatchTypes.Friendly && m.Has(friend.Id)))
+        if (Playing(book, me.Id, friend.Id))
             return ApiResult.Error(ResultCode.FriendlyGameAlreadyExists, "A friendly match with this player is under way.");
         if (book.Request(me.Id, friend.Id) is not null)
             return ApiResult.Error(ResultCode.RequestIsPending, "Your request is waiting for an answer.");
         if (me.FriendlyGameCount <= 0)
             return ApiResult.Error(ResultCode.GeneralError, "No friendly matches are left for today.");
         me.FriendlyGameCount--;
-        var request = new FriendlyRequest { Id = ++book.LastRequestId, From = me.Id, To = friend.Id, At = call.Now };
-        book.Requests.Add(request);
+        var request = Ask(call, me, friend);
         if (friend.IsBot)
             call.Later(BotAccepts, BotBook.Delay(call, "friendly", request.Id), request.Id);
-        else
-            call.Push(HubNames.Game, friend.Id, Requested, new RequestFriendlyMatchModel(me.AvatarPartIds, me.DisplayName, me.Id, me.Level, me.Score));
         return ApiResult.Ok();
+    }
+
+    /// <summary>
+    /// Whether the player takes a friendly request from the asker: not blocked, and their setting open to everyone,
+    /// or to friends only and the asker among their friends.
+    /// </summary>
+    public static bool Takes(Account player, long askerId) =>
+        !player.BlockedRequesters.Contains(askerId) && player.FriendlyGameRequest switch
+        {
+            FriendlyGameSettings.Open => true,
+            FriendlyGameSettings.FriendsOnly => player.Friends.Contains(askerId),
+            _ => false,
+        };
+
+    private static bool Playing(MatchBook book, long one, long other) =>
+        book.OfPlayer(one).Any(m => m.IsPlaying && m.Type == MatchTypes.Friendly && m.Has(other));
+
+    /// <summary>Files the request and tells the asked player (a bot is told nothing: it answers on the agenda).</summary>
+    private static FriendlyRequest Ask(ServerWork work, Account from, Account to)
+    {
+        var book = work.State.Part<MatchBook>();
+        var request = new FriendlyRequest { Id = ++book.LastRequestId, From = from.Id, To = to.Id, At = work.Now };
+        book.Requests.Add(request);
+        if (!to.IsBot)
+            work.Push(HubNames.Game, to.Id, Requested, new RequestFriendlyMatchModel(from.AvatarPartIds, from.DisplayName, from.Id, from.Level, from.Score));
+        return request;
     }
 
     public static ApiResult Accept(ApiCall call, RequesterInput input)
@@ -95,6 +120,32 @@ public static class FriendlyMatches
         book.Requests.Remove(request);
         var match = MatchFlow.Create(work, MatchTypes.Friendly, request.To, request.From);
         MatchFlow.Touch(work, match, request.To);
+    }
+
+    /// <summary>
+    /// After a ranked match with a player ends, the bot it was played against asks that player for a friendly match,
+    /// once, when the player takes requests from it and no request or friendly match between them is open.
+    /// </summary>
+    public static void AfterRankedMatch(ServerWork work, Match match)
+    {
+        var accounts = work.State.Part<AccountBook>();
+        if (match.Type != MatchTypes.Ranked || accounts.Find(match.FirstUserId) is not { } first || accounts.Find(match.SecondUserId) is not { } second)
+            return;
+        if (first.IsBot != second.IsBot)
+            work.Later(BotAsks, BotBook.Delay(work, "bot asks", match.Id), match.Id);
+    }
+
+    public static void BotAsk(ServerWork work, AgendaEntry entry)
+    {
+        var accounts = work.State.Part<AccountBook>();
+        var book = work.State.Part<MatchBook>();
+        if (book.Find(entry.Subject) is not { } match || accounts.Find(match.FirstUserId) is not { } first || accounts.Find(match.SecondUserId) is not { } second)
+            return;
+        var (bot, player) = first.IsBot ? (first, second) : (second, first);
+        if (!bot.IsBot || player.IsBot || !Takes(player, bot.Id) || Playing(book, bot.Id, player.Id)
+            || book.Request(bot.Id, player.Id) is not null || book.Request(player.Id, bot.Id) is not null)
+            return;
+        Ask(work, bot, player);
     }
 
     public static IEnumerable<GameRequestOutput> WaitingFor(ApiCall call)

@@ -41,6 +41,7 @@ public sealed class GamesArea : IServerArea
         jobs.Due(MatchFlow.Deadline, Deadline);
         jobs.Due(MatchChat.BotReply, MatchChat.Reply);
         jobs.Due(FriendlyMatches.BotAccepts, FriendlyMatches.BotAccept);
+        jobs.Due(FriendlyMatches.BotAsks, FriendlyMatches.BotAsk);
     }
 
     /// <summary>The caller's matches as the game data lists them (finished ones they cleared left out).</summary>

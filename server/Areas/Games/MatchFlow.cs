@@ -141,6 +141,12 @@ public static class MatchFlow
             Reward(work, match, winner, Outcome.Won);
             Reward(work, match, match.OtherThan(winner), Outcome.Lost);
         }
+        foreach (var userId in new[] { match.FirstUserId, match.SecondUserId })
+        {
+            if (work.State.Part<AccountBook>().Find(userId) is { IsBot: false } player)
+                AccountProgress.MatchFinished(player, work.Services.Rules);
+        }
+        FriendlyMatches.AfterRankedMatch(work, match);
         Touch(work, match, changedBy: 0);
     }
 

@@ -1,4 +1,5 @@
 using Nuvaro.Server.Areas.Accounts;
+using Nuvaro.Server.Areas.Users;
 using Nuvaro.Server.Rules;
 
 namespace Nuvaro.Server.Areas.Startup;
@@ -8,7 +9,7 @@ public sealed class GameDataOutput
 {
     public required AccountDetailsOutput AccountDetails { get; init; }
     public object[] FriendlyGameRequests { get; init; } = [];
-    public object[] Friends { get; init; } = [];
+    public FriendOutput[] Friends { get; init; } = [];
     public object[] GameChats { get; init; } = [];
     public object[] Games { get; init; } = [];
     public long? GroupId { get; init; }

@@ -1,6 +1,7 @@
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Games;
 using Nuvaro.Server.Areas.Groups;
+using Nuvaro.Server.Areas.Users;
 using Nuvaro.Server.Routing;
 
 namespace Nuvaro.Server.Areas.Startup;
@@ -33,6 +34,7 @@ public sealed class StartupArea : IServerArea
         {
             AccountDetails = AccountDetailsOutput.From(call.Player),
             FriendlyGameRequests = [.. FriendlyMatches.WaitingFor(call)],
+            Friends = Friends.Of(call),
             GameChats = [.. GamesArea.ChatCountsOf(call)],
             Games = [.. GamesArea.GamesOf(call)],
             GroupId = call.State.Part<GroupBook>().Of(call.Player.Id)?.Id,
