@@ -100,6 +100,35 @@ public sealed class MatchPlayer : IAsyncDisposable
         Assert.Equal(0, submitted.Code);
     }
 
+    /// <summary>
+    /// Plays the match to its end, every turn right, stepping the server's clock while the other side is to move;
+    /// answers the finished match.
+    /// </summary>
+    public async Task<JsonObject> PlayToTheEnd(long gameId)
+    {
+        for (var moves = 0; moves < 40; moves++)
+        {
+            var game = await GetGame(gameId);
+            if (game["gameState"]!.GetValue<int>() != 0)
+                return game;
+            if (MyOpenTurn(game) is not null)
+                await PlayTurn(gameId);
+            else
+                await Server.AdvanceAsync(TimeSpan.FromSeconds(20));
+        }
+        throw new TimeoutException("The match never ended.");
+    }
+
+    /// <summary>A ranked match paid with an energy, played to its end; answers its id.</summary>
+    public async Task<long> PlayRankedMatch()
+    {
+        var created = await Client.Post("Games/NewRankedMatch", new { type = 0 });
+        Assert.Equal(0, created.Code);
+        var gameId = created.Model!["gameId"]!.GetValue<long>();
+        await PlayToTheEnd(gameId);
+        return gameId;
+    }
+
     /// <summary>The id of this player's unfinished turn in the latest round, if it has one.</summary>
     public string? MyOpenTurn(JsonObject game)
     {
