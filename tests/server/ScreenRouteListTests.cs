@@ -8,15 +8,6 @@ public sealed class ScreenRouteListTests : ServerTestBase
 {
     private static readonly string Device = ServerClient.EncryptedDevice("D-1");
 
-    /// <summary>Routes whose area is built apart from this list (the accounts half); each is checked once it is mapped.</summary>
-    private static readonly HashSet<string> BuiltApart =
-    [
-        "Users/GetInvitedUsers", "Rewards/ClaimInvitationReward", "Inboxes/GetInboxItems", "Supports/ReportTriviaQuestion",
-        "Supports/Rate", "Accounts/RedeemInviterCode", "Accounts/GetReferralLinks", "Settings/SetGameTurnNotificationStatus",
-        "Settings/SetChatStatus", "Settings/SetFriendlyGameStatus", "Accounts/SetAvatar", "Auth/Login", "Auth/ForgotPassword",
-        "Auth/VerifyMobileLoginCode", "Auth/SetNewPassword", "Auth/RegisterMobile", "Auth/VerifyMobileRegistrationCode", "Auth/ChangePassword",
-    ];
-
     /// <summary>Method, path with its query, and a body as the client sends it (null for a read).</summary>
     public static TheoryData<string, string, object?> Routes() => new()
     {
@@ -77,8 +68,6 @@ public sealed class ScreenRouteListTests : ServerTestBase
     {
         var path = pathAndQuery.Split('?')[0];
         await Client.NewGuest("D-1");
-        if (Server.Server.Routes.Find(method, path) is null && BuiltApart.Contains(path))
-            return;
 
         var reply = method == "GET"
             ? await Client.Get(pathAndQuery)

@@ -1,4 +1,5 @@
 using Nuvaro.Server.Areas.Inbox;
+using Nuvaro.Server.Areas.Shops;
 using Nuvaro.Server.Content;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Wire;
@@ -62,7 +63,7 @@ public sealed class AccountsArea : IServerArea
         var account = call.Player;
         if (!AvatarParts.IsKnown(input.AvatarPartId))
             return ApiResult.Error(ResultCode.NotFound, "No avatar part has this id.");
-        if (!AvatarParts.Parse(account.InventoryOfAvatarPartIds).Contains(input.AvatarPartId))
+        if (!AvatarOffers.Owns(account, input.AvatarPartId))
             return ApiResult.Error(ResultCode.PermissionNotAllowed, "The player does not own this avatar part.");
         account.AvatarPartIds = AvatarParts.Wear(account.AvatarPartIds, input.AvatarPartId);
         return ApiResult.Ok();

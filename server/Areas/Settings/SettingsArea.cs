@@ -1,3 +1,4 @@
+using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Wire;
 
@@ -6,9 +7,6 @@ namespace Nuvaro.Server.Areas.Settings;
 /// <summary>"Settings/": the player's switches for turn notifications and chat, and who may request friendly matches.</summary>
 public sealed class SettingsArea : IServerArea
 {
-    /// <summary>Open 0, friends only 1, closed 2.</summary>
-    public const int HighestFriendlyGameRequestStatus = 2;
-
     public void Map(ApiRoutes routes)
     {
         routes.Post<SwitchInput>("Settings/SetGameTurnNotificationStatus", (call, input) =>
@@ -26,7 +24,7 @@ public sealed class SettingsArea : IServerArea
 
     private static ApiResult SetFriendlyGameStatus(ApiCall call, FriendlyGameStatusInput input)
     {
-        if (input.FriendlyGameRequestStatus is < 0 or > HighestFriendlyGameRequestStatus)
+        if (input.FriendlyGameRequestStatus is < FriendlyGameSettings.Open or > FriendlyGameSettings.Close)
             return ApiResult.Error(ResultCode.GeneralError, "Who may request friendly matches is 0 (anyone), 1 (friends) or 2 (no one).");
         call.Player.FriendlyGameRequest = input.FriendlyGameRequestStatus;
         return ApiResult.Ok();

@@ -18,6 +18,7 @@ public sealed class PlayerSettingsTests : ServerTestBase
     [Theory]
     [InlineData(1003, 0, "2000-1003")]
     [InlineData(3001, 0, "1000-2000-3001")]
+    [InlineData(6002, 0, "1000-2000-6002")] // a colour of the plain clothes, free to everyone
     [InlineData(1005, 13, "1000-2000")]
     [InlineData(999, 2, "1000-2000")]
     [InlineData(9000, 2, "1000-2000")]

@@ -53,7 +53,7 @@ public class CatalogueTests : ServerTestBase
     }
 
     [Fact]
-    public async Task An_avatar_bought_with_coins_costs_its_price_joins_the_inventory_and_below_its_level_nothing_changes()
+    public async Task An_avatar_bought_with_coins_costs_its_price_joins_the_inventory_and_is_worn_and_below_its_level_nothing_changes()
     {
         var guest = await Client.NewGuest("D-1");
         await Server.ChangeStateAsync(s => s.Part<AccountBook>().Find(guest.UserId)!.Level = 2);
@@ -72,6 +72,12 @@ public class CatalogueTests : ServerTestBase
         Assert.Equal(after, await Details());
         Assert.Equal(30, (await Buy(colours["id"]!.GetValue<int>())).Code);
         Assert.Equal(after, await Details());
+
+        var variant = AvatarParts.Parse(colours["avatarPartIds"]!.GetValue<string>())[^1];
+        Assert.Equal(0, (await Client.Post("Accounts/SetAvatar", new { avatarPartId = variant })).Code);
+        Assert.Contains(variant, AvatarParts.Parse((await Client.Get("Startup/GetGameData")).Model!["accountDetails"]!["avatarPartIds"]!.GetValue<string>()));
+        var unowned = offers.Select(o => AvatarParts.Parse(o!["avatarPartIds"]!.GetValue<string>())[0]).First(id => AvatarParts.Level(id) > 2);
+        Assert.Equal(13, (await Client.Post("Accounts/SetAvatar", new { avatarPartId = unowned })).Code);
     }
 
     [Fact]

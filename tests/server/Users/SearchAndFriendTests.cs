@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Nuvaro.Server.Areas.Accounts;
+using Nuvaro.Server.Areas.Users;
 using Nuvaro.Server.Bots;
 
 namespace Nuvaro.Server.Tests.Users;
@@ -46,7 +47,7 @@ public class SearchAndFriendTests : ServerTestBase
         await Client.NewGuest("D-1");
 
         var everyone = (await Client.Get("Users/Search?displayName=")).Json["model"]!.AsArray();
-        Assert.Equal(BotRoster.Names.Count, everyone.Count);
+        Assert.Equal(Math.Min(BotRoster.Names.Count, PlayerSearch.MostFound), everyone.Count);
         var first = everyone[0]!;
         var bot = await AccountOf(first["id"]!.GetValue<long>());
         Assert.Equal((bot.DisplayName, bot.AvatarPartIds, bot.Level, bot.Score),
