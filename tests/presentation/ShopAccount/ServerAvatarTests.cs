@@ -15,13 +15,13 @@ namespace Nuvaro.Presentation.Tests.ShopAccount;
 /// </summary>
 public class ServerAvatarTests
 {
-    /// <summary>What a new guest reads: its account, its game data (friends, requests, games with bots), leagues and the shop's avatar offers.</summary>
+    /// <summary>What a new guest reads: its account, its game data (friends, requests, games with bots), leagues, the shop's avatar offers, players found and a bot's profile.</summary>
     private static readonly string[] Reads =
     [
         "Startup/GetGameData",
         "Leagues/GetDailyTopScoreUsers?Page=1", "Leagues/GetWeeklyTopScoreUsers?Page=1",
         "Leagues/GetMonthlyTopScoreUsers?Page=1", "Leagues/GetSeasonalTopScoreUsers?Page=1",
-        "Leaderboards/GetTopLevelUsers", "Shops/GetShopItems",
+        "Leaderboards/GetTopLevelUsers", "Shops/GetShopItems", "Users/Search?displayName=", "Users/GetUserStats?userId=101",
     ];
 
     [Fact]

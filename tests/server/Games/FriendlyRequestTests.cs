@@ -41,7 +41,7 @@ public class FriendlyRequestTests() : PlayerTestBase(seed: 5, triviaOnly: true)
     [InlineData(FriendlyGameSettings.FriendsOnly, true, true)]
     public async Task A_bot_asks_only_when_the_players_setting_lets_it_and_a_refused_request_is_gone(int setting, bool botIsFriend, bool asks)
     {
-        await Server.ChangeStateAsync(s => s.Part<AccountBook>().Find(Player.Id)!.FriendlyGameRequest = setting);
+        Assert.Equal(0, (await Setting(Player, setting)).Code);
         var gameId = (await Player.Client.Post("Games/NewRankedMatch", new { type = 0 })).Model!["gameId"]!.GetValue<long>();
         await Player.PlayTurn(gameId);
         await Server.AdvanceAsync(BotDelay);
@@ -69,9 +69,9 @@ public class FriendlyRequestTests() : PlayerTestBase(seed: 5, triviaOnly: true)
         var friend = await NewPlayer("D-2");
         var rules = Server.Server.Services.Rules;
 
-        await Setting(friend.Id, FriendlyGameSettings.Close);
+        await Setting(friend, FriendlyGameSettings.Close);
         Assert.Equal(20, (await Ask(friend.Id)).Code);
-        await Setting(friend.Id, FriendlyGameSettings.FriendsOnly);
+        await Setting(friend, FriendlyGameSettings.FriendsOnly);
         Assert.Equal(20, (await Ask(friend.Id)).Code);
         Assert.Equal(0, (await Player.Client.Post("Users/AddFriend", new { userId = friend.Id })).Code);
         Assert.Equal(20, (await Ask(friend.Id)).Code);
@@ -100,6 +100,6 @@ public class FriendlyRequestTests() : PlayerTestBase(seed: 5, triviaOnly: true)
 
     private Task<ServerClient.Reply> Ask(long friendId) => Player.Client.Post("Games/RequestFriendlyMatch", new { friendId });
 
-    private Task Setting(long userId, int setting) =>
-        Server.ChangeStateAsync(s => s.Part<AccountBook>().Find(userId)!.FriendlyGameRequest = setting);
+    private static Task<ServerClient.Reply> Setting(MatchPlayer player, int setting) =>
+        player.Client.Post("Settings/SetFriendlyGameStatus", new { friendlyGameRequestStatus = setting });
 }
