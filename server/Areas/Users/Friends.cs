@@ -40,7 +40,5 @@ public static class Friends
         return [.. call.Player.Friends.Select(accounts.Find).OfType<Account>().Select(Output)];
     }
 
-    public static bool Lists(Account account, long friendId) => account.Friends.Contains(friendId);
-
     private static FriendOutput Output(Account friend) => new(friend.AvatarPartIds, friend.DisplayName, friend.Id, friend.Level, friend.Score);
 }
