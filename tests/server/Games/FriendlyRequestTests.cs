@@ -55,9 +55,12 @@ public class FriendlyRequestTests() : PlayerTestBase(seed: 5, triviaOnly: true)
 
         var requests = (await Player.Client.Get("Startup/GetGameData")).Model!["friendlyGameRequests"]!.AsArray();
         Assert.Equal(asks ? 1 : 0, requests.Count);
-        Assert.Equal(asks ? 1 : 0, Player.Game.Count("RequestFriendlyMatch"));
         if (!asks)
+        {
+            Assert.Equal(0, Player.Game.Count("RequestFriendlyMatch"));
             return;
+        }
+        Assert.Equal(bot, (await Player.Game.WaitFor("RequestFriendlyMatch")).Argument.GetProperty("id").GetInt64());
         Assert.Equal(0, (await Player.Client.Post("Games/RejectFriendlyMatch", new { requesterId = bot })).Code);
         Assert.Empty((await Player.Client.Get("Startup/GetGameData")).Model!["friendlyGameRequests"]!.AsArray());
         Assert.Equal(2, (await Player.Client.Post("Games/NewFriendlyMatch", new { requesterId = bot })).Code);
