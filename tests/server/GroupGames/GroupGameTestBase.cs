@@ -17,7 +17,7 @@ namespace Nuvaro.Server.Tests.GroupGames;
 /// it, a search stepped to its match, and turns whose questions are read with the client's cipher and reader and
 /// answered in the client's form (the answers themselves written from the server's copy of the question).
 /// </summary>
-public abstract class GroupGameTestBase(int seed, bool keepsStateFile = false) : PlayerTestBase(seed, keepsStateFile: keepsStateFile)
+public abstract class GroupGameTestBase(int seed, bool keepsStateFile = false, bool fastPace = false) : PlayerTestBase(seed, keepsStateFile: keepsStateFile, fastPace: fastPace)
 {
     public static readonly string[] GroupHubMethods = [.. Groups.GroupTests.GroupHubMethods, GroupGameFlow.Updated];
 

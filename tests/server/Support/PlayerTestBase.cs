@@ -8,9 +8,10 @@ namespace Nuvaro.Server.Tests;
 /// <summary>
 /// A fresh stand-in whose bots draw from the given seed, and a first player (device "D-1") connected to its game
 /// hub; more players and hub connections made in a test are disposed with it. With <paramref name="keepsStateFile"/>
-/// the server keeps its state in a file of its own, so a test can kill it and start another on the snapshot.
+/// the server keeps its state in a file of its own, so a test can kill it and start another on the snapshot; with
+/// <paramref name="fastPace"/> it runs at the fast pace of scripted runs.
 /// </summary>
-public abstract class PlayerTestBase(int seed, bool triviaOnly = false, bool keepsStateFile = false) : IAsyncLifetime
+public abstract class PlayerTestBase(int seed, bool triviaOnly = false, bool keepsStateFile = false, bool fastPace = false) : IAsyncLifetime
 {
     private readonly List<IAsyncDisposable> _owned = [];
     private readonly string? _stateFolder = keepsStateFile ? Path.Combine(Path.GetTempPath(), "nuvaro-state-" + Guid.NewGuid().ToString("N")) : null;
@@ -44,7 +45,7 @@ public abstract class PlayerTestBase(int seed, bool triviaOnly = false, bool kee
 
     private StandInOptions Options(Microsoft.Extensions.Time.Testing.FakeTimeProvider? clock) => new()
     {
-        Bots = new BotOptions { Seed = seed, TriviaOnly = triviaOnly },
+        Bots = fastPace ? new BotOptions { Seed = seed, TriviaOnly = triviaOnly }.FastPaced() : new BotOptions { Seed = seed, TriviaOnly = triviaOnly },
         StateFilePath = _stateFolder is null ? null : Path.Combine(_stateFolder, "local_server", "state.json"),
         Clock = clock,
     };
