@@ -54,7 +54,12 @@ public static class GroupGameSearches
     public static void Match(ServerWork work, AgendaEntry entry)
     {
         var book = work.State.Part<GroupGameBook>();
-        if (work.State.Part<GroupBook>().Find(entry.Subject) is not { } group || !book.Searches.TryGetValue(group.Id, out var search))
+        if (work.State.Part<GroupBook>().Find(entry.Subject) is not { } group)
+        {
+            book.Searches.Remove(entry.Subject);
+            return;
+        }
+        if (!book.Searches.TryGetValue(group.Id, out var search))
             return;
         var players = search.UserIds.Where(id => group.Member(id) is not null).ToArray();
         if (players.Length == 0)
