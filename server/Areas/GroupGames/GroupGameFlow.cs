@@ -125,6 +125,7 @@ public static class GroupGameFlow
                     group.Losses++;
                 else
                     group.Draws++;
+                BotLedSearches.Ensure(work, group);
             }
             var perStar = lead > 0 ? rules.GroupGameWinCoinsPerStar : lead == 0 ? rules.GroupGameTieCoinsPerStar : rules.GroupGameLoseCoinsPerStar;
             foreach (var userId in side.UserIds)

@@ -31,10 +31,16 @@ public static class GroupGameSearches
         var allowed = call.Services.Rules.GroupGameParticipantNumbers;
         if (!allowed.Contains(chosen.Count))
             return ApiResult.Error(ResultCode.GeneralError, $"A search chooses {string.Join(" or ", allowed)} members.");
-        book.Searches[group.Id] = new GroupGameSearch { GroupId = group.Id, StartedBy = me.UserId, StartedAt = call.Now, UserIds = chosen };
-        GroupStream.Add(call, group, GroupEventTypes.GroupGameSearching, GroupStream.Who(call.Player));
-        Later(call, group.Id);
+        Begin(call, group, call.Player, chosen);
         return ApiResult.Ok();
+    }
+
+    /// <summary>A search begins: the group hears who started it, and its match is owed after a bot's delay.</summary>
+    public static void Begin(ServerWork work, Group group, Account starter, List<long> chosen)
+    {
+        work.State.Part<GroupGameBook>().Searches[group.Id] = new GroupGameSearch { GroupId = group.Id, StartedBy = starter.Id, StartedAt = work.Now, UserIds = chosen };
+        GroupStream.Add(work, group, GroupEventTypes.GroupGameSearching, GroupStream.Who(starter));
+        Later(work, group.Id);
     }
 
     public static ApiResult Stop(ApiCall call)

@@ -1,4 +1,5 @@
 using Nuvaro.Server.Areas.Groups;
+using Nuvaro.Server.Hubs;
 using Nuvaro.Server.Routing;
 using Nuvaro.Server.Scheduling;
 using Nuvaro.Server.Wire;
@@ -10,7 +11,7 @@ namespace Nuvaro.Server.Areas.GroupGames;
 /// co-leader chooses the players and searches (<see cref="GroupGameSearches"/>); the matched game runs for its hours
 /// over its categories, each player playing two turns (<see cref="GroupGameTurns"/>) while the bots of both sides
 /// play theirs (<see cref="GroupGameBots"/>); at its end it joins both groups' histories with its points
-/// (<see cref="GroupGameFlow"/>).
+/// (<see cref="GroupGameFlow"/>). A group led by a bot searches by itself (<see cref="BotLedSearches"/>).
 /// </summary>
 public sealed class GroupGamesArea : IServerArea
 {
@@ -32,6 +33,8 @@ public sealed class GroupGamesArea : IServerArea
     public void MapJobs(ServerJobs jobs)
     {
         jobs.Due(GroupGameSearches.Matches, GroupGameSearches.Match);
+        jobs.Due(BotLedSearches.Starts, BotLedSearches.Start);
+        jobs.OnConnected(HubNames.Group, BotLedSearches.Connected);
         jobs.Due(GroupGameFlow.BotPlays, GroupGameBots.Play);
         jobs.Due(GroupGameFlow.Ends, GroupGameFlow.End);
     }
@@ -43,9 +46,10 @@ public sealed class GroupGamesArea : IServerArea
 
     private static ApiResult SetReadyState(ApiCall call, ReadyStateInput input)
     {
-        if (!GroupsArea.TryMine(call, out _, out var me, out var error))
+        if (!GroupsArea.TryMine(call, out var group, out var me, out var error))
             return error!;
         me.ReadyForGroupGame = input.IsReady;
+        BotLedSearches.Ensure(call, group);
         return ApiResult.Ok();
     }
 

@@ -194,6 +194,30 @@ public class GroupGameTests() : GroupGameTestBase(seed: 11)
         Assert.Equal([false], taken);
     }
 
+    [Fact]
+    public async Task A_group_led_by_a_bot_searches_by_itself_for_its_player_who_is_in_once_the_player_is_online()
+    {
+        var groupId = await Server.ReadStateAsync(s => s.Part<GroupBook>().Groups.Values.First(g => g.JoiningState == JoiningStates.Open).Id);
+        var leader = await Server.ReadStateAsync(s => s.Part<GroupBook>().Find(groupId)!.Leader!.UserId);
+        Assert.Equal(0, (await Player.Client.Post("Groups/Join", new { groupId })).Code);
+        Assert.Equal(0, (await Player.Client.Post("GroupGames/SetReadyState", new { isReady = false })).Code);
+        var hub = await GroupHub(Player);
+        await Server.AdvanceAsync(BotTime);
+        Assert.Equal(GroupGameStates.Idle, await State(Player));
+
+        Assert.Equal(0, (await Player.Client.Post("GroupGames/SetReadyState", new { isReady = true })).Code);
+        await Server.AdvanceAsync(BotTime);
+
+        Assert.Equal(leader, Who(await hub.WaitFor(GroupStream.NewMessage, IsEvent(GroupEventTypes.GroupGameSearching))));
+        await Server.AdvanceAsync(BotTime);
+        await hub.WaitFor(GroupStream.NewMessage, IsEvent(GroupEventTypes.GroupGameStarted));
+        var game = (await Player.Client.Get("GroupGames/GetCurrentGame")).Model!;
+        Assert.Contains(Player.Id, game["groupGameUsers"]!.AsArray().Select(u => u!["id"]!.GetValue<long>()));
+        Assert.Equal(Rules.GroupGameParticipantNumbers.Min() * 2, game["groupGameUsers"]!.AsArray().Count);
+        Assert.Equal(13, (await Player.Client.Post("GroupGames/StopSearching", " ")).Code);
+        await PlayTurn(Player, Categories(game)[0]);
+    }
+
     private async Task<int> State(MatchPlayer player) =>
         (await player.Client.Get("GroupGames/GetGroupState")).Model!["state"]!.GetValue<int>();
 
