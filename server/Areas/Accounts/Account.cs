@@ -76,4 +76,7 @@ public sealed class Account
     public int NewInboxMessageCount { get; set; }
 
     public int UnclaimedInvitationRewardCount { get; set; }
+
+    /// <summary>Stars the player earned in group games.</summary>
+    public int GroupGameStars { get; set; }
 }

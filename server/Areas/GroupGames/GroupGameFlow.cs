@@ -133,6 +133,7 @@ public static class GroupGameFlow
                 if (accounts.Find(userId) is not { } account)
                     continue;
                 var stars = game.TurnsOf(userId).Where(t => t.Finished).Sum(t => t.Stars);
+                account.GroupGameStars += stars;
                 if (stars > 0)
                     AccountProgress.Grant(work, account, stars * perStar, 0, 0);
             }

@@ -122,6 +122,7 @@ public class GroupGameTests() : GroupGameTestBase(seed: 11)
         var perStar = lead > 0 ? Rules.GroupGameWinCoinsPerStar : lead == 0 ? Rules.GroupGameTieCoinsPerStar : Rules.GroupGameLoseCoinsPerStar;
         var paid = coins - (2 * Rules.GroupGameTurnCoins) + (3 * perStar);
         Assert.Equal(paid, await Coins());
+        Assert.Equal(3, await Server.ReadStateAsync(s => s.Part<Areas.Accounts.AccountBook>().Find(Player.Id)!.GroupGameStars));
         Assert.Equal(paid, (await Player.Game.WaitFor(Areas.Accounts.AccountProgress.DetailsUpdated, p => p.Argument.GetProperty("coins").GetInt32() == paid)).Argument.GetProperty("coins").GetInt32());
         var details = (await Player.Client.Get($"Groups/GetDetails?groupId={groupId}")).Model!;
         Assert.Equal(lead > 0 ? (1, 0, 0) : lead < 0 ? (0, 1, 0) : (0, 0, 1), (details["wins"]!.GetValue<int>(), details["losses"]!.GetValue<int>(), details["draws"]!.GetValue<int>()));
