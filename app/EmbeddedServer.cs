@@ -10,7 +10,8 @@ namespace Nuvaro.App;
 /// Which game server the app plays against: the one named by "--server URL" or NUVARO_SERVER, else the configured
 /// host address, else (an empty address) the local game server started in this process on 127.0.0.1 with a free
 /// port and its state in the data folder; NUVARO_BOT_SEED and NUVARO_TRIVIA_ONLY make its bots repeatable for a
-/// scripted run. The embedded server stops when this is disposed, at quit.
+/// scripted run, and "--fast-pace" or NUVARO_FAST_PACE=1 runs it at the fast pace (bots within half a second, live-quiz
+/// questions of 3 seconds). The embedded server stops when this is disposed, at quit.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class EmbeddedServer : IDisposable
     /// null when another server is used. Throws <see cref="ArgumentException"/> for an override that is no web
     /// address and <see cref="Server.State.StateFolderInUseException"/> when another app holds the data folder.
     /// </summary>
-    public static EmbeddedServer? Resolve(ServerSettings settings, string? serverArgument, AppFolders folders, CipherSettings cipher)
+    public static EmbeddedServer? Resolve(ServerSettings settings, string? serverArgument, AppFolders folders, CipherSettings cipher, bool fast = false)
     {
         var named = serverArgument ?? Environment.GetEnvironmentVariable(ServerVariable);
         if (!string.IsNullOrWhiteSpace(named))
@@ -43,11 +44,12 @@ public sealed class EmbeddedServer : IDisposable
         if (!string.IsNullOrEmpty(settings.hostAddress))
             return null;
 
+        var bots = Server.Bots.BotOptions.FromEnvironment();
         var server = GameServer.StartAsync(new GameServerOptions
         {
             Cipher = new CipherSecrets(cipher.DeviceIdPassword, cipher.Salt, cipher.Vector, cipher.FallbackPassword),
             StateFilePath = Path.Combine(folders.EnsureDataSubfolder(StateFolder), StateFileName),
-            Bots = Server.Bots.BotOptions.FromEnvironment(),
+            Bots = fast ? bots.FastPaced() : bots,
             Log = Console.WriteLine,
         }).GetAwaiter().GetResult();
         settings.hostAddress = server.HostAddress;

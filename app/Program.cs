@@ -22,7 +22,7 @@ public static class Program
     public const int WalkFailedExitCode = 6;
 
     private const string Usage =
-        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL] [--walk NAME --walk-out DIR]";
+        "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL] [--walk NAME --walk-out DIR] [--fast-pace]";
 
     /// <summary>The longest a walk may take before it counts as failed.</summary>
     private static readonly TimeSpan WalkLimit = TimeSpan.FromMinutes(3);
@@ -78,7 +78,7 @@ public static class Program
             EmbeddedServer? embedded;
             try
             {
-                embedded = EmbeddedServer.Resolve(configuration.ServerSettings, options.Server, folders, configuration.Cipher);
+                embedded = EmbeddedServer.Resolve(configuration.ServerSettings, options.Server, folders, configuration.Cipher, options.FastPace);
             }
             catch (ArgumentException ex)
             {
@@ -186,8 +186,9 @@ public static class Program
     }
 }
 
+/// <summary>The app's arguments; <c>FastPace</c> runs the embedded game server at the fast pace of a scripted run.</summary>
 internal sealed record AppArguments(bool Headless, int Frames, string? ScreenshotPath, (double, string)? ScreenshotAfter, double? RunFor, string? Server,
-    string? Walk = null, string WalkOut = "walk-out")
+    string? Walk = null, string WalkOut = "walk-out", bool FastPace = false)
 {
     public static AppArguments Parse(string[] args)
     {
@@ -199,6 +200,7 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
         string? server = null;
         string? walk = null;
         var walkOut = "walk-out";
+        var fastPace = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -241,11 +243,14 @@ internal sealed record AppArguments(bool Headless, int Frames, string? Screensho
                 case "--walk-out":
                     walkOut = Next(args, ref i);
                     break;
+                case "--fast-pace":
+                    fastPace = true;
+                    break;
                 default:
                     throw new ArgumentException($"Unknown argument '{args[i]}'.");
             }
         }
-        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor, server, walk, walkOut);
+        return new AppArguments(headless, frames, screenshot, screenshotAfter, runFor, server, walk, walkOut, fastPace);
     }
 
     private static string Next(string[] args, ref int i)

@@ -1,15 +1,25 @@
 namespace Nuvaro.Server.Bots;
 
-/// <summary>How the server's bots behave: how long they take to act, the seed of every draw, and the kinds of question.</summary>
+/// <summary>
+/// How the server's bots behave and how fast the server paces its games: how long bots take to act, how long a live
+/// quiz's question stands, the seed of every draw, and the kinds of question.
+/// </summary>
 public sealed class BotOptions
 {
     public static BotOptions Default { get; } = new();
+
+    /// <summary>The pace of a scripted run: bots act within half a second and a live quiz's question stands 3 seconds.</summary>
+    public static readonly TimeSpan FastMaxDelay = TimeSpan.FromMilliseconds(500);
+    public static readonly TimeSpan FastQuestionTime = TimeSpan.FromSeconds(3);
 
     /// <summary>The shortest time a bot takes before it acts (joins, plays, answers a chat or a join request).</summary>
     public TimeSpan MinDelay { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>The longest time a bot takes before it acts.</summary>
     public TimeSpan MaxDelay { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>How long a live quiz's question stands before its time is up (the client's own timer runs 12 seconds).</summary>
+    public TimeSpan QuestionTime { get; init; } = TimeSpan.FromSeconds(12);
 
     /// <summary>
     /// The seed of every draw the server makes (bots, their answers, categories, questions): the same seed and the
@@ -22,10 +32,22 @@ public sealed class BotOptions
 
     public const string SeedVariable = "NUVARO_BOT_SEED";
     public const string TriviaOnlyVariable = "NUVARO_TRIVIA_ONLY";
+    public const string FastVariable = "NUVARO_FAST_PACE";
+
+    /// <summary>The same seed and switch at the fast pace: bot delays 0 to 0.5 seconds, live-quiz questions of 3 seconds.</summary>
+    public BotOptions FastPaced() => new()
+    {
+        Seed = Seed,
+        TriviaOnly = TriviaOnly,
+        MinDelay = TimeSpan.Zero,
+        MaxDelay = FastMaxDelay,
+        QuestionTime = FastQuestionTime,
+    };
 
     /// <summary>
-    /// The options a scripted run sets through the environment: NUVARO_BOT_SEED (a whole number) and
-    /// NUVARO_TRIVIA_ONLY ("1" or "true"). Throws <see cref="ArgumentException"/> for a value that is neither.
+    /// The options a scripted run sets through the environment: NUVARO_BOT_SEED (a whole number), NUVARO_TRIVIA_ONLY
+    /// and NUVARO_FAST_PACE ("1" or "true" for either switch). Throws <see cref="ArgumentException"/> for a value that is
+    /// none of these.
     /// </summary>
     public static BotOptions FromEnvironment(Func<string, string?>? read = null)
     {
@@ -37,13 +59,15 @@ public sealed class BotOptions
                 ? value
                 : throw new ArgumentException($"{SeedVariable} must be a whole number, not '{seedText}'.");
         }
-        var triviaOnly = read(TriviaOnlyVariable) switch
-        {
-            null or "" or "0" => false,
-            var text when text == "1" || text.Equals("true", StringComparison.OrdinalIgnoreCase) => true,
-            var text when text.Equals("false", StringComparison.OrdinalIgnoreCase) => false,
-            var text => throw new ArgumentException($"{TriviaOnlyVariable} must be 1 or true, 0 or false, not '{text}'."),
-        };
-        return new BotOptions { Seed = seed, TriviaOnly = triviaOnly };
+        var options = new BotOptions { Seed = seed, TriviaOnly = Switch(read, TriviaOnlyVariable) };
+        return Switch(read, FastVariable) ? options.FastPaced() : options;
     }
+
+    private static bool Switch(Func<string, string?> read, string variable) => read(variable) switch
+    {
+        null or "" or "0" => false,
+        var text when text == "1" || text.Equals("true", StringComparison.OrdinalIgnoreCase) => true,
+        var text when text.Equals("false", StringComparison.OrdinalIgnoreCase) => false,
+        var text => throw new ArgumentException($"{variable} must be 1 or true, 0 or false, not '{text}'."),
+    };
 }

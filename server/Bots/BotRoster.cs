@@ -7,8 +7,9 @@ using Nuvaro.Server.State;
 namespace Nuvaro.Server.Bots;
 
 /// <summary>
-/// The server's own players: accounts 101 to 144 with Persian names, levels, scores and avatars drawn from the seed,
-/// made once when the state is new. Matches, groups and live quizzes take their opponents from here.
+/// The server's own players: accounts 101 to 250 with Persian names, levels, scores and avatars drawn from the seed,
+/// made once each (a state from before the roster grew gains the new ones at start). Matches, groups and live
+/// quizzes take their opponents from here.
 /// </summary>
 public sealed class BotRoster : IServerArea
 {
@@ -22,19 +23,29 @@ public sealed class BotRoster : IServerArea
         "مینا", "بردیا", "ستاره", "شاهین", "گلاره", "ایمان", "نسترن", "سامان", "فرناز", "رضا", "زهرا",
     ];
 
+    /// <summary>The family names that, after a first name, name the bots beyond the first <see cref="Names"/>.</summary>
+    public static IReadOnlyList<string> FamilyNames { get; } = ["رضایی", "احمدی", "کریمی"];
+
+    /// <summary>How many bots there are (at most a first name for each first name and family name).</summary>
+    public const int Count = 150;
+
     public void Map(ApiRoutes routes)
     {
     }
 
     public void MapJobs(ServerJobs jobs) => jobs.AtStart(EnsureSeeded);
 
-    public static bool IsBot(long id) => id >= FirstId && id < FirstId + Names.Count;
+    public static bool IsBot(long id) => id >= FirstId && id < FirstId + Count;
+
+    /// <summary>The display name of the bot at a place of the roster: a first name, then with a family name.</summary>
+    public static string NameAt(int index) =>
+        index < Names.Count ? Names[index] : Names[index % Names.Count] + " " + FamilyNames[(index / Names.Count) - 1];
 
     /// <summary>Every bot account, in id order.</summary>
     public static IReadOnlyList<Account> All(ServerState state)
     {
         var accounts = state.Part<AccountBook>();
-        return [.. Enumerable.Range(0, Names.Count).Select(i => accounts.Find(FirstId + i)).OfType<Account>()];
+        return [.. Enumerable.Range(0, Count).Select(i => accounts.Find(FirstId + i)).OfType<Account>()];
     }
 
     /// <summary>A bot drawn from the source, other than the given ones.</summary>
@@ -50,7 +61,7 @@ public sealed class BotRoster : IServerArea
     public static void EnsureSeeded(ServerWork work)
     {
         var accounts = work.State.Part<AccountBook>();
-        for (var i = 0; i < Names.Count; i++)
+        for (var i = 0; i < Count; i++)
         {
             var id = FirstId + i;
             if (accounts.Find(id) is not null)
@@ -63,7 +74,7 @@ public sealed class BotRoster : IServerArea
                 Id = id,
                 IsBot = true,
                 IsGuest = false,
-                DisplayName = Names[i],
+                DisplayName = NameAt(i),
                 UniqueCode = "B" + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 AvatarPartIds = avatar,
                 InventoryOfAvatarPartIds = avatar,

@@ -80,6 +80,21 @@ public sealed class GameRules
     public int DrawScore { get; init; } = 5;
     public int LoseScore { get; init; } = -10;
 
+    // Group games: how many members a search may choose, what a turn costs, how long a game runs, the coins each of a
+    // participant's stars earns by the group's result (the client's own reward sum uses the same three numbers).
+    public int[] GroupGameParticipantNumbers { get; init; } = [3, 5];
+    public int GroupGameTurnCoins { get; init; } = 50;
+    public int GroupGameDurationHours { get; init; } = 24;
+    public int GroupGameCategoryCount { get; init; } = 6;
+    public int GroupGameTurnsPerMember { get; init; } = 2;
+    public int GroupGameWinCoinsPerStar { get; init; } = 500;
+    public int GroupGameTieCoinsPerStar { get; init; } = 150;
+    public int GroupGameLoseCoinsPerStar { get; init; } = 100;
+
+    /// <summary>What the helps used on one question cost: each hint (no more than the question allows) and the extra time.</summary>
+    public int HelpCoins(int usedHints, int allowedHints, bool usedExtraTime) =>
+        (Math.Clamp(usedHints, 0, allowedHints) * HintCoins) + (usedExtraTime ? ExtraTimeCoins : 0);
+
     /// <summary>How long a player has for a turn of a match before it ends time-up.</summary>
     public TimeSpan TurnTimeLimit { get; init; } = TimeSpan.FromHours(12);
 

@@ -10,6 +10,7 @@ public class ArgumentsTests
     [InlineData("'--frames' needs a value.", "--headless", "--frames")]
     [InlineData("'x' is not a number of seconds.", "--run-for", "x")]
     [InlineData("Unknown argument '--fast'.", "--fast")]
+    [InlineData("'x' is not a number of frames.", "--fast-pace", "--headless", "--frames", "x")]
     public void Bad_arguments_exit_with_2_naming_the_fault_and_the_usage(string fault, params string[] args)
     {
         var originalError = Console.Error;

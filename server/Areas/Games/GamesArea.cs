@@ -156,7 +156,7 @@ public sealed class GamesArea : IServerArea
                 // The server judges the answer itself; the verdict the client sends is not taken on trust.
                 RightAnswered = AnswerJudge.IsRight(category, questions[index], answer.AnswerJson),
             });
-            helps += (Math.Clamp(answer.UsedHintCount, 0, QuestionLimits.Hints(category)) * rules.HintCoins) + (answer.UsedExtraTime ? rules.ExtraTimeCoins : 0);
+            helps += rules.HelpCoins(answer.UsedHintCount, QuestionLimits.Hints(category), answer.UsedExtraTime);
         }
         call.Player.Coins = Math.Max(0, call.Player.Coins - helps);
         MatchFlow.TurnFinished(call, match, turn);

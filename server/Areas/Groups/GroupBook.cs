@@ -11,12 +11,19 @@ public sealed class GroupBook : IStatePart
 
     public long LastEventId { get; set; }
 
+    /// <summary>How many of the seeded groups of bots have been made (in the order of their list).</summary>
+    public int SeedsMade { get; set; }
+
     public Dictionary<long, Group> Groups { get; set; } = [];
 
     public Group? Find(long id) => Groups.GetValueOrDefault(id);
 
     /// <summary>The group the player is a member of, if any.</summary>
     public Group? Of(long userId) => Groups.Values.FirstOrDefault(g => g.Member(userId) is not null);
+
+    /// <summary>Whether a player has asked to join a group and waits for the answer.</summary>
+    public bool HasPendingRequest(long userId) =>
+        Groups.Values.Any(g => g.Events.Any(e => e.Type == GroupEventTypes.RequestJoining && e.Requester == userId));
 }
 
 public static class GroupRoles
@@ -71,6 +78,9 @@ public sealed class GroupMember
     public long UserId { get; set; }
     public int Role { get; set; } = GroupRoles.Member;
     public DateTime JoinedAt { get; set; }
+
+    /// <summary>Whether the member says "I'm in" for group games (everyone does until they say otherwise).</summary>
+    public bool ReadyForGroupGame { get; set; } = true;
 }
 
 public static class GroupEventTypes
@@ -82,6 +92,9 @@ public static class GroupEventTypes
     public const int Message = 4;
     public const int ChangedRole = 5;
     public const int Kicked = 6;
+    public const int GroupGameSearching = 8;
+    public const int GroupGameStopSearching = 9;
+    public const int GroupGameStarted = 10;
     public const int Edited = 11;
 }
 

@@ -20,7 +20,8 @@ public sealed class GroupsArea : IServerArea
     public const int ShortestTitle = 3;
     public const int LongestDescription = 200;
     public const int LongestRequestNote = 200;
-    public const int Badges = 40;
+    /// <summary>Badges are ids 0 to 15 of the badge table the group screens ship.</summary>
+    public const int BadgeCount = 16;
     public const int Provinces = 31;
 
     public void Map(ApiRoutes routes)
@@ -47,6 +48,8 @@ public sealed class GroupsArea : IServerArea
         jobs.AtStart(GroupSeeds.EnsureSeeded);
         jobs.Due(BotAnswersRequest, BotAnswer);
         jobs.Due(BotChats, BotChat);
+        jobs.Due(GroupBots.Joins, GroupBots.Join);
+        jobs.Due(GroupBots.Asks, GroupBots.Ask);
         jobs.OnConnected(HubNames.Group, OnlineChanged);
         jobs.OnDisconnected(HubNames.Group, OnlineChanged);
     }
@@ -104,6 +107,7 @@ public sealed class GroupsArea : IServerArea
         Apply(group, input);
         group.Members.Add(new GroupMember { UserId = me.Id, Role = GroupRoles.Leader, JoinedAt = call.Now });
         groups.Groups[group.Id] = group;
+        GroupBots.Invite(call, group);
         return ApiResult.Ok(new CreateGroupOutput(group.Id, group.UniqueId));
     }
 
@@ -264,12 +268,13 @@ public sealed class GroupsArea : IServerArea
         return ApiResult.Ok();
     }
 
-    /// <summary>A player joins: the stream tells the members, and their count is pushed.</summary>
+    /// <summary>A player joins: the stream tells the members, and their count is pushed; the group's bots keep a quiz open to join.</summary>
     public static void AddMember(ServerWork work, Group group, Account account)
     {
         group.Members.Add(new GroupMember { UserId = account.Id, Role = GroupRoles.Member, JoinedAt = work.Now });
         GroupStream.Add(work, group, GroupEventTypes.Join, GroupStream.Who(account));
         GroupStream.MemberCountChanged(work, group);
+        LiveQuizzes.StandingGroupQuiz.Ensure(work, group);
     }
 
     /// <summary>Answers a join request: the request leaves the stream, its result joins it, the player is told.</summary>
@@ -283,9 +288,11 @@ public sealed class GroupsArea : IServerArea
             : work.State.Part<GroupBook>().Of(requester.Id) is not null ? JoiningStatuses.UserIsInAnotherGroup
             : group.Members.Count >= Group.MostMembers ? JoiningStatuses.Rejected
             : JoiningStatuses.Accepted;
-        GroupStream.Add(work, group, GroupEventTypes.JoiningResult, GroupStream.Result(requester, status));
+        var result = GroupStream.Add(work, group, GroupEventTypes.JoiningResult, GroupStream.Result(requester, status));
         if (status != JoiningStatuses.Accepted)
             return;
+        // The requester becomes a member now: their connection hears the answer, then their own join.
+        work.Push(HubNames.Group, requester.Id, GroupStream.NewMessage, GroupStream.Output(result));
         AddMember(work, group, requester);
         work.Push(HubNames.Game, requester.Id, GroupStream.JoinedGroup);
     }
@@ -334,7 +341,7 @@ public sealed class GroupsArea : IServerArea
             return ApiResult.Error(ResultCode.GeneralError, $"A group's title has {ShortestTitle} to {LongestTitle} characters.");
         if ((input.Description ?? "").Length > LongestDescription)
             return ApiResult.Error(ResultCode.GeneralError, $"A group's description has at most {LongestDescription} characters.");
-        if (input.Badge is < 0 or > Badges || input.JoiningState is < JoiningStates.Open or > JoiningStates.Close
+        if (input.Badge is < 0 or >= BadgeCount || input.JoiningState is < JoiningStates.Open or > JoiningStates.Close
             || input.Province is < 1 or > Provinces || input.MinLevelToJoin < 1 || input.MinScoreToJoin < 0)
             return ApiResult.Error(ResultCode.GeneralError, "The group's badge, joining state, province or limits are out of range.");
         return null;
@@ -351,7 +358,8 @@ public sealed class GroupsArea : IServerArea
         group.Province = input.Province;
     }
 
-    private static bool TryMine(ApiCall call, out Group group, out GroupMember me, out ApiResult? error)
+    /// <summary>The caller's group and membership, or the refusal that the caller is in no group.</summary>
+    internal static bool TryMine(ApiCall call, out Group group, out GroupMember me, out ApiResult? error)
     {
         group = null!;
         me = null!;

@@ -11,11 +11,13 @@ namespace Nuvaro.Server.Areas.LiveQuizzes;
 /// <summary>
 /// "GroupInformativeGames/": a group's live quizzes. A member creates one for a number of players (paying per
 /// seat), members join it (bots of the group after their delays), the creator starts it once every seat is taken,
-/// and it is played on the group quiz hub like the open one. Every change is pushed to the group's members.
+/// and it is played on the group quiz hub like the open one. Every change is pushed to the group's members. A bot of
+/// the group keeps one quiz of its own open to join (<see cref="StandingGroupQuiz"/>).
 /// </summary>
 public sealed class GroupInformativeGamesArea : IServerArea
 {
     public const string BotJoins = "live.group-bot";
+    public const string BotStarts = "live.group-bot-start";
     public const string AddedOrUpdated = "GroupInformativeGameAddedOrUpdated";
     public const string Deleted = "GroupInformativeGameDeleted";
     public const string ConnectionNeeded = "GroupInformativeGameHubConnectionNeeded";
@@ -34,7 +36,12 @@ public sealed class GroupInformativeGamesArea : IServerArea
         routes.Get("GroupInformativeGames/GetGameHistories", GetGameHistories, changesState: false);
     }
 
-    public void MapJobs(ServerJobs jobs) => jobs.Due(BotJoins, BotJoin);
+    public void MapJobs(ServerJobs jobs)
+    {
+        jobs.Due(BotJoins, BotJoin);
+        jobs.Due(BotStarts, BotStart);
+        jobs.Due(StandingGroupQuiz.Opens, StandingGroupQuiz.Open);
+    }
 
     public static GroupQuizOutput Output(ServerWork work, LiveQuiz quiz)
     {
@@ -80,6 +87,9 @@ public sealed class GroupInformativeGamesArea : IServerArea
             return ApiResult.Error(ResultCode.Full, "This quiz is full.");
         quiz.Players.Add(new QuizPlayer { UserId = me });
         Tell(call, quiz);
+        if (call.State.Part<GroupBook>().Find(quiz.GroupId!.Value) is { } group && IsBot(call, quiz.CreatorId))
+            CallBots(call, quiz, group);
+        SeatsTaken(call, quiz);
         return ApiResult.Ok(Output(call, quiz));
     }
 
@@ -91,12 +101,19 @@ public sealed class GroupInformativeGamesArea : IServerArea
             return ApiResult.Error(ResultCode.PermissionNotAllowed, "Only the quiz's creator starts it.");
         if (quiz.Players.Count != quiz.RequiredPlayers)
             return ApiResult.Error(ResultCode.GeneralError, "Not every seat of the quiz is taken.");
-        quiz.State = QuizStates.Playing;
-        call.Cancel(BotJoins, quiz.Id);
-        LiveQuizEngine.ToPlayers(call, quiz, HubNames.Group, ConnectionNeeded);
-        Tell(call, quiz);
-        LiveQuizEngine.AwaitPlayers(call, quiz);
+        Begin(call, quiz);
         return ApiResult.Ok();
+    }
+
+    /// <summary>The quiz begins: its players are asked to connect the group quiz hub, and it starts once they have.</summary>
+    private static void Begin(ServerWork work, LiveQuiz quiz)
+    {
+        quiz.State = QuizStates.Playing;
+        work.Cancel(BotJoins, quiz.Id);
+        work.Cancel(BotStarts, quiz.Id);
+        LiveQuizEngine.ToPlayers(work, quiz, HubNames.Group, ConnectionNeeded);
+        Tell(work, quiz);
+        LiveQuizEngine.AwaitPlayers(work, quiz);
     }
 
     private static ApiResult Kick(ApiCall call, QuizUserInput input)
@@ -108,6 +125,7 @@ public sealed class GroupInformativeGamesArea : IServerArea
         if (quiz.Player(input.UserId) is not { } player)
             return ApiResult.Error(ResultCode.NeedToBeRefreshed, "This player is not in the quiz.");
         quiz.Players.Remove(player);
+        call.Cancel(BotStarts, quiz.Id);
         Tell(call, quiz);
         return ApiResult.Ok();
     }
@@ -120,18 +138,24 @@ public sealed class GroupInformativeGamesArea : IServerArea
             return ApiResult.Error(ResultCode.InformativeGameAlreadyStarted, "Your quiz has begun.");
         if (Waiting(call) is not { } quiz)
             return ApiResult.Error(ResultCode.NeedToBeRefreshed, "You wait in no quiz.");
+        var group = call.State.Part<GroupBook>().Find(quiz.GroupId!.Value);
         if (quiz.CreatorId != me)
         {
             quiz.Players.Remove(quiz.Player(me)!);
+            call.Cancel(BotStarts, quiz.Id);
             Tell(call, quiz);
-            return ApiResult.Ok();
         }
-        // The creator leaving ends the quiz; what was paid for its seats comes back.
-        book.Quizzes.Remove(quiz.Id);
-        call.Cancel(BotJoins, quiz.Id);
-        call.Player.Coins += quiz.PaidCoins;
-        if (call.State.Part<GroupBook>().Find(quiz.GroupId!.Value) is { } group)
-            GroupStream.ToMembers(call, group, Deleted, quiz.Id);
+        else
+        {
+            // The creator leaving ends the quiz; what was paid for its seats comes back.
+            book.Quizzes.Remove(quiz.Id);
+            call.Cancel(BotJoins, quiz.Id);
+            call.Player.Coins += quiz.PaidCoins;
+            if (group is not null)
+                GroupStream.ToMembers(call, group, Deleted, quiz.Id);
+        }
+        if (group is not null)
+            StandingGroupQuiz.Ensure(call, group);
         return ApiResult.Ok();
     }
 
@@ -160,6 +184,8 @@ public sealed class GroupInformativeGamesArea : IServerArea
             AccountProgress.Grant(work, account, 0, player.RightAnswered * 5, 0);
         }
         Tell(work, quiz);
+        if (work.State.Part<GroupBook>().Find(quiz.GroupId!.Value) is { } group)
+            StandingGroupQuiz.Ensure(work, group);
     }
 
     private static void BotJoin(ServerWork work, AgendaEntry entry)
@@ -168,24 +194,60 @@ public sealed class GroupInformativeGamesArea : IServerArea
             || quiz.Players.Count >= quiz.RequiredPlayers
             || work.State.Part<GroupBook>().Find(quiz.GroupId!.Value) is not { } group
             || !long.TryParse(entry.Detail, System.Globalization.CultureInfo.InvariantCulture, out var botId)
-            || group.Member(botId) is null || work.State.Part<LiveQuizBook>().ActiveOf(botId) is not null)
+            || group.Member(botId) is null || work.State.Part<LiveQuizBook>().ActiveOf(botId) is not null
+            || !HasPlayerWhoIsNoBot(work, quiz))
             return;
         quiz.Players.Add(new QuizPlayer { UserId = botId });
         Tell(work, quiz);
+        SeatsTaken(work, quiz);
     }
 
-    /// <summary>The group's bots come to fill the seats, each after its own delay.</summary>
+    /// <summary>A bot's quiz with every seat taken (a player among them) begins after the bot's delay.</summary>
+    private static void SeatsTaken(ServerWork work, LiveQuiz quiz)
+    {
+        if (quiz.Players.Count == quiz.RequiredPlayers && IsBot(work, quiz.CreatorId) && HasPlayerWhoIsNoBot(work, quiz))
+            work.Later(BotStarts, BotBook.Delay(work, "group quiz start", quiz.Id), quiz.Id);
+    }
+
+    private static void BotStart(ServerWork work, AgendaEntry entry)
+    {
+        if (work.State.Part<LiveQuizBook>().Find(entry.Subject) is { State: QuizStates.WaitingToJoin } quiz
+            && quiz.Players.Count == quiz.RequiredPlayers && HasPlayerWhoIsNoBot(work, quiz))
+        {
+            Begin(work, quiz);
+            if (work.State.Part<GroupBook>().Find(quiz.GroupId!.Value) is { } group)
+                StandingGroupQuiz.Ensure(work, group);
+        }
+    }
+
+    /// <summary>The group's free bots come to fill the open seats, each after its own delay.</summary>
     private static void CallBots(ServerWork work, LiveQuiz quiz, Group group)
     {
-        var accounts = work.State.Part<AccountBook>();
-        foreach (var member in group.Members.Where(m => accounts.Find(m.UserId)?.IsBot == true).Take(quiz.RequiredPlayers - 1))
-            work.Later(BotJoins, BotBook.Delay(work, "group quiz", quiz.Id, member.UserId), quiz.Id, member.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var coming = work.State.Part<AgendaBook>().Entries.Count(e => e.Kind == BotJoins && e.Subject == quiz.Id);
+        foreach (var botId in FreeBots(work, group).Take(quiz.RequiredPlayers - quiz.Players.Count - coming))
+            work.Later(BotJoins, BotBook.Delay(work, "group quiz", quiz.Id, botId), quiz.Id, botId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The group's bots that are in no live quiz and on their way to none, in member order.</summary>
+    public static IEnumerable<long> FreeBots(ServerWork work, Group group)
+    {
+        var accounts = work.State.Part<AccountBook>();
+        var quizzes = work.State.Part<LiveQuizBook>();
+        var coming = work.State.Part<AgendaBook>().Entries.Where(e => e.Kind == BotJoins).Select(e => e.Detail).ToHashSet();
+        return group.Members.Select(m => m.UserId)
+            .Where(id => accounts.Find(id)?.IsBot == true && quizzes.ActiveOf(id) is null
+                && !coming.Contains(id.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            .ToArray();
+    }
+
+    private static bool IsBot(ServerWork work, long userId) => work.State.Part<AccountBook>().Find(userId)?.IsBot == true;
+
+    private static bool HasPlayerWhoIsNoBot(ServerWork work, LiveQuiz quiz) => quiz.Players.Any(p => !IsBot(work, p.UserId));
 
     private static LiveQuiz? Waiting(ApiCall call) =>
         call.State.Part<LiveQuizBook>().ActiveOf(call.Player.Id) is { GroupId: not null, State: QuizStates.WaitingToJoin } quiz ? quiz : null;
 
-    private static void Tell(ServerWork work, LiveQuiz quiz)
+    internal static void Tell(ServerWork work, LiveQuiz quiz)
     {
         if (work.State.Part<GroupBook>().Find(quiz.GroupId!.Value) is { } group)
             GroupStream.ToMembers(work, group, AddedOrUpdated, Output(work, quiz));

@@ -8,7 +8,7 @@ using Nuvaro.Server.Scheduling;
 namespace Nuvaro.Server.Areas.LiveQuizzes;
 
 /// <summary>
-/// Plays a live quiz on its hub: a board of the standings, a question for <see cref="QuestionSeconds"/> seconds
+/// Plays a live quiz on its hub: a board of the standings, a question for the pace's question time (<see cref="QuestionSeconds"/> seconds at the normal pace)
 /// (answers and hints come in as hub invocations; bots answer too), the right choice to those who did not answer,
 /// the next board, and after the last question a final board with nothing to come. Each step is an agenda entry,
 /// so the quiz goes on across a restart and on a stepped clock.
@@ -16,6 +16,7 @@ namespace Nuvaro.Server.Areas.LiveQuizzes;
 public static class LiveQuizEngine
 {
     public const int QuestionCount = 10;
+    /// <summary>How long a question stands at the normal pace, as the client's own timer counts it.</summary>
     public const int QuestionSeconds = 12;
     public const float FirstBoardSeconds = 3;
     public const float BoardSeconds = 5;
@@ -155,7 +156,7 @@ public static class LiveQuizEngine
         quiz.CurrentShownAt = work.Now;
         var question = work.Services.Questions.Bank.All.First(q => q.Id == quiz.Questions[index]);
         ToPlayers(work, quiz, quiz.Hub, NewQuestion, new QuizQuestionModel(question.Category, question.ChoiceA, question.ChoiceB, question.ChoiceC, question.ChoiceD, question.Question, index));
-        work.Later(Step, TimeSpan.FromSeconds(QuestionSeconds), quiz.Id, "end:" + index.ToString(CultureInfo.InvariantCulture));
+        work.Later(Step, work.Services.Bots.QuestionTime, quiz.Id, "end:" + index.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void End(ServerWork work, LiveQuiz quiz, int index)
@@ -168,7 +169,7 @@ public static class LiveQuizEngine
             {
                 var random = work.Random("live bot", quiz.Id, index, bot.Id);
                 if (random.NextDouble() < 0.9)
-                    Score(player, index, random.NextDouble() < BotRoster.Skill(bot), random.Next(1, QuestionSeconds));
+                    Score(player, index, random.NextDouble() < BotRoster.Skill(bot), random.Next(1, Math.Max(2, SecondsOf(work))));
                 continue;
             }
             work.Push(quiz.Hub, player.UserId, QuestionTimeFinished, question.AnswerKey);
@@ -198,7 +199,10 @@ public static class LiveQuizEngine
     }
 
     private static int SecondsLeft(ServerWork work, LiveQuiz quiz) =>
-        Math.Clamp(QuestionSeconds - (int)Math.Floor((work.Now - quiz.CurrentShownAt).TotalSeconds), 0, QuestionSeconds);
+        Math.Clamp(SecondsOf(work) - (int)Math.Floor((work.Now - quiz.CurrentShownAt).TotalSeconds), 0, SecondsOf(work));
+
+    /// <summary>The whole seconds a question stands at the server's pace.</summary>
+    private static int SecondsOf(ServerWork work) => (int)Math.Ceiling(work.Services.Bots.QuestionTime.TotalSeconds);
 
     private static TriviaEntry QuestionAt(ServerWork work, LiveQuiz quiz, int index) =>
         work.Services.Questions.Bank.All.First(q => q.Id == quiz.Questions[index]);

@@ -70,7 +70,10 @@ public class LeaguePeriodTests() : PlayerTestBase(seed: 21, triviaOnly: true)
         Assert.Equal(rows.Select(r => r["score"]!.GetValue<int>()).OrderDescending(), rows.Select(r => r["score"]!.GetValue<int>()));
         var ahead = rows.Count(r => r["userId"]!.GetValue<long>() != Player.Id
             && (r["score"]!.GetValue<int>() > score || (r["score"]!.GetValue<int>() == score && r["userId"]!.GetValue<long>() < Player.Id)));
-        Assert.Equal(ahead + 1, rank);
+        if (rows.Any(r => r["userId"]!.GetValue<long>() == Player.Id) || ahead < rows.Length)
+            Assert.Equal(ahead + 1, rank);
+        else
+            Assert.True(rank > rows.Length, $"rank {rank} below a full page of {rows.Length} rows ahead");
         return (score, rank);
     }
 

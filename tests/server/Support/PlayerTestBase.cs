@@ -7,11 +7,14 @@ namespace Nuvaro.Server.Tests;
 
 /// <summary>
 /// A fresh stand-in whose bots draw from the given seed, and a first player (device "D-1") connected to its game
-/// hub; more players and hub connections made in a test are disposed with it.
+/// hub; more players and hub connections made in a test are disposed with it. With <paramref name="keepsStateFile"/>
+/// the server keeps its state in a file of its own, so a test can kill it and start another on the snapshot; with
+/// <paramref name="fastPace"/> it runs at the fast pace of scripted runs.
 /// </summary>
-public abstract class PlayerTestBase(int seed, bool triviaOnly = false) : IAsyncLifetime
+public abstract class PlayerTestBase(int seed, bool triviaOnly = false, bool keepsStateFile = false, bool fastPace = false) : IAsyncLifetime
 {
     private readonly List<IAsyncDisposable> _owned = [];
+    private readonly string? _stateFolder = keepsStateFile ? Path.Combine(Path.GetTempPath(), "nuvaro-state-" + Guid.NewGuid().ToString("N")) : null;
 
     protected StandInGameServer Server { get; private set; } = null!;
 
@@ -19,7 +22,7 @@ public abstract class PlayerTestBase(int seed, bool triviaOnly = false) : IAsync
 
     public async Task InitializeAsync()
     {
-        Server = await StandInGameServer.StartAsync(new StandInOptions { Bots = new BotOptions { Seed = seed, TriviaOnly = triviaOnly } });
+        Server = await StandInGameServer.StartAsync(Options(null));
         Player = await NewPlayer("D-1");
     }
 
@@ -28,7 +31,24 @@ public abstract class PlayerTestBase(int seed, bool triviaOnly = false) : IAsync
         foreach (var owned in Enumerable.Reverse(_owned))
             await owned.DisposeAsync();
         await Server.DisposeAsync();
+        if (_stateFolder is not null && Directory.Exists(_stateFolder))
+            Directory.Delete(_stateFolder, recursive: true);
     }
+
+    /// <summary>Stops the server at once (its connections die with it) and starts another on its snapshot and clock.</summary>
+    protected async Task RestartServer()
+    {
+        var clock = Server.Clock;
+        await Server.DisposeAsync();
+        Server = await StandInGameServer.StartAsync(Options(clock));
+    }
+
+    private StandInOptions Options(Microsoft.Extensions.Time.Testing.FakeTimeProvider? clock) => new()
+    {
+        Bots = fastPace ? new BotOptions { Seed = seed, TriviaOnly = triviaOnly }.FastPaced() : new BotOptions { Seed = seed, TriviaOnly = triviaOnly },
+        StateFilePath = _stateFolder is null ? null : Path.Combine(_stateFolder, "local_server", "state.json"),
+        Clock = clock,
+    };
 
     protected async Task<MatchPlayer> NewPlayer(string deviceId) => Own(await MatchPlayer.JoinAsync(Server, deviceId));
 

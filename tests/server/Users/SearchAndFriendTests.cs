@@ -36,18 +36,22 @@ public class SearchAndFriendTests : ServerTestBase
         var found = reply.Json["model"]!.AsArray().Select(r => r!["id"]!.GetValue<long>()).ToHashSet();
         var expected = await Server.ReadStateAsync(s => s.Part<AccountBook>().Accounts.Values.Where(a => a.Id != me.UserId && fits(a)).Select(a => a.Id).ToHashSet());
         Assert.NotEmpty(expected);
-        Assert.Equal(expected, found);
+        // A search answers at most PlayerSearch.MostFound players, all of them fitting.
+        Assert.Subset(expected, found);
+        Assert.Equal(Math.Min(expected.Count, PlayerSearch.MostFound), found.Count);
         Assert.DoesNotContain(me.UserId, found);
-        Assert.Equal(fits(await AccountOf(otherGuest.UserId)), found.Contains(otherGuest.UserId));
+        if (expected.Count <= PlayerSearch.MostFound)
+            Assert.Equal(fits(await AccountOf(otherGuest.UserId)), found.Contains(otherGuest.UserId));
     }
 
     [Fact]
     public async Task An_empty_search_lists_players_and_a_bad_number_is_a_bad_request()
     {
-        await Client.NewGuest("D-1");
+        var me = await Client.NewGuest("D-1");
 
         var everyone = (await Client.Get("Users/Search?displayName=")).Json["model"]!.AsArray();
-        Assert.Equal(Math.Min(BotRoster.Names.Count, PlayerSearch.MostFound), everyone.Count);
+        var others = await Server.ReadStateAsync(s => s.Part<AccountBook>().Accounts.Values.Count(a => a.Id != me.UserId));
+        Assert.Equal(Math.Min(others, PlayerSearch.MostFound), everyone.Count);
         var first = everyone[0]!;
         var bot = await AccountOf(first["id"]!.GetValue<long>());
         Assert.Equal((bot.DisplayName, bot.AvatarPartIds, bot.Level, bot.Score),
