@@ -18,6 +18,7 @@ public static class WebApiServices
         services.AddSingleton<IUrlService, UrlService>();
         services.AddSingleton<IHttpResponseHandler, HttpResponseHandler>();
         services.AddSingleton<IPendingRequestService, PendingRequestService>();
+        services.AddSingleton<ServerPictures>();
         services.AddSingleton<IAccountApi, AccountApi>();
         services.AddSingleton<IAdsApi, AdsApi>();
         services.AddSingleton<IAuthApi, AuthApi>();

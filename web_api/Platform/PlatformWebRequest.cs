@@ -27,17 +27,21 @@ public sealed class PlatformWebRequest : IDisposable
     private volatile bool _isDone;
     private bool _isDisposed;
 
-    private PlatformWebRequest(string url, string method, byte[]? uploadBody, bool keepsReplyBody)
+    private PlatformWebRequest(string url, string method, byte[]? uploadBody, bool keepsReplyBody, bool keepsBytes = false)
     {
         ArgumentNullException.ThrowIfNull(url);
         Url = url;
         Method = method;
         UploadBody = uploadBody;
         KeepsReplyBody = keepsReplyBody;
+        KeepsReplyBytes = keepsBytes;
     }
 
     /// <summary>A GET of the URL that keeps its reply body.</summary>
     public static PlatformWebRequest ForGet(string url) => new(url, "GET", null, keepsReplyBody: true);
+
+    /// <summary>A GET of the URL that keeps its reply body as bytes (a picture), never decoded as text.</summary>
+    public static PlatformWebRequest ForDownload(string url) => new(url, "GET", null, keepsReplyBody: true, keepsBytes: true);
 
     /// <summary>An upload of the given bytes (method "PUT" until set otherwise).</summary>
     public static PlatformWebRequest ForUpload(string url, byte[] body, bool keepsReplyBody)
@@ -53,8 +57,11 @@ public sealed class PlatformWebRequest : IDisposable
     /// <summary>The body that goes out, or null for a request without one.</summary>
     public byte[]? UploadBody { get; }
 
-    /// <summary>Whether the reply body is kept for <see cref="ReplyText"/>.</summary>
+    /// <summary>Whether the reply body is kept for <see cref="ReplyText"/> (or <see cref="ReplyBytes"/>).</summary>
     public bool KeepsReplyBody { get; }
+
+    /// <summary>Whether the reply body is kept as bytes in <see cref="ReplyBytes"/> instead of being decoded.</summary>
+    public bool KeepsReplyBytes { get; }
 
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
@@ -81,6 +88,9 @@ public sealed class PlatformWebRequest : IDisposable
     /// success status) when it is not valid UTF-8. The body of an error status is decoded leniently, for quoting.
     /// </summary>
     public string? ReplyText { get; private set; }
+
+    /// <summary>The reply body of an answered download (<see cref="ForDownload"/>); null otherwise.</summary>
+    public byte[]? ReplyBytes { get; private set; }
 
     /// <summary>
     /// Sets a header, replacing a value set before under the same name (names compared ignoring case). A value holding
@@ -166,6 +176,12 @@ public sealed class PlatformWebRequest : IDisposable
                 ErrorText = body.TooLargeText(MaxReplyBytes);
                 return;
             }
+            if (KeepsReplyBytes)
+            {
+                ReplyBytes = body?.ToArray() ?? [];
+                Outcome = WebRequestOutcome.Answered;
+                return;
+            }
             string? text = null;
             if (body is not null && !body.TryDecode(StrictUtf8, out text))
             {
@@ -203,6 +219,7 @@ public sealed class PlatformWebRequest : IDisposable
     {
         StatusCode = 0;
         ReplyText = null;
+        ReplyBytes = null;
         Outcome = WebRequestOutcome.ConnectionFailed;
         ErrorText = text;
     }

@@ -59,6 +59,9 @@ internal sealed class ReplyBody
         }
     }
 
+    /// <summary>The bytes taken in; empty when the body was too large.</summary>
+    public byte[] ToArray() => _bytes?.ToArray() ?? [];
+
     public string? DecodeLeniently() => _bytes is null ? null : Encoding.UTF8.GetString(_bytes.GetBuffer(), 0, (int)_bytes.Length);
 
     public string TooLargeText(long maxBytes)
