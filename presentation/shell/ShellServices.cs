@@ -8,8 +8,8 @@ namespace Nuvaro.Presentation.Shell;
 public static class ShellServices
 {
     /// <summary>
-    /// The app shell's registrations: the service runner, the error reporter, quit and restart, the default dialog's
-    /// name, the four hubs with their main-thread dispatcher and close handler (their retry waits on the time
+    /// The app shell's registrations: the service runner, the error reporter, quit and restart, sharing, the default
+    /// dialog's name, the four hubs with their main-thread dispatcher and close handler (their retry waits on the time
     /// provider, the system's unless a test gives its own).
     /// </summary>
     public static IServiceCollection AddShell(this IServiceCollection services)
@@ -17,6 +17,7 @@ public static class ShellServices
         services.AddPersistentComponent<ServiceRunner>();
         services.AddPersistentComponent<LogErrorHandler>();
         services.AddSingleton<IApplicationService, ApplicationService>();
+        services.AddSingleton<IShareSheet, DesktopShareSheet>();
         services.TryAddSingleton(TimeProvider.System);
         services.AddPersistentComponent<MainThreadDispatcher>();
         services.AddSingleton<HubCloseHandler>();
