@@ -3,6 +3,7 @@ using Microsoft.Extensions.DependencyInjection.Extensions;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Presentation.Social;
 
 namespace Nuvaro.Presentation;
 
@@ -14,7 +15,10 @@ public static class PresentationServices
     /// </summary>
     public static IServiceCollection AddPresentation(this IServiceCollection services)
     {
-        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell();
+        // Registered once however often asked for (the test kit's options may each ask).
+        if (services.Any(d => d.ImplementationInstance is TemplateAssembly t && t.Assembly == typeof(PresentationServices).Assembly))
+            return services;
+        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell().AddSocial();
         services.TryAddSingleton<AvatarService>();
         services.TryAddSingleton<AvatarCompositionCache>();
         return services;

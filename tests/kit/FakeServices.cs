@@ -316,3 +316,37 @@ public sealed class RecordingUrlOpener : Nuvaro.Engine.Platform.IUrlOpener
         return true;
     }
 }
+
+/// <summary>Records the ratings and question reports it is given and answers each at once with <see cref="Answer"/> (a success).</summary>
+public sealed class FakeSupportService : ISupportService
+{
+    public sealed record Report(int Id, string? Description);
+
+    public sealed record Rating(string? Description, int Stars);
+
+    public List<Report> Reports { get; } = [];
+
+    public List<Rating> Ratings { get; } = [];
+
+    public Func<ServiceResponse> Answer { get; set; } = () => ServiceResponse.CreateSucceededResponse();
+
+    public IEnumerator<Wait?> Rate(string? description, int stars, Action<ServiceResponse> callback)
+    {
+        Ratings.Add(new Rating(description, stars));
+        callback(Answer());
+        yield break;
+    }
+
+    public IEnumerator<Wait?> RateLater(Action<ServiceResponse> callback)
+    {
+        callback(Answer());
+        yield break;
+    }
+
+    public IEnumerator<Wait?> ReportTriviaQuestion(int id, string? description, Action<ServiceResponse> callback)
+    {
+        Reports.Add(new Report(id, description));
+        callback(Answer());
+        yield break;
+    }
+}

@@ -87,13 +87,21 @@ public sealed class TestAppOptions
     }
 
     /// <summary>
-    /// Question play and what the replays open: the standard dialogs (the answers balloon) and the question report
-    /// dialog on a stand-in template; the scene then needs its dialog manager (<see cref="TestApp.AddDialogManager"/>).
+    /// Question play and what the replays open: the standard dialogs (the answers balloon) and the screens' dialogs,
+    /// the question report among them, over a recording support service (<see cref="FakeServices.Get{T}"/> of
+    /// <see cref="FakeSupportService"/>); the scene then needs its dialog manager (<see cref="TestApp.AddDialogManager"/>).
     /// </summary>
     public QuestionPlayFakes QuestionReplay()
     {
         var fakes = QuestionPlay();
-        Services += services => services.AddFakeQuestionReport();
+        Fakes.Add<Nuvaro.Services.ISupportService, FakeSupportService>(new FakeSupportService());
+        if (!Fakes.Has<Nuvaro.Services.IGroupService>())
+            Fakes.Add<Nuvaro.Services.IGroupService, FakeGroupService>(new FakeGroupService());
+        Services += services =>
+        {
+            Nuvaro.Core.Dialogs.Templates.StandardDialogs.AddStandardDialogs(services);
+            Nuvaro.Presentation.PresentationServices.AddPresentation(services);
+        };
         return fakes;
     }
 }

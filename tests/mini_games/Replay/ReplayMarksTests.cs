@@ -75,7 +75,7 @@ public sealed class ReplayMarksTests : QuizSceneTests
         var canvas = dialog.Node.GetRequired<UiCanvas>();
         Assert.True(canvas.OverrideSorting);
         Assert.Equal(Nuvaro.Core.Dialogs.Templates.StandardDialogs.DialogSortingOrder - 1, canvas.SortingOrder);
-        _scene.App.ExpectText(string.Format(System.Globalization.CultureInfo.InvariantCulture, FakeQuestionReportTemplate.Shows, 7));
+        _scene.App.ExpectText(Nuvaro.Presentation.Social.QuestionReportDialogTemplate.Title);
         Assert.True(view.ReportButton.Node.ActiveSelf);
     }
 

@@ -1,0 +1,20 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Dialogs;
+
+namespace Nuvaro.Presentation.Social;
+
+public static class SocialServices
+{
+    /// <summary>The social area's dialogs, each under the name its openers use and built from its own template.</summary>
+    public static IServiceCollection AddSocial(this IServiceCollection services)
+    {
+        services.AddDialog<RunOutOfEnergyDialogBox>(RunOutOfEnergyDialogBox.TemplateName);
+        services.AddDialog<RunOutOfCoinDialogBox>(RunOutOfCoinDialogBox.TemplateName);
+        services.AddDialog<NewsDialogBox>(NewsDialogBox.TemplateName);
+        services.AddDialog<QuestionReportDialogBox>(QuestionReportDialogBox.TemplateName);
+        services.AddDialog<ReviewDialogBox>(ReviewDialogBox.TemplateName);
+        services.AddDialog<RedeemInviterCodeDialogBox>(RedeemInviterCodeDialogBox.TemplateName);
+        services.AddDialog<RedeemInviterCodeDialogBox>(RedeemInviterCodeDialogBox.LeagueTemplateName);
+        return services;
+    }
+}
