@@ -30,6 +30,7 @@ public static class Program
         new AvatarSheet(),
         .. ShellSheets.All,
         .. MatchSheets.All,
+        .. SocialDialogSheets.All,
     ];
 
     public static int Main(string[] args)
