@@ -17,7 +17,8 @@ public sealed class TextContrastTests
         "kit", "kit-empty",
         "trivia-question", "trivia-question-answered", "trivia-food", "trivia-food-answered", "trivia-football", "trivia-football-answered",
         "match-status-looks", "match-rounds-my-turn", "match-reward-won", "match-reward-tied", "match-reward-lost",
-        "match-reward-filling");
+        "match-reward-filling",
+        "run-out-of-energy", "run-out-of-coin", "news", "question-report", "review-three-stars", "invitation", "league-reward", "daily-reward-tiles");
 
     [Theory]
     [MemberData(nameof(Sheets))]

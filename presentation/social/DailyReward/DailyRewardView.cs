@@ -124,7 +124,7 @@ public class DailyRewardView : Component
         if (_shine is not null) _shine.Enabled = highlight;
     }
 
-    protected override void OnWake() => _shine = Node.GetInChildren<ShineSweep>();
+    protected override void OnWake() => _shine = Node.GetInChildren<ShineSweep>(includeInactive: true);
 
     private void ShowAmount(DailyRewardCategory category, int first, int second)
     {

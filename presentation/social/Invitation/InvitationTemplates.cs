@@ -32,7 +32,8 @@ public sealed class LeagueRewardDialogTemplate : ITemplateBuilder
         InvitationLayout.Build(root, KitIcons.Trophy, Palette.AccentLight, null, Title, Description, Message);
 }
 
-internal static class InvitationLayout
+/// <summary>The layout both invitation templates share.</summary>
+public static class InvitationLayout
 {
     public const string InviteLabel = "دعوت از دوستان";
     public const string CloseLabel = "بستن";

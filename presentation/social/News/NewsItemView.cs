@@ -38,8 +38,11 @@ public class NewsItemView : Component
     /// <summary>The item shown; an empty record until <see cref="ShowDetails"/>.</summary>
     public NewsServiceOutput contents { get; private set; } = new();
 
-    /// <summary>The routine fetching the picture while it runs; null before and after.</summary>
+    /// <summary>The routine fetching the picture, started by <see cref="ShowDetails"/>.</summary>
     public Routine? download { get; private set; }
+
+    /// <summary>True while the picture is being fetched.</summary>
+    public bool downloading => download is { IsRunning: true };
 
     [Inject]
     public void InjectService(ServerPictures pictures) => _pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
@@ -67,7 +70,6 @@ public class NewsItemView : Component
         ServerPicture? picture = null;
         yield return Wait.For(_pictures.Load(contents.imageUrl, p => picture = p));
         ShowProgress(false);
-        download = null;
         if (picture?.bytes is not { } bytes)
             yield break;
         var image = SKImage.FromEncodedData(bytes);

@@ -47,7 +47,7 @@ public class ReviewStar : Component
     {
         _image = Node.Get<UiImage>();
         _button = Node.Get<UiButton>();
-        _shine = Node.GetInChildren<ShineSweep>();
+        _shine = Node.GetInChildren<ShineSweep>(includeInactive: true);
         if (_shine is not null)
         {
             _shine.Manual = true;

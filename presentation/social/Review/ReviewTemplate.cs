@@ -57,6 +57,7 @@ public sealed class ReviewDialogTemplate : ITemplateBuilder
         var sweep = shine.Add<ShineSweep>();
         sweep.CornerRadius = Radii.Pill;
         sweep.Color = SKColors.White.WithAlpha(190);
+        sweep.Manual = true;
         var star = image.Node.Add<ReviewStar>();
         star.starOnSprite = ReviewPictures.StarOn;
         star.starOffSprite = ReviewPictures.StarOff;

@@ -64,7 +64,10 @@ public static class SocialDialogSheets
     }
 }
 
-/// <summary>A social dialog opened over the plain screen, photographed once its open clip and the stars' shine have ended.</summary>
+/// <summary>
+/// A social dialog opened over a screen's ground and header (no texts behind the dim, so every text the sheet shows
+/// is the dialog's own), photographed once its open clip and the stars' shine have ended.
+/// </summary>
 public sealed class SocialDialogSheet(string name, Action<TestApp> open) : IGallerySheet
 {
     public string Name { get; } = name;
@@ -79,7 +82,8 @@ public sealed class SocialDialogSheet(string name, Action<TestApp> open) : IGall
 
     public void Build(TestApp app)
     {
-        DialogSheets.Screen(app.Canvas.Node);
+        Kit.ScreenBackground(app.Canvas.Node);
+        Kit.Header(app.Canvas.Node, string.Empty, () => { });
         StandardDialogs.CreateManager(app.SceneRoot);
         app.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
         open(app);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Domain;
 using Nuvaro.Engine.Platform;
@@ -26,8 +27,8 @@ public sealed class RecordingLauncher : IProgramLauncher
 
 /// <summary>
 /// A social dialog test's world: the shell's world (the real local server on the test's clock, the app's own
-/// composition, a dialog canvas) with the back key reaching the dialogs, recorded sounds, a link opener that starts
-/// nothing, and a guest signed in over HTTP with the server clock taken from the start-up data.
+/// composition, a dialog canvas) with the back key reaching the dialogs, recorded sounds, the app's link opener over a
+/// launcher that starts nothing, and a guest signed in over HTTP with the server clock taken from the start-up data.
 /// </summary>
 public sealed class SocialWorld : IDisposable
 {
@@ -38,7 +39,9 @@ public sealed class SocialWorld : IDisposable
         _shell = new ShellWorld(o =>
         {
             o.RecordSounds = true;
-            o.Fakes.Add<IProgramLauncher, RecordingLauncher>(Launcher);
+            // The app's own link opener, over a launcher that starts nothing: the store's review link is logged.
+            o.Services += services => services.AddSingleton<IUrlOpener>(provider =>
+                new UrlOpener(Launcher, provider.GetRequiredService<ILog>(), provider.GetServices<AllowedLinkScheme>().Select(a => a.Scheme)));
             configure?.Invoke(o);
         });
         App.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
