@@ -177,16 +177,7 @@ public class RedeemInviterCodeDialogBox : DialogBox
                     _serviceRunner.Prompt(CodeInvalid, RetryMode.NoRetry, MessageType.Error);
                     return true;
             }
-            var prompt = _serviceRunner.Prompt(response, RetryMode.RetryOrQuit);
-            var offline = response.isInternetNotReachable;
-            prompt.onRetry = () =>
-            {
-                if (offline)
-                    RedeemInviterCode();
-                else
-                    _applicationService.Restart();
-            };
-            prompt.onQuit = _applicationService.Quit;
+            _serviceRunner.PromptRetryOrQuit(response, _applicationService, () => RedeemInviterCode());
             return true;
         };
     }

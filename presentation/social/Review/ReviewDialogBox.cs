@@ -159,16 +159,7 @@ public class ReviewDialogBox : DialogBox
                 Close();
                 return true;
             }
-            var prompt = _serviceRunner.Prompt(response, RetryMode.RetryOrQuit);
-            var offline = response.isInternetNotReachable;
-            prompt.onRetry = () =>
-            {
-                if (offline)
-                    Submit(onDone);
-                else
-                    _applicationService.Restart();
-            };
-            prompt.onQuit = _applicationService.Quit;
+            _serviceRunner.PromptRetryOrQuit(response, _applicationService, () => Submit(onDone));
             return true;
         };
     }

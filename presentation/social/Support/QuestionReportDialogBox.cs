@@ -72,16 +72,7 @@ public class QuestionReportDialogBox : DialogBox, IQuestionReportDialog
                 Close();
                 return true;
             }
-            var prompt = _serviceRunner.Prompt(response, RetryMode.RetryOrQuit);
-            var offline = response.isInternetNotReachable;
-            prompt.onRetry = () =>
-            {
-                if (offline)
-                    QuestionReport();
-                else
-                    _applicationService.Restart();
-            };
-            prompt.onQuit = _applicationService.Quit;
+            _serviceRunner.PromptRetryOrQuit(response, _applicationService, () => QuestionReport());
             return true;
         };
     }
