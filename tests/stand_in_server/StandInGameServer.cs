@@ -98,6 +98,7 @@ public sealed class StandInGameServer : IAsyncDisposable
             AppVersion = AppVersion,
             Log = options.Log,
             Bots = options.Bots,
+            Rules = options.Rules ?? Nuvaro.Server.Rules.GameRules.Default,
             Interceptor = new StandInInterceptor(journal, routes),
         }).ConfigureAwait(false);
         return new StandInGameServer(server, routes, state, journal, clock);

@@ -23,6 +23,9 @@ public sealed class StandInOptions
     /// <summary>The bots' delays, the seed of every draw and the trivia-only switch (a fixed seed by default, so runs repeat).</summary>
     public BotOptions Bots { get; init; } = new() { Seed = 1404 };
 
+    /// <summary>The game's rules the server plays by (prices, rewards, cool-downs); the default rules when null.</summary>
+    public Nuvaro.Server.Rules.GameRules? Rules { get; init; }
+
     /// <summary>Receives the server's request lines and warnings.</summary>
     public Action<string>? Log { get; init; }
 }

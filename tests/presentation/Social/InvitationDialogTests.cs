@@ -5,6 +5,8 @@ using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Social;
 using Nuvaro.Presentation.Tests.Social.Support;
+using Nuvaro.Server.Areas.Accounts;
+using Nuvaro.Server.Rules;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.StandInServer;
@@ -18,9 +20,9 @@ public sealed class InvitationDialogTests : IDisposable
     private const string LinksRoute = "Accounts/GetReferralLinks";
     private const string RedeemRoute = "Accounts/RedeemInviterCode";
     private const string MyketLink = "https://myket.example/app/nuvaro?ref=K7Q2";
-    private const string BazaarLink = "https://cafebazaar.example/app/nuvaro?ref=K7Q2";
 
-    private readonly SocialWorld _world = new SocialWorld().SignIn();
+    // The server gives 50 coins for a redeemed code, as the client's game data then says.
+    private readonly SocialWorld _world = new SocialWorld(rules: new GameRules { InviteCoinsReward = 50 }).SignIn();
 
     private TestApp App => _world.App;
 
@@ -29,14 +31,17 @@ public sealed class InvitationDialogTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData("Bazaar", BazaarLink)]
-    [InlineData("", MyketLink)]
-    [InlineData("Myket", MyketLink)]
-    [InlineData("bazaar", MyketLink)]
-    public void The_invite_shares_three_lines_with_the_link_of_the_apps_store_and_the_poster_from_the_data_folder(string market, string link)
+    [InlineData("Bazaar", true)]
+    [InlineData("", false)]
+    [InlineData("Myket", false)]
+    [InlineData("bazaar", false)]
+    public void The_invite_shares_three_lines_with_the_link_of_the_apps_store_and_the_poster_from_the_data_folder(string market, bool bazaar)
     {
         App.Get<AppSettings>().marketModule.name = market;
-        _world.Server.Routes.Script("GET", LinksRoute, StandInReply.Ok(new { myketLink = MyketLink, cafebazaarLink = BazaarLink }));
+        var links = _world.Run<ServiceResponse<InviteCodeServiceOutput>>(_world.Account.GetReferralLinks).output!;
+        var link = bazaar ? links.cafebazaarLink! : links.myketLink!;
+        Assert.Contains(_world.Player.uniqueCode!, link, StringComparison.Ordinal);
+        Assert.NotEqual(links.cafebazaarLink, links.myketLink);
         var dialog = Open(RedeemInviterCodeDialogBox.TemplateName);
 
         App.TapText(InvitationLayout.InviteLabel);
@@ -59,9 +64,22 @@ public sealed class InvitationDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_success_without_the_link_of_the_apps_store_shares_nothing_and_says_so()
+    {
+        App.Get<AppSettings>().marketModule.name = "Bazaar";
+        _world.Server.Routes.Script("GET", LinksRoute, StandInReply.Ok(new { myketLink = MyketLink }));
+        Open(RedeemInviterCodeDialogBox.TemplateName);
+
+        App.TapText(InvitationLayout.InviteLabel);
+        _world.WaitForRunner();
+
+        Assert.Equal((Strings.UnknownError, MessageBox.BTN_OK_CANCEL), (_world.SingleMessageBox().message, _world.SingleMessageBox().buttonFlags));
+        Assert.Null(Sharing.lastShared);
+    }
+
+    [Fact]
     public void The_dialog_stays_open_and_shares_as_often_as_asked_in_the_league_template_too()
     {
-        _world.Server.Routes.MapGet(LinksRoute, _ => StandInReply.Ok(new { myketLink = MyketLink, cafebazaarLink = BazaarLink }));
         var shares = new List<ShareRequest>();
         Sharing.onShared += shares.Add;
         var dialog = Open(RedeemInviterCodeDialogBox.LeagueTemplateName);
@@ -110,53 +128,56 @@ public sealed class InvitationDialogTests : IDisposable
         Assert.Equal([RedeemInviterCodeDialogBox.BTN_CANCEL, RedeemInviterCodeDialogBox.BTN_CANCEL], closed);
     }
 
-    public static TheoryData<string, int?, string> Refusals() => new()
+    public static TheoryData<string, bool, string> Refusals() => new()
     {
-        { "   ", null, "کد دعوت را وارد کن" },
-        { "", null, "کد دعوت را وارد کن" },
-        { "K7Q2", 13, "استفاده از این کد دعوت ممکن نیست" },
-        { "ZZZZ", 2, "کد دعوت نامعتبره" },
+        // the code ("own": the player's own), whether it is sent, what the player is told
+        { "   ", false, "کد دعوت را وارد کن" },
+        { "", false, "کد دعوت را وارد کن" },
+        { "own", true, "استفاده از این کد دعوت ممکن نیست" },
+        { "N99999", true, "کد دعوت نامعتبره" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_code_that_cannot_be_redeemed_is_told_without_retry(string code, int? resultCode, string message)
+    public void A_code_that_cannot_be_redeemed_is_told_without_retry(string code, bool sent, string message)
     {
-        if (resultCode is { } refused)
-            _world.Server.Routes.Script("POST", RedeemRoute, StandInReply.ApiError(refused, "refused"));
         var coins = _world.Player.coins;
         var dialog = Open(RedeemInviterCodeDialogBox.TemplateName);
 
-        dialog.inviterCodeInputField!.Text = code;
+        dialog.inviterCodeInputField!.Text = code == "own" ? _world.Player.uniqueCode! : code;
         dialog.RedeemInviterCode();
         _world.WaitForRunner();
 
         var box = _world.SingleMessageBox();
         Assert.Equal((message, MessageBox.BTN_OK_CANCEL, MessageType.Error), (box.message, box.buttonFlags, box.messageType));
-        Assert.Equal(resultCode is null ? 0 : 1, _world.Server.Journal.Entries.Count(e => e.RoutePath == RedeemRoute));
+        Assert.Equal(sent ? 1 : 0, _world.Server.Journal.Entries.Count(e => e.RoutePath == RedeemRoute));
         Assert.Equal(coins, _world.Player.coins);
         Assert.True(dialog.Node.ActiveSelf);
     }
 
     [Fact]
-    public void A_redeemed_code_tells_the_reward_adds_the_coins_and_once_the_dialog_has_closed_says_so()
+    public async Task A_redeemed_code_tells_the_reward_adds_the_coins_and_once_the_dialog_has_closed_says_so()
     {
-        _world.Server.Routes.Script("POST", RedeemRoute, StandInReply.Ok());
-        App.Get<IStartupService>().gameData!.settings.inviteCoinsReward = 50;
+        var inviter = "";
+        await _world.Server.ChangeStateAsync(state =>
+            inviter = state.Part<AccountBook>().CreateGuest("inviter-device", _world.Server.Clock.GetUtcNow().UtcDateTime, GameRules.Default).UniqueCode);
+        Assert.Equal(50, App.Get<IStartupService>().gameData!.settings.inviteCoinsReward);
         var coins = _world.Player.coins;
         var dialog = Open(RedeemInviterCodeDialogBox.TemplateName);
         var events = new List<string>();
         dialog.onClose += _ => events.Add("closed");
         dialog.onRedeemedInviterCode += () => events.Add("redeemed");
 
-        dialog.inviterCodeInputField!.Text = "K7Q2";
+        dialog.inviterCodeInputField!.Text = inviter;
         dialog.RedeemInviterCode();
         _world.WaitForRunner();
 
         var box = _world.SingleMessageBox();
         Assert.Equal(("تبریک!", "تبریک! 50 سکه جایزه گرفتی", MessageBox.BTN_OK_CANCEL, MessageType.Info), (box.title, box.message, box.buttonFlags, box.messageType));
         Assert.Equal(coins + 50, _world.Player.coins);
-        Assert.Equal("K7Q2", (string?)_world.Server.Journal.Entries.Last(e => e.RoutePath == RedeemRoute).ReadJson<JObject>()!["code"]);
+        Assert.Equal(inviter, (string?)_world.Server.Journal.Entries.Last(e => e.RoutePath == RedeemRoute).ReadJson<JObject>()!["code"]);
+        var serverCoins = await _world.Server.ReadStateAsync(state => state.Part<AccountBook>().Find(_world.Player.id)!.Coins);
+        Assert.Equal(_world.Player.coins, serverCoins);
         Assert.Empty(events);
 
         App.TapText("تأیید");

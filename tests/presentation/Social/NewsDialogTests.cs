@@ -52,6 +52,24 @@ public sealed class NewsDialogTests : IDisposable
     }
 
     [Fact]
+    public void An_items_picture_comes_from_the_game_server_and_shows_opaque_once_it_has_arrived()
+    {
+        var dialog = DialogBoxManager.Get<NewsDialogBox>(NewsDialogBox.TemplateName).Open([Item(1, "فصل تازه‌ی لیگ", ServerTime.now, "/news/1.png")]);
+        var item = dialog.items[0];
+        Assert.True(item.downloading);
+        Assert.True(item.ProgressBar.Node.ActiveSelf);
+        _world.StepUntil(() => !item.downloading, "The picture arriving");
+        App.Step(2);
+
+        Assert.Equal((512, 256), (item.Texture.Sprite!.Width, item.Texture.Sprite.Height));
+        Assert.Equal(SKColors.White, item.Texture.Color);
+        Assert.False(item.ProgressBar.Node.ActiveSelf);
+        // The server draws a golden cup on this picture.
+        using var frame = App.Frame();
+        frame.ExpectColour(new SKColor(255, 200, 60), tolerance: 12, area: App.ScreenBoxOf(item.Texture.Node));
+    }
+
+    [Fact]
     public void A_picture_the_server_does_not_have_keeps_the_place_holder_and_the_spinner_goes()
     {
         var dialog = Open([Item(1, "بدون تصویر", ServerTime.now, "/news/404.png")]);

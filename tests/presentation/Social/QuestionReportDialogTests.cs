@@ -7,6 +7,7 @@ using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Social;
 using Nuvaro.Presentation.Tests.Social.Support;
+using Nuvaro.Server.Areas.Support;
 using Nuvaro.StandInServer;
 
 namespace Nuvaro.Presentation.Tests.Social;
@@ -34,10 +35,9 @@ public sealed class QuestionReportDialogTests
     }
 
     [Fact]
-    public void A_sent_report_carries_the_question_and_the_text_and_success_closes_without_a_message()
+    public async Task A_sent_report_carries_the_question_and_the_text_and_success_closes_without_a_message()
     {
         using var world = new SocialWorld().SignIn();
-        world.Server.Routes.Script("POST", Route, StandInReply.Ok());
         var dialog = Open(world, 41);
         world.App.Tap(dialog.inputField!.Node);
         world.App.Type("گزینه‌ی درست تهرانه 😀");
@@ -51,6 +51,8 @@ public sealed class QuestionReportDialogTests
         Assert.True(dialog.IsDestroyed);
         Assert.Empty(world.MessageBoxes());
         Assert.Equal(["AudioClick"], world.App.Sounds.Played.Where(s => s == "AudioClick"));
+        var kept = await world.Server.ReadStateAsync(state => state.Part<SupportBook>().QuestionReports.Single());
+        Assert.Equal((world.Player.id, 41, "گزینه‌ی درست تهرانه"), (kept.UserId, kept.QuestionId, kept.Description));
     }
 
     [Theory]

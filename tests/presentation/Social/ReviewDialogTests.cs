@@ -4,7 +4,7 @@ using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Social;
 using Nuvaro.Presentation.Tests.Social.Support;
-using Nuvaro.StandInServer;
+using Nuvaro.Server.Areas.Support;
 
 namespace Nuvaro.Presentation.Tests.Social;
 
@@ -31,12 +31,11 @@ public sealed class ReviewDialogTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Taps))]
-    public void The_touched_stars_decide_what_is_shown_sent_and_opened(string name, int[] touched, string? typed, string on, bool boxShown,
+    public async Task The_touched_stars_decide_what_is_shown_sent_and_opened(string name, int[] touched, string? typed, string on, bool boxShown,
         int starsSent, string? textSent, bool storePage)
     {
         Assert.NotNull(name);
         _world.Player.rate = true;
-        _world.Server.Routes.Script("POST", Route, StandInReply.Ok());
         var dialog = Open();
         var done = new List<string>();
         dialog.onSubmitButtonClick += () => done.Add("submit pressed");
@@ -72,6 +71,8 @@ public sealed class ReviewDialogTests : IDisposable
         Assert.False(_world.Player.rate);
         Assert.Equal(storePage, App.Log.Lines.Contains($"info UrlOpener: no program of this desktop handles 'myket' links; not opened: {ReviewLink}"));
         Assert.Empty(_world.Launcher.Started);
+        var kept = await _world.Server.ReadStateAsync(state => state.Part<SupportBook>().Ratings.Single());
+        Assert.Equal((_world.Player.id, starsSent, textSent), (kept.UserId, kept.Stars, kept.Description));
     }
 
     [Fact]

@@ -99,24 +99,39 @@ public sealed class RunOutDialogTests : IDisposable
     }
 
     [Fact]
-    public void After_an_accepted_video_the_countdown_follows_the_clock_frame_by_frame_and_frees_the_button_when_it_ends()
+    public void After_a_video_the_server_accepts_the_countdown_follows_the_clock_frame_by_frame_and_frees_the_button_when_it_ends()
     {
         var dialog = OpenEnergy();
-        AcceptVideo(ServerTime.now.AddSeconds(3));
+        // The local server itself: the next video counts 30 minutes after this one.
+        var ads = App.Get<IAdsService>();
+        Assert.True(_world.Run<ServiceResponse<VerifyEnergyRewardedVideoAdServiceOutput>>(ads.VerifyEnergyRewardedVideoAd).isSucceeded);
         App.Step(1, 0.0);
         var seen = new List<string> { dialog.cooldownTimerText!.Text };
-        for (var i = 0; i < 4 * 60 && !dialog.adsButton!.Interactable; i++)
-        {
-            App.Step();
-            if (dialog.cooldownTimerContainer!.ActiveSelf && (seen.Count == 0 || seen[^1] != dialog.cooldownTimerText!.Text))
-                seen.Add(dialog.cooldownTimerText!.Text);
-        }
+        for (var i = 0; i < 150; i++)
+            Note(seen, dialog);
+        Assert.False(dialog.adsButton!.Interactable);
+        App.ExpectText(seen[^1]);
 
-        Assert.Equal(["3 ثانیه تا نمایش تبلیغ", "2 ثانیه تا نمایش تبلیغ", "1 ثانیه تا نمایش تبلیغ", "0 ثانیه تا نمایش تبلیغ"], seen);
-        Assert.True(dialog.adsButton!.Interactable);
+        App.Clock.Advance(TimeSpan.FromMinutes(30) - TimeSpan.FromSeconds(2.5) - TimeSpan.FromSeconds(150 / 60.0));
+        for (var i = 0; i < 4 * 60 && !dialog.adsButton.Interactable; i++)
+            Note(seen, dialog);
+
+        Assert.Equal(
+        [
+            " 30 دقیقه و 0 ثانیه تا نمایش تبلیغ", " 29 دقیقه و 59 ثانیه تا نمایش تبلیغ", " 29 دقیقه و 58 ثانیه تا نمایش تبلیغ",
+            " 29 دقیقه و 57 ثانیه تا نمایش تبلیغ", "2 ثانیه تا نمایش تبلیغ", "1 ثانیه تا نمایش تبلیغ", "0 ثانیه تا نمایش تبلیغ",
+        ], seen);
+        Assert.True(dialog.adsButton.Interactable);
         Assert.False(dialog.cooldownTimerContainer!.ActiveSelf);
         using var frame = App.Frame();
         frame.ExpectColour(KitLook.Current.Secondary, area: App.ScreenBoxOf(dialog.adsButton.Node));
+    }
+
+    private void Note(List<string> seen, RunOutOfEnergyDialogBox dialog)
+    {
+        App.Step();
+        if (dialog.cooldownTimerContainer!.ActiveSelf && seen[^1] != dialog.cooldownTimerText!.Text)
+            seen.Add(dialog.cooldownTimerText!.Text);
     }
 
     private (RunOutDialogBox Dialog, List<int> ClosedWith) Open(string template)

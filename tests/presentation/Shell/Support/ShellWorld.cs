@@ -22,9 +22,11 @@ public sealed class ShellWorld : IDisposable
 
     /// <param name="recordedReplies">Whether the stand-in's recorded replies answer every route (else the local server does).</param>
     /// <param name="dialogs">Whether to put a dialog canvas in the empty scene the app starts with.</param>
-    public ShellWorld(Action<TestAppOptions>? configure = null, bool recordedReplies = false, bool dialogs = true, string appVersion = AppVersion)
+    /// <param name="rules">The rules the local server plays by; its default rules when null.</param>
+    public ShellWorld(Action<TestAppOptions>? configure = null, bool recordedReplies = false, bool dialogs = true, string appVersion = AppVersion,
+        Nuvaro.Server.Rules.GameRules? rules = null)
     {
-        Server = StandInGameServer.StartAsync(recordedReplies).GetAwaiter().GetResult();
+        Server = StandInGameServer.StartAsync(new StandInOptions { RecordedReplies = recordedReplies, Rules = rules }).GetAwaiter().GetResult();
         Device = new DeviceInfo("device-1", "Test Model", "Linux (test)", appVersion, DeviceInfo.DefaultAppIdentifier, isDevelopment: false);
         App = TestApp.Start(o =>
         {

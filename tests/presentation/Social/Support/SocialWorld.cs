@@ -34,16 +34,16 @@ public sealed class SocialWorld : IDisposable
 {
     private readonly ShellWorld _shell;
 
-    public SocialWorld(Action<TestAppOptions>? configure = null)
+    public SocialWorld(Action<TestAppOptions>? configure = null, Nuvaro.Server.Rules.GameRules? rules = null)
     {
-        _shell = new ShellWorld(o =>
+        _shell = new ShellWorld(configure: o =>
         {
             o.RecordSounds = true;
             // The app's own link opener, over a launcher that starts nothing: the store's review link is logged.
             o.Services += services => services.AddSingleton<IUrlOpener>(provider =>
                 new UrlOpener(Launcher, provider.GetRequiredService<ILog>(), provider.GetServices<AllowedLinkScheme>().Select(a => a.Scheme)));
             configure?.Invoke(o);
-        });
+        }, rules: rules);
         App.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
     }
 
