@@ -4,6 +4,7 @@ using Nuvaro.Presentation.Tests.Social.Support;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi.Infrastructure;
+using Nuvaro.StandInServer;
 using SkiaSharp;
 
 namespace Nuvaro.Presentation.Tests.Social;
@@ -81,6 +82,18 @@ public sealed class NewsDialogTests : IDisposable
         Assert.Equal(SKColors.Transparent, item.Texture.Color);
         Assert.False(item.ProgressBar.Node.ActiveSelf);
         Assert.Contains(App.Log.Problems, line => line.Contains("/news/404.png was not taken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_body_that_starts_like_a_png_but_is_not_one_keeps_the_place_holder()
+    {
+        _world.Server.Routes.MapGet("Pictures/Broken", _ => new StandInReply { Body = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3], ContentType = "image/png" });
+        var dialog = Open([Item(1, "تصویر خراب", ServerTime.now, "/api/v1/Pictures/Broken")]);
+        _world.StepUntil(() => !dialog.items[0].downloading, "The picture arriving");
+
+        Assert.Null(dialog.items[0].Texture.Sprite);
+        Assert.Equal(SKColors.Transparent, dialog.items[0].Texture.Color);
+        Assert.Contains(App.Log.Problems, line => line.EndsWith("could not be decoded; the item keeps its place-holder.", StringComparison.Ordinal));
     }
 
     [Theory]
