@@ -60,7 +60,7 @@ public sealed class NewsDialogTests : IDisposable
         Assert.True(item.downloading);
         Assert.True(item.ProgressBar.Node.ActiveSelf);
         _world.StepUntil(() => !item.downloading, "The picture arriving");
-        App.Step(2);
+        App.Step(30); // the dialog's open clip ends
 
         Assert.Equal((512, 256), (item.Texture.Sprite!.Width, item.Texture.Sprite.Height));
         Assert.Equal(SKColors.White, item.Texture.Color);
