@@ -19,6 +19,8 @@ public static class SocialDialogSheets
     public static IReadOnlyList<IGallerySheet> All { get; } =
     [
         new SocialDialogSheet("run-out-of-energy", _ => DialogBoxManager.Get<RunOutOfEnergyDialogBox>(RunOutOfEnergyDialogBox.TemplateName).Open()),
+        new SocialDialogSheet("run-out-of-energy-cooldown", _ => DialogBoxManager.Get<RunOutOfEnergyDialogBox>(RunOutOfEnergyDialogBox.TemplateName).Open(),
+            options => options.Fakes.Add<IAdsService, CooldownAds>(new CooldownAds(options.Start, TimeSpan.FromMinutes(65) + TimeSpan.FromSeconds(9)))),
         new SocialDialogSheet("run-out-of-coin", _ => DialogBoxManager.Get<RunOutOfCoinDialogBox>(RunOutOfCoinDialogBox.TemplateName).Open()),
         new SocialDialogSheet("news", OpenNews),
         new SocialDialogSheet("news-empty", _ => DialogBoxManager.Get<NewsDialogBox>(NewsDialogBox.TemplateName).Open([])),
@@ -31,8 +33,8 @@ public static class SocialDialogSheets
         new DailyRewardSheet(),
     ];
 
-    /// <summary>Sheets whose motion never ends: the highlighted daily reward tile's shine sweeps again and again.</summary>
-    public static IReadOnlyList<string> EndlessMotion { get; } = [DailyRewardSheet.SheetName];
+    /// <summary>Sheets whose motion never ends: the highlighted daily reward tile's shine sweeps again and again, the countdown ticks.</summary>
+    public static IReadOnlyList<string> EndlessMotion { get; } = [DailyRewardSheet.SheetName, "run-out-of-energy-cooldown"];
 
     private static void OpenNews(TestApp app)
     {
@@ -68,7 +70,7 @@ public static class SocialDialogSheets
 /// A social dialog opened over a screen's ground and header (no texts behind the dim, so every text the sheet shows
 /// is the dialog's own), photographed once its open clip and the stars' shine have ended.
 /// </summary>
-public sealed class SocialDialogSheet(string name, Action<TestApp> open) : IGallerySheet
+public sealed class SocialDialogSheet(string name, Action<TestApp> open, Action<TestAppOptions>? configure = null) : IGallerySheet
 {
     public string Name { get; } = name;
 
@@ -78,6 +80,7 @@ public sealed class SocialDialogSheet(string name, Action<TestApp> open) : IGall
     {
         options.AppComposition = true;
         options.Fakes.Add<IGroupService, FakeGroupService>(new FakeGroupService());
+        configure?.Invoke(options);
     }
 
     public void Build(TestApp app)
@@ -121,4 +124,26 @@ public sealed class DailyRewardSheet : IGallerySheet
             tile.Set(days[i], highlight: i == 3);
         }
     }
+}
+
+/// <summary>An energy video accepted at the sheet's start, the next one allowed only after the cool-down.</summary>
+internal sealed class CooldownAds(DateTime watched, TimeSpan cooldown) : IAdsService
+{
+    public DateTime? energyVideoAdWatchedTime { get; } = watched;
+
+    public DateTime? nextEnergyVideoAdValidTime { get; set; } = watched + cooldown;
+
+    public void ClearCache() => throw Unused();
+
+    public bool ClearWatchedAdsCacheIfExpired() => throw Unused();
+
+    public List<string> FindWatchedAds(Predicate<string> match) => throw Unused();
+
+    public IEnumerator<Engine.Routines.Wait?> MarkAdAsWatched(Action<Services.Infrastructure.ServiceResponse<MarkAdAsWatchedServiceOutput>> callback) => throw Unused();
+
+    public IEnumerator<Engine.Routines.Wait?> VerifyEnergyRewardedVideoAd(Action<Services.Infrastructure.ServiceResponse<VerifyEnergyRewardedVideoAdServiceOutput>> callback) => throw Unused();
+
+    public void WatchAd(string zoneId) => throw Unused();
+
+    private static NotSupportedException Unused() => new("The sheet only shows the cool-down.");
 }
