@@ -25,7 +25,7 @@ namespace Nuvaro.TestKit;
 public sealed class FakeServices
 {
     private static readonly Lazy<CategoryDescriptor> ShippedCategories =
-        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
+        new(() => CategoryDescriptor.Read(new ConfigurationLoader(AssetFolder.Locate())));
 
     private static readonly Lazy<(AvatarDescriptor Catalogue, UnspecifiedCompetitor Placeholder)> ShippedAvatars = new(() =>
     {

@@ -31,6 +31,7 @@ public static class Program
         .. ShellSheets.All,
         .. MatchSheets.All,
         .. SocialDialogSheets.All,
+        .. MatchPageSheets.All,
     ];
 
     public static int Main(string[] args)

@@ -104,7 +104,9 @@ public class QuestionUI : Page, IQuestionHost
             return;
         }
         SelectCategory.SetQuestion(category, viewMode);
-        ViewController.ShowGameDetails(category, answer, question);
+        // A tutorial is shown through OpenTutorial; opened in that mode the page only holds the records.
+        if (viewMode == QuestionViewMode.View)
+            ViewController.ShowGameDetails(category, answer, question);
         isPlaying = false;
     }
 
@@ -138,13 +140,22 @@ public class QuestionUI : Page, IQuestionHost
         isPlaying = false;
     }
 
-    /// <summary>Opens the page to explain a question kind; the tutorial counts as seen from now on.</summary>
+    /// <summary>
+    /// Opens the page to explain a question kind. The tutorial counts as seen from before it shows, so it is seen even
+    /// when the player leaves it at once.
+    /// </summary>
     public void OpenTutorial(IPage? parent, Category category, Action<bool>? onHide)
     {
         forciblyClosed = false;
         tutorialService?.SetQuestionTutorialAsSeen(category);
         viewMode = QuestionViewMode.Tutorial;
         Open(parent, null, onHide);
+        ShowTutorial(category);
+    }
+
+    /// <summary>Starts the tutorial overlay of the category's question kind; the page plays until its last step.</summary>
+    public void ShowTutorial(Category category)
+    {
         this.category = category;
         isPlaying = true;
         Tutorial.CreateTutorial(category);
