@@ -6,8 +6,12 @@ namespace Nuvaro.Gallery.Tests;
 [Collection(SheetBuilding.Name)]
 public sealed class SheetFrameTests
 {
-    /// <summary>Sheets with motion that never ends: spinners, the tutorial pointer that keeps beckoning, a shine that sweeps again.</summary>
-    private static readonly HashSet<string> EndlessMotion = ["dialog-progress-box", "progress-indicators", "tutorial-reward", .. SocialDialogSheets.EndlessMotion];
+    /// <summary>
+    /// Sheets with motion that never ends: spinners, the tutorial pointer that keeps beckoning, a shine that sweeps
+    /// again, and the get-ready page, whose label pulses and whose next light blinks until the tap.
+    /// </summary>
+    private static readonly HashSet<string> EndlessMotion =
+        ["dialog-progress-box", "progress-indicators", "tutorial-reward", .. SocialDialogSheets.EndlessMotion, .. MatchPageSheets.EndlessMotion];
 
     /// <summary>A question sheet before its answer shows its countdown running.</summary>
     private static bool CountsDown(IGallerySheet sheet) => sheet is QuestionPageSheet && !sheet.Name.EndsWith("-answered", StringComparison.Ordinal);

@@ -16,6 +16,9 @@ public static class MatchPageSheets
         new GetReadySheet("get-ready-third", Category.MemoryWheel, [true, false]),
         new CategorySelectionSheet(),
     ];
+
+    /// <summary>The sheets that keep moving: the get-ready page pulses its label and blinks its next light until the tap.</summary>
+    public static IReadOnlyList<string> EndlessMotion { get; } = ["get-ready-first", "get-ready-second", "get-ready-third"];
 }
 
 /// <summary>
