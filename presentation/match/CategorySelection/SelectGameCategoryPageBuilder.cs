@@ -13,7 +13,7 @@ namespace Nuvaro.Presentation.Match;
 /// <summary>
 /// Builds the category page under a parent that fills the screen: the title, three category cards in a column and the
 /// renew button with its price in coins; the page starts closed. <paramref name="questionUI"/> is the question page
-/// that shows a card's tutorial, built above this page.
+/// that shows a card's tutorial: built first, it is moved above the new page when the two share a parent.
 /// </summary>
 public static class SelectGameCategoryPageBuilder
 {
@@ -58,6 +58,8 @@ public static class SelectGameCategoryPageBuilder
             return ui;
         }, parent);
         page.Node.SetActive(false);
+        if (questionUI.Node.Parent == parent)
+            questionUI.Node.MoveToLastSibling();
         return page;
     }
 
