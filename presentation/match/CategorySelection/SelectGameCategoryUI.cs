@@ -142,7 +142,7 @@ public sealed class SelectGameCategoryUI : Page
         var round = this.round ?? throw new InvalidOperationException("The category page was opened without a round.");
         if (round.GetSelectedCategory().HasValue)
             throw new ArgumentException("The category has been selected currently. You can't renew categories");
-        var categories = round.categories ?? [];
+        var categories = Known(round.categories ?? []);
         if (categories.Length > categoryCards.Length)
             Log.Warning($"The round offers {categories.Length} categories but the page has {categoryCards.Length} cards; the first {categoryCards.Length} are dealt.");
         for (var i = 0; i < categoryCards.Length; i++)
@@ -155,6 +155,14 @@ public sealed class SelectGameCategoryUI : Page
         }
         animator?.SetTrigger(DrawCardsTrigger);
         isAnimating = true;
+    }
+
+    // A category this app has no question kind or title for would be a blank card that cannot be played.
+    private Category[] Known(Category[] offered)
+    {
+        foreach (var unknown in offered.Where(c => !Enum.IsDefined(c)))
+            Log.Warning($"The round offers category {(int)unknown}, which this app does not know; it is not dealt.");
+        return offered.Where(c => Enum.IsDefined(c)).ToArray();
     }
 
     private void OnCategoryClick(Category category)

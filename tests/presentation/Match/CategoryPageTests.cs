@@ -121,7 +121,7 @@ public sealed class CategoryPageTests
     }
 
     [Fact]
-    public void More_categories_than_cards_deal_the_first_cards_and_say_so_and_fewer_leave_the_rest_out()
+    public void More_categories_than_cards_deal_the_first_cards_and_unknown_ones_are_left_out_both_with_a_warning()
     {
         using (var world = new CategoryPageWorld(100, Category.Food, Category.Sport, Category.History, Category.Cinema))
         {
@@ -129,10 +129,12 @@ public sealed class CategoryPageTests
             Assert.Equal([Category.Food, Category.Sport, Category.History], world.Page.categoryCards.Select(c => c.category));
             Assert.Contains(world.App.Log.Lines, l => l.StartsWith("warning ", StringComparison.Ordinal) && l.Contains("4 categories") && l.Contains("3 cards"));
         }
-        using (var world = new CategoryPageWorld(100, Category.Food, Category.Sport))
+        using (var world = new CategoryPageWorld(100, Category.Food, (Category)99, Category.Sport))
         {
             world.OpenDealt();
             Assert.Equal([true, true, false], world.Page.categoryCards.Select(c => c.Node.ActiveSelf));
+            Assert.Equal([Category.Food, Category.Sport], world.Page.categoryCards.Take(2).Select(c => c.category));
+            Assert.Contains("warning The round offers category 99, which this app does not know; it is not dealt.", world.App.Log.Lines);
         }
     }
 

@@ -1,3 +1,4 @@
+using Nuvaro.App.Walk;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
 using Nuvaro.Presentation.Match;
@@ -43,6 +44,17 @@ public sealed class GetReadySheet(string name, Category category, bool[] previou
         Show();
     }
 
+    /// <summary>Live: the page waits, a tap on its label starts the hide, and the page is gone a second later.</summary>
+    public WalkScript? Walk => new(Name,
+    [
+        WalkStep.Wait(0.6),
+        WalkStep.Shot(Name + "-waiting"),
+        WalkStep.Tap(GetReadyPageBuilder.Label),
+        WalkStep.Wait(0.45),
+        WalkStep.Shot(Name + "-hiding"),
+        WalkStep.Until("the page closing", _ => !Page.isOpen, 3),
+    ]);
+
     private void Show()
     {
         if (!Page.isOpen)
@@ -82,4 +94,15 @@ public sealed class CategorySelectionSheet : IGallerySheet
         var round = new GameRound { roundNumber = GameRoundNumber.One, categories = [.. Offered] };
         Page.Open(null, new Game { id = 1, rounds = [round] }, round);
     }
+
+    /// <summary>Live: the first card's help shows the geography tutorial over the cards.</summary>
+    public WalkScript? Walk => new(Name,
+    [
+        WalkStep.Until("the cards landing", _ => !Page.isAnimating, 5),
+        WalkStep.Shot(Name + "-dealt"),
+        WalkStep.Tap(CategoryCardBuilder.HelpGlyph),
+        WalkStep.Wait(0.3),
+        WalkStep.Shot(Name + "-help"),
+        WalkStep.Until("the tutorial showing", _ => Page.questionUI.IsOpen, 3),
+    ]);
 }
