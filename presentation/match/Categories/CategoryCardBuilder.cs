@@ -73,11 +73,11 @@ public static class CategoryCardBuilder
     // The lip, the face and its gloss; the caller adds the icon and the title.
     private static CategoryCard Face(Node root, float faceHeight)
     {
-        var shade = Decoration(root, "Shade", Palette.PrimaryDark, Radii.Large);
+        var shade = MatchParts.Decoration(root, "Shade", Palette.PrimaryDark, Radii.Large);
         shade.Rect.Stretch(0, 0, Lip, 0);
         var face = UiBuilder.Image(root, "Background", Palette.Primary, Radii.Large);
         face.Rect.Stretch(0, 0, 0, Lip);
-        var gloss = Decoration(root, "Gloss", SKColors.White, Radii.Large);
+        var gloss = MatchParts.Decoration(root, "Gloss", SKColors.White, Radii.Large);
         gloss.Sprite = GlossPicture.Value;
         gloss.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, faceHeight * 0.55f), Vector2.Zero, new Vector2(0.5f, 1));
         gloss.Rect.AnchorMin = new Vector2(0, 1);
@@ -88,11 +88,11 @@ public static class CategoryCardBuilder
         return card;
     }
 
-    private static UiImage Plate(Node root, float size) => Decoration(root, "IconPlate", SKColors.White.WithAlpha(56), size / 2);
+    private static UiImage Plate(Node root, float size) => MatchParts.Decoration(root, "IconPlate", SKColors.White.WithAlpha(56), size / 2);
 
     private static UiImage Icon(Node plate, float size)
     {
-        var icon = Decoration(plate, "Icon", SKColors.White);
+        var icon = MatchParts.Decoration(plate, "Icon", SKColors.White);
         icon.PreserveAspect = true;
         icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size));
         return icon;
@@ -107,13 +107,6 @@ public static class CategoryCardBuilder
         title.BestFitMin = TypeSizes.Caption;
         title.BestFitMax = size;
         return title;
-    }
-
-    private static UiImage Decoration(Node parent, string name, SKColor colour, float radius = 0)
-    {
-        var image = UiBuilder.Image(parent, name, colour, radius);
-        image.HitTarget = false;
-        return image;
     }
 
     // White from a fifth at the top to nothing at the bottom.

@@ -46,7 +46,7 @@ public sealed class CardDealMotion
             var local = Math.Clamp((seconds - (i * DealGap)) / Flight, 0, 1);
             var landed = (float)EaseFunctions.Evaluate(Ease.OutBack, local);
             var (rect, fade, rest) = _cards[i];
-            rect.AnchoredPosition = rest + new Vector2(0, -1400 * (1 - landed));
+            rect.AnchoredPosition = rest + new Vector2(0, -1100 * (1 - landed));
             rect.Rotation = (i % 2 == 0 ? -14 : 12) * (1 - landed);
             rect.Scale = Vector2.One * (0.7f + (0.3f * landed));
             fade.Alpha = (float)Math.Clamp(local * 3, 0, 1);

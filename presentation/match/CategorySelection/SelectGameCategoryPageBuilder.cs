@@ -68,8 +68,7 @@ public static class SelectGameCategoryPageBuilder
     {
         var rect = UiBuilder.Rect(root, "Renew");
         rect.Place(new Vector2(0.5f, 0), new Vector2(780, 164), new Vector2(0, 150), new Vector2(0.5f, 0));
-        var lip = UiBuilder.Image(rect.Node, "Lip", new SKColor(0xD9, 0x8C, 0x00), Radii.Pill);
-        lip.HitTarget = false;
+        var lip = MatchParts.Decoration(rect.Node, "Lip", new SKColor(0xD9, 0x8C, 0x00), Radii.Pill);
         lip.Rect.Stretch(0, 0, 14, 0);
         var face = UiBuilder.Image(rect.Node, "Face", Palette.Accent, Radii.Pill);
         face.Rect.Stretch(0, 0, 0, 14);
@@ -79,23 +78,15 @@ public static class SelectGameCategoryPageBuilder
         button.PressedColor = new SKColor(0xF0, 0xA5, 0x00);
         button.DisabledColor = new SKColor(0x9A, 0x96, 0xB8);
 
-        var icon = UiBuilder.Image(face.Node, "Icon", SKColors.White);
-        icon.HitTarget = false;
-        icon.Sprite = MatchPictures.Refresh;
-        icon.Rect.Place(new Vector2(1, 0.5f), new Vector2(72, 72), new Vector2(-70, 0), new Vector2(0.5f, 0.5f));
+        MatchParts.Picture(face.Node, "Icon", MatchPictures.Refresh, new Vector2(1, 0.5f), new Vector2(72, 72), new Vector2(-70, 0));
         var label = UiBuilder.Label(face.Node, "Label", RenewLabel, TypeSizes.Button, Palette.TextPrimary);
         label.Bold = true;
         label.Wrap = false;
         label.Rect.Stretch(300, 120, 0, 0);
 
-        var pill = UiBuilder.Image(face.Node, "Price", SKColors.White.WithAlpha(200), Radii.Pill);
-        pill.HitTarget = false;
+        var pill = MatchParts.Decoration(face.Node, "Price", SKColors.White.WithAlpha(200), Radii.Pill);
         pill.Rect.Place(new Vector2(0, 0.5f), new Vector2(240, 104), new Vector2(150, 0), new Vector2(0.5f, 0.5f));
-        var coin = UiBuilder.Image(pill.Node, "Coin", SKColors.White);
-        coin.HitTarget = false;
-        coin.Sprite = RewardPictures.Coin;
-        coin.PreserveAspect = true;
-        coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-52, 0), new Vector2(0.5f, 0.5f));
+        MatchParts.Picture(pill.Node, "Coin", RewardPictures.Coin, new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-52, 0));
         var price = UiBuilder.Label(pill.Node, "Amount", string.Empty, TypeSizes.Button, Palette.TextPrimary);
         price.Bold = true;
         price.Wrap = false;

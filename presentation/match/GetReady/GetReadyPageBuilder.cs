@@ -37,10 +37,7 @@ public static class GetReadyPageBuilder
             label.OutlineWidth = 6;
             label.Rect.Place(new Vector2(0.5f, 1), new Vector2(900, 180), new Vector2(0, -300), new Vector2(0.5f, 0.5f));
 
-            var glow = UiBuilder.Image(foreground.Node, "Glow", SKColors.White);
-            glow.HitTarget = false;
-            glow.Sprite = MatchPictures.CardGlow;
-            glow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1180, 1180), new Vector2(0, 70), new Vector2(0.5f, 0.5f));
+            var glow = MatchParts.Picture(foreground.Node, "Glow", MatchPictures.CardGlow, new Vector2(0.5f, 0.5f), new Vector2(1180, 1180), new Vector2(0, 70));
 
             var card = CategoryCardBuilder.Large(foreground.Node, "Card");
             card.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(CategoryCardBuilder.LargeSize, CategoryCardBuilder.LargeSize + CategoryCardBuilder.Lip),
@@ -78,12 +75,8 @@ public static class GetReadyPageBuilder
             var x = (width / 2) - (LightSize / 2) - (i * (LightSize + gap));
             var holder = UiBuilder.Rect(row.Node, "Light" + (i + 1));
             holder.Place(new Vector2(0.5f, 0.5f), new Vector2(LightSize, LightSize), new Vector2(x, 0), new Vector2(0.5f, 0.5f));
-            var halo = UiBuilder.Image(holder.Node, "Highlight", SKColors.White);
-            halo.HitTarget = false;
-            halo.Sprite = MatchPictures.Halo;
-            halo.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(LightSize * 1.45f, LightSize * 1.45f), Vector2.Zero, new Vector2(0.5f, 0.5f));
-            var image = UiBuilder.Image(holder.Node, "Image", SKColors.White);
-            image.HitTarget = false;
+            var halo = MatchParts.Picture(holder.Node, "Highlight", MatchPictures.Halo, new Vector2(0.5f, 0.5f), new Vector2(LightSize * 1.45f, LightSize * 1.45f), Vector2.Zero);
+            var image = MatchParts.Decoration(holder.Node, "Image", SKColors.White);
             image.Rect.Stretch();
             var light = holder.Node.Add<QuestionLight>();
             light.image = image;

@@ -24,8 +24,7 @@ public static class MatchGround
 
     private static void Bubble(Node root, Vector2 anchor, float size, byte alpha)
     {
-        var bubble = UiBuilder.Image(root, "Bubble", SKColors.White.WithAlpha(alpha), size / 2);
-        bubble.HitTarget = false;
+        var bubble = MatchParts.Decoration(root, "Bubble", SKColors.White.WithAlpha(alpha), size / 2);
         bubble.Rect.Place(anchor, new Vector2(size, size), Vector2.Zero, new Vector2(0.5f, 0.5f));
     }
 }
