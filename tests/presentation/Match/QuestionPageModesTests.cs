@@ -49,6 +49,13 @@ public sealed class QuestionPageModesTests : IDisposable
         OpenIn(mode, onHide);
         _scene.App.Step();
         Assert.Equal(mode != QuestionViewMode.View, Page.isPlaying);
+        if (mode == QuestionViewMode.View)
+        {
+            // The stored answer, the right one, is replayed as won.
+            using var frame = _scene.App.Frame();
+            _scene.App.ExpectText(ReplayFrameBuilder.WinLabel, frame);
+            frame.ExpectColour(QuizLook.OptionTrue, area: _scene.App.ScreenBoxOf(_scene.App.FindText("تهران").Node.Parent!));
+        }
 
         switch (end)
         {
