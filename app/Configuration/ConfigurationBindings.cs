@@ -75,7 +75,7 @@ public sealed class ConfigurationBindings
             ReadSocialLinks(loader),
             loader.Load<AudioDatabase>(AudioDatabaseFile),
             loader.Load<AppSettingsRecord>(AppSettingsFile).marketModule,
-            CategoryDescriptor.Read(loader),
+            loader.Load<CategoryDescriptor>(CategoryDescriptor.FileName),
             loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName),
             AvatarDescriptorInstaller.Read(loader));
     }

@@ -1,7 +1,4 @@
-using System.Text.Json.Serialization;
 using Nuvaro.Domain.Enums;
-using Nuvaro.Engine.Assets;
-using SkiaSharp;
 
 namespace Nuvaro.Core.Categories;
 
@@ -11,20 +8,6 @@ public sealed class CategoryDescriptor
     public const string FileName = "category_descriptor.json";
 
     public Detail[] details = [];
-
-    /// <summary>
-    /// Reads the shipped table and decodes every detail's icon, so a missing or unreadable icon stops start-up naming
-    /// its key. Throws <see cref="ConfigurationException"/>.
-    /// </summary>
-    public static CategoryDescriptor Read(ConfigurationLoader loader)
-    {
-        ArgumentNullException.ThrowIfNull(loader);
-        var descriptor = loader.Load<CategoryDescriptor>(FileName);
-        var icons = loader.Load<IconTable>(FileName);
-        for (var i = 0; i < descriptor.details.Length; i++)
-            descriptor.details[i].iconSprite = icons.details[i].icon.Image;
-        return descriptor;
-    }
 
     /// <summary>The first detail of the category; an empty one (no title, transparent black, no icon) when there is none.</summary>
     public Detail Get(Category category)
@@ -47,10 +30,6 @@ public sealed class CategoryDescriptor
 
         /// <summary>Path of the icon picture under the shipped assets.</summary>
         public string icon = string.Empty;
-
-        /// <summary>The icon picture, decoded by <see cref="Read"/>; null for a detail made in code.</summary>
-        [JsonIgnore]
-        public SKImage? iconSprite;
     }
 
     /// <summary>Four channels from 0 to 1.</summary>
@@ -60,21 +39,5 @@ public sealed class CategoryDescriptor
         public float g;
         public float b;
         public float a;
-
-        /// <summary>The colour as drawn.</summary>
-        public SKColor ToColor() => new(Channel(r), Channel(g), Channel(b), Channel(a));
-
-        private static byte Channel(float value) => (byte)Math.Round(Math.Clamp(value, 0f, 1f) * 255);
-    }
-
-    // The same file read again for its icons only, each checked and decoded by the loader as a picture.
-    internal sealed class IconTable
-    {
-        public IconEntry[] details = [];
-    }
-
-    internal sealed class IconEntry
-    {
-        public Picture icon = null!;
     }
 }

@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Nuvaro.Gallery.Tests;
 
 /// <summary>
-/// Every text the screen kit, the question page and the match views draw meets the AA contrast for its size against the ground
+/// Every text the screen kit, the question page, the match views and the pages around a question draw meets the AA contrast for its size against the ground
 /// it is drawn on, read from the sheet's rendered frame around the text's glyphs. Disabled controls are exempt,
 /// as the guidelines exempt them.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class TextContrastTests
         "kit", "kit-empty",
         "trivia-question", "trivia-question-answered", "trivia-food", "trivia-food-answered", "trivia-football", "trivia-football-answered",
         "match-status-looks", "match-rounds-my-turn", "match-reward-won", "match-reward-tied", "match-reward-lost",
-        "match-reward-filling",
+        "match-reward-filling", "category-selection",
         "run-out-of-energy", "run-out-of-coin", "news", "question-report", "review-three-stars", "invitation", "league-reward", "daily-reward-tiles");
 
     [Theory]

@@ -25,7 +25,7 @@ namespace Nuvaro.TestKit;
 public sealed class FakeServices
 {
     private static readonly Lazy<CategoryDescriptor> ShippedCategories =
-        new(() => CategoryDescriptor.Read(new ConfigurationLoader(AssetFolder.Locate())));
+        new(() => new ConfigurationLoader(AssetFolder.Locate()).Load<CategoryDescriptor>(CategoryDescriptor.FileName));
 
     private static readonly Lazy<(AvatarDescriptor Catalogue, UnspecifiedCompetitor Placeholder)> ShippedAvatars = new(() =>
     {

@@ -1,7 +1,9 @@
 using Nuvaro.Core.Categories;
+using Nuvaro.Core.UI;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.MiniGames;
 using SkiaSharp;
 
 namespace Nuvaro.Presentation.Match;
@@ -51,11 +53,11 @@ public sealed class CategoryCard : Component
         var detail = (categoryDescriptor ?? throw new InvalidOperationException($"The category card '{Node.Path}' was not injected."))
             .Get(category);
         this.category = category;
-        var colour = detail.backgroundColor.ToColor();
+        var colour = Background.ColourOf(detail.backgroundColor);
         titleText.Text = detail.title;
-        titleText.Color = CategoryColours.TextOn(colour);
-        iconImage.Sprite = detail.iconSprite;
-        iconImage.Node.SetActive(detail.iconSprite is not null);
+        titleText.Color = CategoryColours.TextOn(colour, titleText.FontSize, titleText.Bold);
+        iconImage.Sprite = detail.icon.Length > 0 ? KitIcons.Load(detail.icon) : null;
+        iconImage.Node.SetActive(iconImage.Sprite is not null);
         backgroundImage.Color = colour;
         if (shadeImage is not null)
             shadeImage.Color = CategoryColours.Shade(colour);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Nuvaro.Core.Rewards;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
 using Nuvaro.Engine.Text;
@@ -31,8 +31,7 @@ public static class SelectGameCategoryPageBuilder
             root.Add<UiRect>().Stretch();
             MatchGround.Fill(root);
 
-            var title = UiBuilder.Label(root, "Title", Title, TypeSizes.Title, SKColors.White);
-            title.Bold = true;
+            var title = Kit.Text(root, "Title", Title, TypeSizes.Title, SKColors.White, bold: true);
             title.HorizontalAlign = HorizontalAlign.Center;
             title.Rect.Place(new Vector2(0.5f, 1), new Vector2(960, 140), new Vector2(0, -170), new Vector2(0.5f, 1));
 
@@ -63,35 +62,17 @@ public static class SelectGameCategoryPageBuilder
         return page;
     }
 
-    // A sunflower pill on its lip: the refresh icon and the label at the right, the price in coins at the left.
+    // The kit's raised button, lavender on the deep ground: the refresh icon and the label at the right, the price
+    // in coins on its pill at the left.
     private static (UiButton Button, UiText Price) RenewButton(Node root)
     {
-        var rect = UiBuilder.Rect(root, "Renew");
-        rect.Place(new Vector2(0.5f, 0), new Vector2(780, 164), new Vector2(0, 150), new Vector2(0.5f, 0));
-        var lip = MatchParts.Decoration(rect.Node, "Lip", new SKColor(0xD9, 0x8C, 0x00), Radii.Pill);
-        lip.Rect.Stretch(0, 0, 14, 0);
-        var face = UiBuilder.Image(rect.Node, "Face", Palette.Accent, Radii.Pill);
-        face.Rect.Stretch(0, 0, 0, 14);
-        var button = face.Node.Add<UiButton>();
-        button.TargetGraphic = face;
-        button.NormalColor = Palette.Accent;
-        button.PressedColor = new SKColor(0xF0, 0xA5, 0x00);
-        button.DisabledColor = new SKColor(0x9A, 0x96, 0xB8);
-
-        MatchParts.Picture(face.Node, "Icon", MatchPictures.Refresh, new Vector2(1, 0.5f), new Vector2(72, 72), new Vector2(-70, 0));
-        var label = UiBuilder.Label(face.Node, "Label", RenewLabel, TypeSizes.Button, Palette.TextPrimary);
-        label.Bold = true;
-        label.Wrap = false;
-        label.Rect.Stretch(300, 120, 0, 0);
-
-        var pill = MatchParts.Decoration(face.Node, "Price", SKColors.White.WithAlpha(200), Radii.Pill);
-        pill.Rect.Place(new Vector2(0, 0.5f), new Vector2(240, 104), new Vector2(150, 0), new Vector2(0.5f, 0.5f));
-        MatchParts.Picture(pill.Node, "Coin", RewardPictures.Coin, new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-52, 0));
-        var price = UiBuilder.Label(pill.Node, "Amount", string.Empty, TypeSizes.Button, Palette.TextPrimary);
-        price.Bold = true;
-        price.Wrap = false;
-        price.HorizontalAlign = HorizontalAlign.Center;
-        price.Rect.Stretch(16, 96, 0, 0);
-        return (button, price);
+        var button = Kit.Button(root, "Renew", RenewLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/refresh.png"));
+        button.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(800, 164), new Vector2(0, 150), new Vector2(0.5f, 0));
+        button.Label.Rect.Stretch(330, 150, 0, 0);
+        button.Label.HorizontalAlign = HorizontalAlign.Right;
+        button.Icon!.Rect.Place(new Vector2(1, 0.5f), new Vector2(64, 64), new Vector2(-76, 0), new Vector2(0.5f, 0.5f));
+        var price = Kit.Pill(button.Face.Node, Currency.Coin, 0, name: "Price");
+        price.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(260, Spacing.PillHeight), new Vector2(164, 0), new Vector2(0.5f, 0.5f));
+        return (button, price.Amount);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Text;
 using Nuvaro.Engine.Theme;
@@ -24,16 +25,15 @@ public static class GetReadyPageBuilder
         var page = parent.World.Build("GetReadyUI", root =>
         {
             root.Add<UiRect>().Stretch();
-            MatchGround.Fill(root);
+            var ground = MatchGround.Fill(root);
 
             var foreground = UiBuilder.Rect(root, "Foreground").Stretch();
             var fade = foreground.Node.Add<FadeGroup>();
 
-            var label = UiBuilder.Label(foreground.Node, "GetReady", Label, TypeSizes.Display, SKColors.White);
-            label.Bold = true;
+            var label = Kit.Text(foreground.Node, "GetReady", Label, TypeSizes.Display, SKColors.White, bold: true);
             label.Wrap = false;
             label.HorizontalAlign = HorizontalAlign.Center;
-            label.OutlineColor = MatchPictures.GroundBottom.WithAlpha(140);
+            label.OutlineColor = Palette.Night.WithAlpha(140);
             label.OutlineWidth = 6;
             label.Rect.Place(new Vector2(0.5f, 1), new Vector2(900, 180), new Vector2(0, -300), new Vector2(0.5f, 0.5f));
 
@@ -45,7 +45,7 @@ public static class GetReadyPageBuilder
 
             var indicator = Lights(foreground.Node);
 
-            var hint = UiBuilder.Label(foreground.Node, "TapHint", TapHint, TypeSizes.Body, MatchPictures.Caption);
+            var hint = Kit.Text(foreground.Node, "TapHint", TapHint, TypeSizes.Body, MatchPictures.Caption);
             hint.HorizontalAlign = HorizontalAlign.Center;
             hint.Wrap = false;
             hint.Rect.Place(new Vector2(0.5f, 0), new Vector2(960, 90), new Vector2(0, 150), new Vector2(0.5f, 0));
@@ -56,6 +56,7 @@ public static class GetReadyPageBuilder
             ui.getReadyLabel = label.Rect;
             ui.foregroundCanvasGroup = fade;
             ui.glowImage = glow;
+            ui.groundImage = ground;
             return ui;
         }, parent);
         page.Node.SetActive(false);
@@ -76,7 +77,7 @@ public static class GetReadyPageBuilder
             var holder = UiBuilder.Rect(row.Node, "Light" + (i + 1));
             holder.Place(new Vector2(0.5f, 0.5f), new Vector2(LightSize, LightSize), new Vector2(x, 0), new Vector2(0.5f, 0.5f));
             var halo = MatchParts.Picture(holder.Node, "Highlight", MatchPictures.Halo, new Vector2(0.5f, 0.5f), new Vector2(LightSize * 1.45f, LightSize * 1.45f), Vector2.Zero);
-            var image = MatchParts.Decoration(holder.Node, "Image", SKColors.White);
+            var image = Kit.Decoration(holder.Node, "Image", SKColors.White);
             image.Rect.Stretch();
             var light = holder.Node.Add<QuestionLight>();
             light.image = image;

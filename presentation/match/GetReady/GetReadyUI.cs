@@ -7,6 +7,7 @@ using Nuvaro.Engine.Motion.Targets;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Input;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.MiniGames;
 
 namespace Nuvaro.Presentation.Match;
 
@@ -41,6 +42,9 @@ public sealed class GetReadyUI : Page, IPointerHandler
 
     /// <summary>The glow behind the card, tinted with the category's colour; optional.</summary>
     public UiImage? glowImage { get; set; }
+
+    /// <summary>The page's ground, drawn as the question page's ground of the category; optional.</summary>
+    public UiImage? groundImage { get; set; }
 
     /// <summary>The curve of the hide motion.</summary>
     public Ease ease { get; set; } = Ease.InOutBack;
@@ -142,6 +146,8 @@ public sealed class GetReadyUI : Page, IPointerHandler
         categoryCard.Set(category);
         if (glowImage is not null)
             glowImage.Color = categoryCard.backgroundColor;
+        if (groundImage is not null)
+            groundImage.Sprite = QuizLook.CategoryBackground(categoryCard.backgroundColor);
         return true;
     }
 

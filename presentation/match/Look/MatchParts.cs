@@ -1,6 +1,6 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
@@ -9,18 +9,10 @@ namespace Nuvaro.Presentation.Match;
 /// <summary>Pieces the pages around a question are built from.</summary>
 internal static class MatchParts
 {
-    /// <summary>A shape that only decorates: taps go through it.</summary>
-    public static UiImage Decoration(Node parent, string name, SKColor colour, float radius = 0)
-    {
-        var image = UiBuilder.Image(parent, name, colour, radius);
-        image.HitTarget = false;
-        return image;
-    }
-
     /// <summary>A picture that only decorates, centred on a point of its parent (anchor and offset), its aspect kept.</summary>
     public static UiImage Picture(Node parent, string name, SKImage sprite, Vector2 anchor, Vector2 size, Vector2 offset)
     {
-        var image = Decoration(parent, name, SKColors.White);
+        var image = Kit.Decoration(parent, name, SKColors.White);
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.Rect.Place(anchor, size, offset, new Vector2(0.5f, 0.5f));

@@ -26,8 +26,8 @@ public sealed class CategoryPageTests
             Assert.Equal(world.Round.categories[i], card.category);
             Assert.Equal(detail.title, card.title);
             Assert.NotNull(card.icon);
-            Assert.Same(detail.iconSprite, card.icon);
-            Assert.Equal(detail.backgroundColor.ToColor(), card.backgroundColor);
+            Assert.Same(Nuvaro.Core.UI.KitIcons.Load(detail.icon), card.icon);
+            Assert.Equal(Background.ColourOf(detail.backgroundColor), card.backgroundColor);
             world.App.ExpectText(detail.title, frame);
             frame.ExpectColour(card.backgroundColor, 6, 5000, world.App.ScreenBoxOf(card.backgroundImage.Node));
         }

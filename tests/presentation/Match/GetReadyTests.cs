@@ -157,7 +157,7 @@ public sealed class GetReadyTests : IDisposable
         Assert.Equal(Vector2.One, foreground.Node.Get<Nuvaro.Engine.UI.UiRect>()!.Scale);
         Assert.Equal(GetReadyStatus.Waiting, Page.getReadyStatus);
         Assert.False(Page.questionIndicator.Node.ActiveInHierarchy);
-        var colour = _scene.Fakes.Categories.Get(Category.MemoryMatch).backgroundColor.ToColor();
+        var colour = Nuvaro.MiniGames.Background.ColourOf(_scene.Fakes.Categories.Get(Category.MemoryMatch).backgroundColor);
         using (var frame = App.Frame())
         {
             frame.ExpectColour(colour, 10, 2000, App.ScreenBoxOf(Page.categoryCard.Node));

@@ -1,6 +1,7 @@
 using Nuvaro.App.Walk;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
+using Nuvaro.Engine.Core;
 using Nuvaro.Presentation.Match;
 using Nuvaro.Services;
 using Nuvaro.TestKit;
@@ -10,6 +11,10 @@ namespace Nuvaro.Gallery.Sheets;
 /// <summary>The pages a turn shows around each question: the get-ready page at each question of a turn, and the category page.</summary>
 public static class MatchPageSheets
 {
+    /// <summary>The one page of the type in the world's scene (a walk reads its own world, not the sheet, which several apps share).</summary>
+    public static T Find<T>(World world)
+        where T : Component => world.Scenes.Current.Root.GetAllInChildren<T>(includeInactive: true).Single();
+
     public static IReadOnlyList<IGallerySheet> All { get; } =
     [
         new GetReadySheet("get-ready-first", Category.Geography, []),
@@ -52,7 +57,7 @@ public sealed class GetReadySheet(string name, Category category, bool[] previou
         WalkStep.Tap(GetReadyPageBuilder.Label),
         WalkStep.Wait(0.45),
         WalkStep.Shot(Name + "-hiding"),
-        WalkStep.Until("the page closing", _ => !Page.isOpen, 3),
+        WalkStep.Until("the page closing", world => !MatchPageSheets.Find<GetReadyUI>(world).isOpen, 3),
     ]);
 
     private void Show()
@@ -98,11 +103,11 @@ public sealed class CategorySelectionSheet : IGallerySheet
     /// <summary>Live: the first card's help shows the geography tutorial over the cards.</summary>
     public WalkScript? Walk => new(Name,
     [
-        WalkStep.Until("the cards landing", _ => !Page.isAnimating, 5),
+        WalkStep.Until("the cards landing", world => !MatchPageSheets.Find<SelectGameCategoryUI>(world).isAnimating, 5),
         WalkStep.Shot(Name + "-dealt"),
         WalkStep.Tap(CategoryCardBuilder.HelpGlyph),
         WalkStep.Wait(0.3),
         WalkStep.Shot(Name + "-help"),
-        WalkStep.Until("the tutorial showing", _ => Page.questionUI.IsOpen, 3),
+        WalkStep.Until("the tutorial showing", world => MatchPageSheets.Find<QuestionUI>(world).IsOpen, 3),
     ]);
 }
