@@ -1,5 +1,4 @@
 using Nuvaro.Core.Categories;
-using Nuvaro.Core.UI;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
@@ -56,7 +55,7 @@ public sealed class CategoryCard : Component
         var colour = Background.ColourOf(detail.backgroundColor);
         titleText.Text = detail.title;
         titleText.Color = CategoryColours.TextOn(colour, titleText.FontSize, titleText.Bold);
-        iconImage.Sprite = detail.icon.Length > 0 ? KitIcons.Load(detail.icon) : null;
+        iconImage.Sprite = MatchIcons.Picture(detail.icon);
         iconImage.Node.SetActive(iconImage.Sprite is not null);
         backgroundImage.Color = colour;
         if (shadeImage is not null)

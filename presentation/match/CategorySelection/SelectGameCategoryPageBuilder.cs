@@ -66,7 +66,7 @@ public static class SelectGameCategoryPageBuilder
     // in coins on its pill at the left.
     private static (UiButton Button, UiText Price) RenewButton(Node root)
     {
-        var button = Kit.Button(root, "Renew", RenewLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/refresh.png"));
+        var button = Kit.Button(root, "Renew", RenewLabel, ButtonKind.Secondary, MatchIcons.Renew);
         button.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(800, 164), new Vector2(0, 150), new Vector2(0.5f, 0));
         button.Label.Rect.Stretch(330, 150, 0, 0);
         button.Label.HorizontalAlign = HorizontalAlign.Right;

@@ -37,7 +37,8 @@ public static class GetReadyPageBuilder
             label.OutlineWidth = 6;
             label.Rect.Place(new Vector2(0.5f, 1), new Vector2(900, 180), new Vector2(0, -300), new Vector2(0.5f, 0.5f));
 
-            var glow = MatchParts.Picture(foreground.Node, "Glow", MatchPictures.CardGlow, new Vector2(0.5f, 0.5f), new Vector2(1180, 1180), new Vector2(0, 70));
+            var glow = MatchParts.Picture(foreground.Node, "Glow", SKColors.White, MatchPictures.CardGlow);
+            glow.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1180, 1180), new Vector2(0, 70), new Vector2(0.5f, 0.5f));
 
             var card = CategoryCardBuilder.Large(foreground.Node, "Card");
             card.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(CategoryCardBuilder.LargeSize, CategoryCardBuilder.LargeSize + CategoryCardBuilder.Lip),
@@ -76,7 +77,8 @@ public static class GetReadyPageBuilder
             var x = (width / 2) - (LightSize / 2) - (i * (LightSize + gap));
             var holder = UiBuilder.Rect(row.Node, "Light" + (i + 1));
             holder.Place(new Vector2(0.5f, 0.5f), new Vector2(LightSize, LightSize), new Vector2(x, 0), new Vector2(0.5f, 0.5f));
-            var halo = MatchParts.Picture(holder.Node, "Highlight", MatchPictures.Halo, new Vector2(0.5f, 0.5f), new Vector2(LightSize * 1.45f, LightSize * 1.45f), Vector2.Zero);
+            var halo = MatchParts.Picture(holder.Node, "Highlight", SKColors.White, MatchPictures.Halo);
+            halo.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(LightSize * 1.45f, LightSize * 1.45f), Vector2.Zero, new Vector2(0.5f, 0.5f));
             var image = Kit.Decoration(holder.Node, "Image", SKColors.White);
             image.Rect.Stretch();
             var light = holder.Node.Add<QuestionLight>();

@@ -1,4 +1,3 @@
-using Nuvaro.Core.UI;
 using Nuvaro.Engine.Rendering;
 using Nuvaro.Engine.Theme;
 using SkiaSharp;
@@ -18,8 +17,8 @@ public static class MatchPictures
 
     private static readonly Lazy<SKImage> GlowPicture = new(() => DrawGlow(512));
     private static readonly Lazy<SKImage> EmptyLightPicture = new(() => DrawLight(SKColors.White.WithAlpha(40), SKColors.White.WithAlpha(110), null));
-    private static readonly Lazy<SKImage> CorrectLightPicture = new(() => DrawLight(Palette.Success, SKColors.White.WithAlpha(90), KitIcons.Check));
-    private static readonly Lazy<SKImage> WrongLightPicture = new(() => DrawLight(Palette.Danger, SKColors.White.WithAlpha(90), KitIcons.Cross));
+    private static readonly Lazy<SKImage> CorrectLightPicture = new(() => DrawLight(MatchLook.Right, SKColors.White.WithAlpha(90), MatchIcons.Right));
+    private static readonly Lazy<SKImage> WrongLightPicture = new(() => DrawLight(MatchLook.Wrong, SKColors.White.WithAlpha(90), MatchIcons.Wrong));
     private static readonly Lazy<SKImage> HaloPicture = new(() => DrawHalo(LightPixels));
 
     /// <summary>A soft white disc fading out to its rim; tinted with a category's colour behind its card.</summary>

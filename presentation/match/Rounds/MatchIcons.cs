@@ -17,6 +17,9 @@ public static class MatchIcons
     /// <summary>Two arrows chasing each other round a circle: play again.</summary>
     public static SKImage Rematch => KitIcons.Load("images/icons/refresh.png");
 
+    /// <summary>A fresh set of categories for the round.</summary>
+    public static SKImage Renew => Rematch;
+
     /// <summary>The mark of experience.</summary>
     public static SKImage Star => KitIcons.Load("images/icons/star.png");
 
