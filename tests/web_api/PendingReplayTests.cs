@@ -11,7 +11,9 @@ public sealed class PendingReplayTests : RoutineTestBase
 {
     private void LeaveARecordBehind()
     {
-        Preprocessor.Timeout = TimeSpan.FromMilliseconds(300);
+        // The dropped connection ends the request at once; the cap only bounds a stuck one, with room for a busy
+        // machine to send the request before it runs out.
+        Preprocessor.Timeout = TimeSpan.FromSeconds(5);
         Server.Routes.Script("POST", "Accounts/ChangeDisplayName", StandInReply.DropConnection());
         HttpResponse? cutOff = null;
         RunToEnd(NewApi(NewPendingService()).ChangeName("نام", r => cutOff = r));
