@@ -17,13 +17,20 @@ public static class AppComposition
 {
     public const int StartupScene = 0;
 
-    /// <summary>Fills the app's container: the configuration records, the engine, then every layer's bindings.</summary>
+    /// <summary>
+    /// Fills the app's container: the configuration records, the engine, then every layer's bindings, and the
+    /// embedded server's outbox as the device's messages when the app plays against its own server.
+    /// </summary>
     /// <param name="configuration">The configuration records, read before the host was built.</param>
-    public static void Compose(IServiceCollection services, AppFolders folders, ConfigurationBindings configuration)
+    public static void Compose(IServiceCollection services, AppFolders folders, ConfigurationBindings configuration, EmbeddedServer? embedded = null)
     {
         configuration.AddTo(services);
         services.AddEngine(folders);
         services.InstallBindings();
+        if (embedded is not null)
+        {
+            services.AddSingleton<IDeviceMessageFeed>(_ => new OutboxMessageFeed(embedded.Outbox));
+        }
     }
 
     /// <summary>
@@ -36,7 +43,7 @@ public static class AppComposition
     /// <summary>
     /// Readies a host built with <see cref="Compose"/>: checks the composition (throwing
     /// <see cref="CompositionException"/> with every fault), installs the UI toolkit on the shipped fonts, starts the
-    /// audio and registers the scenes.
+    /// audio, registers the scenes and, when the device's messages are bound, puts up their banner.
     /// </summary>
     public static void Prepare(Host host)
     {
@@ -48,6 +55,10 @@ public static class AppComposition
         UiSystem.Install(host, host.World.Services.GetRequiredService<FontLibrary>());
         host.World.StartAudio();
         RegisterScenes(host.World);
+        if (host.World.Services.GetService<IDeviceMessageFeed>() is not null)
+        {
+            DeviceMessageBanner.Create(host.World);
+        }
     }
 
     /// <summary>Readies the host (<see cref="Prepare"/>) and loads the start-up scene.</summary>

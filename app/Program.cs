@@ -94,7 +94,7 @@ public static class Program
 
             using (embedded)
             {
-                var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.Compose(services, folders, configuration) };
+                var hostOptions = new HostOptions { ConfigureServices = services => AppComposition.Compose(services, folders, configuration, embedded) };
                 try
                 {
                     return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);

@@ -25,11 +25,13 @@ public sealed class ConfigurationBindings
     public const string AudioDatabaseFile = "audio_database.json";
     public const string AppSettingsFile = "app_settings.json";
     public const string SocialLinksFile = SocialLinkSettings.FileName;
+    public const string SupportLinksFile = SupportLinks.FileName;
     public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
-        CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor)
+        CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
+        SupportLinks supportLinks)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -40,6 +42,7 @@ public sealed class ConfigurationBindings
         CategoryDescriptor = categoryDescriptor;
         UnspecifiedCompetitor = unspecifiedCompetitor;
         AvatarDescriptor = avatarDescriptor;
+        SupportLinks = supportLinks;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -61,6 +64,8 @@ public sealed class ConfigurationBindings
 
     public AvatarDescriptorInstaller AvatarDescriptor { get; }
 
+    public SupportLinks SupportLinks { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -77,7 +82,8 @@ public sealed class ConfigurationBindings
             loader.Load<AppSettingsRecord>(AppSettingsFile).marketModule,
             loader.Load<CategoryDescriptor>(CategoryDescriptor.FileName),
             loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName),
-            AvatarDescriptorInstaller.Read(loader));
+            AvatarDescriptorInstaller.Read(loader),
+            ReadSupportLinks(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -89,6 +95,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(ConnectivityProbe);
         services.AddSingleton(Cipher);
         services.AddSingleton(SocialLinks);
+        services.AddSingleton(SupportLinks);
         AvatarDescriptor.Install(services);
     }
 
@@ -140,6 +147,14 @@ public sealed class ConfigurationBindings
             throw Fault(SocialLinksFile, null, e.Message);
         }
         return settings;
+    }
+
+    private static SupportLinks ReadSupportLinks(ConfigurationLoader loader)
+    {
+        var links = loader.Load<SupportLinks>(SupportLinksFile);
+        if (links.Fault() is { } key)
+            throw Fault(SupportLinksFile, key, "expected an https address.");
+        return links;
     }
 
     private static void RequireWebAddress(string file, string key, string? value, bool httpsOnly)

@@ -1,12 +1,18 @@
+using Nuvaro.Core.Dialogs;
+using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.ShopAccount;
 
 namespace Nuvaro.App.Walk;
 
 /// <summary>
-/// The named walks through the app (`--walk NAME --walk-out DIR`). Each screen adds its steps to a walk or a walk of
-/// its own; a walk starts from whatever the data folder holds (CI gives it a fresh one).
+/// The named walks through the app (`--walk NAME --walk-out DIR`). A walk starts from whatever the data folder holds
+/// (CI gives it a fresh one) and is made of named parts, each starting where the one before ended. A screen adds its
+/// part here and appends it to the walk that reaches it: the match walk runs from a fresh folder through the account
+/// page and a guest's sign-in to the home scene, where the home tab's and the match screens' parts go on.
 /// </summary>
 public static class AppWalks
 {
@@ -21,7 +27,47 @@ public static class AppWalks
         WalkStep.Shot("after-loading"),
     ]);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading];
+    /// <summary>A fresh folder starts on the account page, which shows its three ways on once the server has been asked about the device.</summary>
+    public static WalkPart Account { get; } = new("account",
+    [
+        WalkStep.Until("the account page shows its three ways on", world => IsOnAccountPage(world)
+            && Shows(world, AccountTexts.PlayAsGuest) && Shows(world, AccountTexts.LoginWithMobile) && Shows(world, AccountTexts.Support), 60),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("account"),
+    ]);
+
+    /// <summary>The mobile login refuses a number of ten digits, then the back key returns to the account page.</summary>
+    public static WalkPart AccountLogin { get; } = new("account-login",
+    [
+        WalkStep.Tap(AccountTexts.LoginWithMobile),
+        WalkStep.Tap(AccountTexts.MobilePlaceholder),
+        WalkStep.Type("0912345678"),
+        WalkStep.Tap(AccountTexts.Login),
+        WalkStep.Until("the number is refused", world => Shows(world, AccountTexts.InvalidMobile), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("account-login"),
+        WalkStep.Tap(MessageBoxTemplate.OkLabel),
+        WalkStep.Until("the refusal has closed", world => !HasDialog(world), 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the account page is on top again", IsOnAccountPage, 10),
+    ]);
+
+    /// <summary>The guest button makes this device's guest account, logs into it and restarts into the home scene.</summary>
+    public static WalkPart Guest { get; } = new("guest",
+    [
+        WalkStep.Tap(AccountTexts.PlayAsGuest),
+        WalkStep.Until("the app has restarted into the home scene", world => world.Scenes.Current.Index == ShellScenes.Home && !IsLoading(world), 60),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("guest"),
+    ]);
+
+    /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
+    public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
+
+    /// <summary>From a fresh folder to the home scene as a guest; the match screens' parts follow.</summary>
+    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest);
+
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
 
@@ -29,4 +75,14 @@ public static class AppWalks
         UiFind.Texts(world).Any(t => t.ShownText.StartsWith(StartupUI.VersionPrefix, StringComparison.Ordinal));
 
     private static bool IsLoading(World world) => world.PersistentRoot.GetInChildren<StartupUI>() is not null;
+
+    private static bool Shows(World world, string text) => UiFind.TextShowing(world, text) is not null;
+
+    private static bool HasDialog(World world) =>
+        world.Scenes.Current.Root.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
+
+    /// <summary>The account page is open and on top of its stack, with no dialog over it.</summary>
+    private static bool IsOnAccountPage(World world) =>
+        world.Scenes.Current.Index == ShellScenes.Account && !IsLoading(world)
+        && world.Scenes.Current.Root.GetInChildren<AccountUI>() is { isOpen: true, isHead: true } && !HasDialog(world);
 }

@@ -113,6 +113,9 @@ public sealed class WalkPlayer : Component
                 }
                 TimeOut(tap, tap.TimeoutSeconds);
                 return false;
+            case TypeStep type:
+                _input!.QueueText(type.Text);
+                return true;
             case KeyStep key:
                 _input!.QueueKeyTap(key.Key);
                 return true;

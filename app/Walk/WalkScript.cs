@@ -7,7 +7,17 @@ namespace Nuvaro.App.Walk;
 /// A named walk through the app: injected input, waits, named setup steps and named pictures. Both hosts play the
 /// same script: the headless one stepped by a test, the window one in real time.
 /// </summary>
-public sealed record WalkScript(string Name, IReadOnlyList<WalkStep> Steps);
+public sealed record WalkScript(string Name, IReadOnlyList<WalkStep> Steps)
+{
+    /// <summary>A walk made of named parts played one after the other; each part's steps follow the part before.</summary>
+    public static WalkScript Of(string name, params WalkPart[] parts) => new(name, [.. parts.SelectMany(p => p.Steps)]);
+}
+
+/// <summary>
+/// A named stretch of a walk (the account page, a guest's sign-in, the home tab): it starts where the part before it
+/// ended, so parts chain into the app's longer walks.
+/// </summary>
+public sealed record WalkPart(string Name, IReadOnlyList<WalkStep> Steps);
 
 /// <summary>One step of a walk; <see cref="Describe"/> names it in the log and in a failure.</summary>
 public abstract record WalkStep(string Describe)
@@ -20,6 +30,9 @@ public abstract record WalkStep(string Describe)
 
     /// <summary>Waits for a text to show, then taps its centre.</summary>
     public static WalkStep Tap(string text, double timeoutSeconds = 30) => new TapStep(text, timeoutSeconds);
+
+    /// <summary>Text typed into whatever has the keyboard focus (tap a field first).</summary>
+    public static WalkStep Type(string text) => new TypeStep(text);
 
     /// <summary>A key pressed and released.</summary>
     public static WalkStep Press(Key key) => new KeyStep(key);
@@ -36,6 +49,8 @@ internal sealed record WaitStep(double Seconds) : WalkStep($"wait {Seconds:0.##}
 internal sealed record UntilStep(string What, Func<World, bool> Condition, double TimeoutSeconds) : WalkStep($"until {What}");
 
 internal sealed record TapStep(string Text, double TimeoutSeconds) : WalkStep($"tap \"{Text}\"");
+
+internal sealed record TypeStep(string Text) : WalkStep($"type \"{Text}\"");
 
 internal sealed record KeyStep(Key Key) : WalkStep($"press {Key}");
 

@@ -32,6 +32,7 @@ public static class Program
         .. MatchSheets.All,
         .. SocialDialogSheets.All,
         .. MatchPageSheets.All,
+        .. AccountSheets.All,
     ];
 
     public static int Main(string[] args)

@@ -10,7 +10,8 @@ namespace Nuvaro.Presentation.Shell;
 
 /// <summary>
 /// The app's three scenes by build index: 0 the loading scene, 1 the account scene, 2 the home scene. The account
-/// and home scenes hold their dialog canvas and ground here; their pages come with their own screens.
+/// and home scenes hold their dialog canvas and ground here; their pages come with their own screens. The account
+/// scene's pages handle the back key themselves.
 /// </summary>
 public static class ShellScenes
 {
@@ -22,8 +23,12 @@ public static class ShellScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(Startup, "Startup", BuildStartup);
-        world.Scenes.Register(Account, "Account", scene => BuildGround(scene, "Account"));
-        world.Scenes.Register(Home, "Home", scene => BuildGround(scene, "Home"));
+        world.Scenes.Register(Account, "Account", scene =>
+        {
+            BuildGround(scene, "Account", backKey: false);
+            ShopAccount.AccountSceneTemplate.Instantiate(scene.Root);
+        });
+        world.Scenes.Register(Home, "Home", scene => BuildGround(scene, "Home", backKey: true));
     }
 
     private static void BuildStartup(Scene scene)
@@ -33,8 +38,8 @@ public static class ShellScenes
         StartupScreen.Build(scene.Root, development);
     }
 
-    /// <summary>A scene's ground, its dialog canvas and the back key; its page is added by its own screen.</summary>
-    private static void BuildGround(Scene scene, string name)
+    /// <summary>A scene's ground, its dialog canvas and, unless its page handles it, the back key; its page is added by its own screen.</summary>
+    private static void BuildGround(Scene scene, string name, bool backKey)
     {
         EnsureSoundPlayer(scene.World);
         scene.World.Build(name + " ground", root =>
@@ -43,7 +48,10 @@ public static class ShellScenes
             Kit.ScreenBackground(root);
         }, scene.Root);
         StandardDialogs.CreateManager(scene.Root);
-        scene.Root.CreateChild("Back key").Add<DialogBackKey>();
+        if (backKey)
+        {
+            scene.Root.CreateChild("Back key").Add<DialogBackKey>();
+        }
     }
 
     /// <summary>The one sound player lives across scene loads: its background track is chosen once a process.</summary>
