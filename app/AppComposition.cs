@@ -55,9 +55,9 @@ public static class AppComposition
         UiSystem.Install(host, host.World.Services.GetRequiredService<FontLibrary>());
         host.World.StartAudio();
         RegisterScenes(host.World);
-        if (host.World.Services.GetService<IDeviceMessageFeed>() is not null)
+        if (host.World.Services.GetService<IDeviceMessageFeed>() is { } feed)
         {
-            DeviceMessageBanner.Create(host.World);
+            DeviceMessageBanner.Create(host.World, feed);
         }
     }
 

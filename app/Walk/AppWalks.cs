@@ -33,7 +33,7 @@ public static class AppWalks
         WalkStep.Until("the account page shows its three ways on", world => IsOnAccountPage(world)
             && Shows(world, AccountTexts.PlayAsGuest) && Shows(world, AccountTexts.LoginWithMobile) && Shows(world, AccountTexts.Support), 60),
         WalkStep.Wait(0.5),
-        WalkStep.Shot("account"),
+        WalkStep.Shot("account", AccountTexts.PlayAsGuest, AccountTexts.LoginWithMobile, AccountTexts.Support),
     ]);
 
     /// <summary>The mobile login refuses a number of ten digits, then the back key returns to the account page.</summary>
@@ -45,7 +45,7 @@ public static class AppWalks
         WalkStep.Tap(AccountTexts.Login),
         WalkStep.Until("the number is refused", world => Shows(world, AccountTexts.InvalidMobile), 10),
         WalkStep.Wait(0.5),
-        WalkStep.Shot("account-login"),
+        WalkStep.Shot("account-login", AccountTexts.InvalidMobile),
         WalkStep.Tap(MessageBoxTemplate.OkLabel),
         WalkStep.Until("the refusal has closed", world => !HasDialog(world), 10),
         WalkStep.Press(Key.Escape),

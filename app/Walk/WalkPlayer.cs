@@ -122,7 +122,7 @@ public sealed class WalkPlayer : Component
             case ShotStep shot:
                 _busy = true;
                 World.Changes.Mark();
-                Routines.Start(WriteShot(shot.Name), "walk shot");
+                Routines.Start(WriteShot(shot), "walk shot");
                 return true;
             case SetupStep setup:
                 setup.Prepare(World);
@@ -151,14 +151,59 @@ public sealed class WalkPlayer : Component
         _busy = false;
     }
 
-    private IEnumerator<Wait?> WriteShot(string name)
+    private IEnumerator<Wait?> WriteShot(ShotStep shot)
     {
         yield return Wait.EndOfFrame;
-        var path = Path.Combine(_outFolder, name + ".png");
+        var path = Path.Combine(_outFolder, shot.Name + ".png");
         _surface!.SavePng(path);
         _shots.Add(path);
         Log.Info($"walk {_script!.Name}: wrote {path}");
         _busy = false;
+        if (shot.Showing.Count > 0 && MissingText(shot.Showing) is { } missing)
+        {
+            Finish($"the picture {shot.Name} does not show \"{missing}\"");
+        }
+    }
+
+    /// <summary>The first text not drawn in the frame: no pixel of its colour lies inside its rectangle.</summary>
+    private string? MissingText(IReadOnlyList<string> texts)
+    {
+        using var frame = _surface!.Snapshot();
+        var scaler = UiSystem.Require(World).Scaler;
+        foreach (var text in texts)
+        {
+            if (UiFind.TextShowing(World, text) is not { } label || label.Node.Get<UiRect>() is not { } rect)
+            {
+                return text;
+            }
+            var bounds = rect.WorldBounds;
+            var (a, b) = (scaler.ToScreen(bounds.Min), scaler.ToScreen(bounds.Max));
+            if (CountNear(frame, label.Color, (int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X), (int)MathF.Max(a.Y, b.Y)) < MinTextPixels)
+            {
+                return text;
+            }
+        }
+        return null;
+    }
+
+    private const int MinTextPixels = 8;
+
+    private static int CountNear(SkiaSharp.SKBitmap frame, SkiaSharp.SKColor colour, int left, int top, int right, int bottom)
+    {
+        const int tolerance = 48;
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(frame.Height, bottom); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(frame.Width, right); x++)
+            {
+                var p = frame.GetPixel(x, y);
+                if (Math.Abs(p.Red - colour.Red) <= tolerance && Math.Abs(p.Green - colour.Green) <= tolerance && Math.Abs(p.Blue - colour.Blue) <= tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
     }
 
     private void Finish(string? failure)

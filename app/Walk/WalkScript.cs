@@ -37,8 +37,11 @@ public abstract record WalkStep(string Describe)
     /// <summary>A key pressed and released.</summary>
     public static WalkStep Press(Key key) => new KeyStep(key);
 
-    /// <summary>Writes the frame as NAME.png into the walk's folder.</summary>
-    public static WalkStep Shot(string name) => new ShotStep(name);
+    /// <summary>
+    /// Writes the frame as NAME.png into the walk's folder; the walk fails when a text of <paramref name="showing"/> is
+    /// not drawn in that picture (absent, covered or faded out).
+    /// </summary>
+    public static WalkStep Shot(string name, params string[] showing) => new ShotStep(name, showing);
 
     /// <summary>A named piece of preparation (a server push, a setting).</summary>
     public static WalkStep Setup(string name, Action<World> prepare) => new SetupStep(name, prepare);
@@ -54,6 +57,6 @@ internal sealed record TypeStep(string Text) : WalkStep($"type \"{Text}\"");
 
 internal sealed record KeyStep(Key Key) : WalkStep($"press {Key}");
 
-internal sealed record ShotStep(string Name) : WalkStep($"shot {Name}");
+internal sealed record ShotStep(string Name, IReadOnlyList<string> Showing) : WalkStep($"shot {Name}");
 
 internal sealed record SetupStep(string Name, Action<World> Prepare) : WalkStep($"setup {Name}");

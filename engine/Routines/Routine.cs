@@ -58,6 +58,9 @@ public sealed class Routine
 
     internal bool WaitsForEndOfFrame => _waiting is EndOfFrameWait;
 
+    /// <summary>True while the routine waits for a task that has not finished (work outside the frames).</summary>
+    internal bool AwaitsUnfinishedTask => IsRunning && _waiting is TaskWait { Task.IsCompleted: false };
+
     internal void Begin() => Advance();
 
     /// <summary>Resumes the routine when its wait is over. Called in the routine pass or the end-of-frame pass.</summary>

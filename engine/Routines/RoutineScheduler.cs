@@ -26,6 +26,22 @@ public sealed class RoutineScheduler
 
     public int RunningCount => _routines.Count;
 
+    /// <summary>Whether some routine waits for a task still running outside the frames (a web request, say).</summary>
+    public bool AwaitsTasks
+    {
+        get
+        {
+            foreach (var routine in _routines)
+            {
+                if (routine.AwaitsUnfinishedTask)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     internal void Add(Routine routine) => _routines.Add(routine);
 
     internal void Forget(Routine routine) => _routines.Remove(routine);

@@ -9,6 +9,7 @@ using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
+using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.WebApi;
 using Nuvaro.WebApi.Infrastructure;
@@ -47,6 +48,10 @@ public class ConfigurationBindingsTests
 
             var links = services.GetRequiredService<SocialLinkSettings>();
             Assert.Equal("https://t.me/", links.telegramWebPrefix);
+
+            var support = services.GetRequiredService<SupportLinks>();
+            Assert.Same(configuration.SupportLinks, support);
+            Assert.StartsWith("https://", support.liveSupportAddress);
 
             var audio = services.GetRequiredService<AudioDatabase>();
             Assert.Same(audio, services.GetRequiredService<AudioDatabase>());
@@ -104,6 +109,8 @@ public class BadConfigurationStartupTests
         { "bad value", "server_settings.json", "hostAddress", "http or https address" },
         { "bad value", "connectivity_probe.json", "probeAddress", "https address" },
         { "bad value", "social_links.json", "instagramWebPrefix", "http or https address" },
+        { "missing key", "support_links.json", "liveSupportAddress", "the key is missing" },
+        { "bad value", "support_links.json", "liveSupportAddress", "https address" },
     };
 
     [Theory]

@@ -29,6 +29,23 @@ public class WalkRunTests
     }
 
     [Fact]
+    public void The_match_walk_shows_the_account_page_refuses_a_number_and_signs_a_guest_in_to_the_home_scene()
+    {
+        using var temp = new TempFolder("nuvaro-walk-");
+
+        var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+
+        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
+        foreach (var name in new[] { "account", "account-login", "guest" })
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+        }
+        Assert.Contains("Login Done!", output + error);
+        Assert.Contains("POST /api/v1/Accounts/Create 200 code 0", output);
+    }
+
+    [Fact]
     public void An_unknown_walk_is_a_bad_argument()
     {
         Assert.Equal(Program.BadArgumentsExitCode, Program.Main(["--headless", "--walk", "no-such-walk"]));

@@ -45,4 +45,39 @@ public sealed class SheetWalkTests
 
         Assert.Equal("tap \"no such button\" did not happen within 1 s", player.Failure);
     }
+
+    [Fact]
+    public void A_picture_fails_the_walk_when_a_text_it_must_show_is_covered()
+    {
+        using var folder = new TempFolder("nuvaro-walk-");
+        using var app = SheetHosts.Build("account-login-refused");
+        var script = new WalkScript("covered",
+        [
+            WalkStep.Shot("seen", Presentation.ShopAccount.AccountTexts.InvalidMobile),
+            WalkStep.Shot("covered", Presentation.ShopAccount.AccountTexts.LoginTitle),
+        ]);
+        var player = WalkPlayer.Start(app.World, script, folder.Path);
+
+        app.WaitUntil(() => player.IsDone, 200, "the walk");
+
+        Assert.Equal($"the picture covered does not show \"{Presentation.ShopAccount.AccountTexts.LoginTitle}\"", player.Failure);
+        Assert.Equal(2, player.Shots.Count);
+    }
+
+    [Fact]
+    public void Typed_text_goes_into_the_field_the_walk_tapped()
+    {
+        using var folder = new TempFolder("nuvaro-walk-");
+        using var app = SheetHosts.Build("account-login");
+        var field = app.SceneRoot.GetInChildren<Presentation.ShopAccount.LoginByMobileUI>()!.mobileInputField;
+        field.Text = "";
+        var script = new WalkScript("typing", [WalkStep.Tap(Presentation.ShopAccount.AccountTexts.MobilePlaceholder), WalkStep.Type("09123456789")]);
+        var player = WalkPlayer.Start(app.World, script, folder.Path);
+
+        app.WaitUntil(() => player.IsDone, 200, "the walk");
+        app.Step(2);
+
+        Assert.Null(player.Failure);
+        Assert.Equal("09123456789", field.Text);
+    }
 }

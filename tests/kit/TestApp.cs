@@ -46,6 +46,12 @@ public sealed class TestAppOptions
     /// </summary>
     public bool AppComposition { get; set; }
 
+    /// <summary>
+    /// The data folder of the app's composition when the test keeps one of its own (a second run on the same folder);
+    /// it is used as it is and left in place. Null: a fresh folder, removed at the end.
+    /// </summary>
+    public string? DataFolder { get; set; }
+
     /// <summary>Install the UI toolkit (on when the app composition is used).</summary>
     public bool Ui { get; set; } = true;
 
@@ -127,8 +133,8 @@ public sealed class TestApp : IDisposable
         ConfigurationBindings? configuration = null;
         if (options.AppComposition)
         {
-            _dataFolder = Path.Combine(Path.GetTempPath(), "nuvaro-kit-" + Guid.NewGuid().ToString("N"));
-            folders = new AppFolders(_dataFolder, AssetFolder.Locate());
+            _dataFolder = options.DataFolder is null ? Path.Combine(Path.GetTempPath(), "nuvaro-kit-" + Guid.NewGuid().ToString("N")) : null;
+            folders = new AppFolders(options.DataFolder ?? _dataFolder!, AssetFolder.Locate());
             configuration = ConfigurationBindings.Read(folders.AssetsFolder);
         }
         try
@@ -291,6 +297,39 @@ public sealed class TestApp : IDisposable
             Step(1, 0.0);
             spinner.SpinOnce();
         }
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, for a world that works with something answering in real time (a
+    /// stand-in server over HTTP): while a routine waits for such work the frames have no length, so the clock does
+    /// not run ahead of the answer; otherwise each frame has its usual length, so motions and timers move on. Throws
+    /// <see cref="KitException"/> naming <paramref name="what"/> when it does not hold after <paramref name="limit"/>
+    /// (20 s) of real time or <paramref name="maxFrames"/> frames of length.
+    /// </summary>
+    public int WaitUntilServed(Func<bool> condition, string? what = null, TimeSpan? limit = null, int maxFrames = 3600)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(20));
+        var spinner = new SpinWait();
+        var timed = 0;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline || timed > maxFrames)
+            {
+                throw new KitException($"{what ?? "The condition"} did not hold within {(limit ?? TimeSpan.FromSeconds(20)).TotalSeconds:0.#} s of real time ({timed} frames of length).");
+            }
+            if (World.Routines.AwaitsTasks)
+            {
+                Step(1, 0.0);
+                spinner.SpinOnce();
+            }
+            else
+            {
+                Step();
+                timed++;
+            }
+        }
+        return timed;
     }
 
     // ---- building and finding

@@ -23,8 +23,8 @@ public sealed class DeviceMessageBanner : Component
 
     public Toast Toast { get; private set; } = null!;
 
-    /// <summary>The banner on its own canvas under the world's persistent root, reading the bound feed.</summary>
-    public static DeviceMessageBanner Create(World world)
+    /// <summary>The banner on its own canvas under the world's persistent root, showing what the feed brings (nothing without one).</summary>
+    public static DeviceMessageBanner Create(World world, IDeviceMessageFeed? feed)
     {
         ArgumentNullException.ThrowIfNull(world);
         return world.Build("Device messages", root =>
@@ -36,16 +36,13 @@ public sealed class DeviceMessageBanner : Component
             // Under a screen's header, so its buttons stay in sight.
             toast.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(960, 128), new Vector2(0, -(Spacing.HeaderHeight + 32)));
             toast.Node.FindChild("Icon")!.Get<UiImage>()!.Sprite = KitIcons.Load("images/icons/message-circle.png");
-            return root.Add(new DeviceMessageBanner { Toast = toast });
+            return root.Add(new DeviceMessageBanner { Toast = toast, _feed = feed });
         }, world.PersistentRoot);
     }
 
     /// <summary>The words shown for a message: "پیامک به 09…67: کد 12345".</summary>
     public static string Describe(DeviceMessage message) =>
         (message.Kind == DeviceMessageKind.Sms ? "پیامک به " : "ایمیل به ") + message.To + ": کد " + message.Code;
-
-    [Inject]
-    public void InjectFeed(IDeviceMessageFeed? feed = null) => _feed = feed;
 
     protected override void OnFrame()
     {

@@ -56,7 +56,8 @@ public sealed class StartupChainTests : IDisposable
 
         WaitForScene(ShellScenes.Account);
 
-        Assert.Equal([StartupData], Routes);
+        // The account page asks the server about the device; the chain itself asked nothing more.
+        Assert.Equal([StartupData], Routes.Where(r => r != "Accounts/GetGuest"));
         Assert.Equal(["GetStartUpData done", "RunPersistentRequest done", "ValidateTokens done"], Lines(l => l.EndsWith(" done", StringComparison.Ordinal)));
         Assert.Equal(3, startup.progressSplitter.segments[StartupUI.LOAD_SERVICES_PROGRESS_SEGMENT].currentStep);
         Assert.Equal("نسخه  " + ShellWorld.AppVersion, startup.versionText.Text);

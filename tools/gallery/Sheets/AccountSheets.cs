@@ -60,6 +60,8 @@ public sealed record AccountScene(TestApp App, AccountUI Account, DeviceMessageB
     public ConfirmCodeUI Code => Forget.confirmCodeUI;
 
     public SetPasswordUI NewPassword => Code.setPasswordUI;
+
+    public bool OtherPageIsOpen => new AccountScenePage[] { Login, Forget, Code, NewPassword }.Any(p => p.isOpen);
 }
 
 /// <summary>One page of the account scene, as <paramref name="open"/> leaves it.</summary>
@@ -76,8 +78,13 @@ public sealed class AccountSheet(string name, Action<AccountScene> open, int fra
         StandardDialogs.CreateManager(app.SceneRoot);
         var account = AccountSceneTemplate.Instantiate(app.SceneRoot);
         account.Enabled = false;
-        var banner = DeviceMessageBanner.Create(app.World);
-        banner.Enabled = false;
-        open(new AccountScene(app, account, banner));
+        var banner = DeviceMessageBanner.Create(app.World, feed: null);
+        var scene = new AccountScene(app, account, banner);
+        open(scene);
+        // A sheet of another page shows that page alone: the account page under it is out of sight anyway.
+        if (scene.OtherPageIsOpen)
+        {
+            account.Node.SetActive(false);
+        }
     }
 }
