@@ -132,6 +132,35 @@ public class RoutineTests
     }
 
     [Fact]
+    public void The_scheduler_tells_while_a_routine_nested_or_not_waits_for_an_unfinished_task()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        owner.Routines.Start(Outer());
+        t.Step();
+        Assert.False(t.World.Routines.AwaitsTasks);
+
+        t.Step(3);
+        Assert.True(t.World.Routines.AwaitsTasks);
+        gate.SetResult();
+        Assert.False(t.World.Routines.AwaitsTasks);
+        t.Step();
+        Assert.False(t.World.Routines.AwaitsTasks);
+
+        IEnumerator<Wait?> Outer()
+        {
+            yield return Wait.Frames(2);
+            yield return Wait.For(Inner());
+        }
+
+        IEnumerator<Wait?> Inner()
+        {
+            yield return Wait.For(gate.Task);
+        }
+    }
+
+    [Fact]
     public void Nested_routine_runs_at_once_and_the_parent_resumes_when_it_ends()
     {
         var (t, owner) = Setup();
