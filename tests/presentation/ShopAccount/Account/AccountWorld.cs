@@ -127,6 +127,16 @@ public sealed class AccountWorld : IDisposable
         App.Type(text);
     }
 
+    /// <summary>None of the secrets is in the app's log or in an error report the app sent ("Client/Log").</summary>
+    public void AssertNotLogged(params string[] secrets)
+    {
+        foreach (var secret in secrets)
+        {
+            Assert.DoesNotContain(App.Log.Lines, l => l.Contains(secret, StringComparison.Ordinal));
+            Assert.All(Server.Journal.For("Client/Log"), r => Assert.DoesNotContain(secret, r.BodyText, StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>A guest account the server already knows for this device.</summary>
     public Task<long> KnownGuestAsync(string deviceId = DeviceId) => ServerAccountAsync(deviceId, null, null, null);
 

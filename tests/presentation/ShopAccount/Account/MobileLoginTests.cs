@@ -88,7 +88,7 @@ public sealed class MobileLoginTests : IDisposable
         Assert.False(string.IsNullOrEmpty(App.Get<IUserTokenService>().tokens.accessToken));
         Assert.Equal((id, Name), (App.Get<IAccountService>().userId, App.Get<IAccountService>().data!.displayName));
         Assert.Empty(_world.Server.Journal.For("Accounts/Create"));
-        NoPasswordIsLogged(Password);
+        _world.AssertNotLogged(Password);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class MobileLoginTests : IDisposable
         Assert.Same(locked, _world.MessageBoxes()[0]);
         Assert.Equal(ShellScenes.Account, App.World.Scenes.Current.Index);
         Assert.True(login.isHead);
-        NoPasswordIsLogged(Password);
+        _world.AssertNotLogged(Password);
     }
 
     private static readonly string[] Refusals =
@@ -146,11 +146,5 @@ public sealed class MobileLoginTests : IDisposable
             _world.TypeInto(secondField, second);
         }
         return submit;
-    }
-
-    private void NoPasswordIsLogged(string password)
-    {
-        Assert.DoesNotContain(App.Log.Lines, l => l.Contains(password, StringComparison.Ordinal));
-        Assert.All(_world.Server.Journal.For("Client/Log"), r => Assert.DoesNotContain(password, r.BodyText, StringComparison.Ordinal));
     }
 }

@@ -78,10 +78,6 @@ public sealed class PasswordRecoveryTests : IDisposable
         var relogin = _world.Server.Journal.For("Auth/Login").Single().ReadJson<JObject>()!;
         Assert.Equal((Mobile, NewPassword), ((string?)relogin["mobileNumber"], (string?)relogin["password"]));
         Assert.Equal(id, App.Get<IAccountService>().userId);
-        foreach (var password in new[] { OldPassword, NewPassword })
-        {
-            Assert.DoesNotContain(App.Log.Lines, l => l.Contains(password, StringComparison.Ordinal));
-            Assert.All(_world.Server.Journal.For("Client/Log"), r => Assert.DoesNotContain(password, r.BodyText, StringComparison.Ordinal));
-        }
+        _world.AssertNotLogged(OldPassword, NewPassword);
     }
 }
