@@ -5,6 +5,7 @@ using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Audio;
 using Nuvaro.Engine.Platform;
+using Nuvaro.Presentation.Groups;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Services.Infrastructure;
@@ -31,7 +32,7 @@ public sealed class ConfigurationBindings
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
-        SupportLinks supportLinks)
+        SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -43,6 +44,7 @@ public sealed class ConfigurationBindings
         UnspecifiedCompetitor = unspecifiedCompetitor;
         AvatarDescriptor = avatarDescriptor;
         SupportLinks = supportLinks;
+        GroupBadgeDescriptor = groupBadgeDescriptor;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -66,6 +68,8 @@ public sealed class ConfigurationBindings
 
     public SupportLinks SupportLinks { get; }
 
+    public GroupBadgeDescriptor GroupBadgeDescriptor { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -83,7 +87,8 @@ public sealed class ConfigurationBindings
             loader.Load<CategoryDescriptor>(CategoryDescriptor.FileName),
             loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName),
             AvatarDescriptorInstaller.Read(loader),
-            ReadSupportLinks(loader));
+            ReadSupportLinks(loader),
+            loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -97,6 +102,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(SocialLinks);
         services.AddSingleton(SupportLinks);
         AvatarDescriptor.Install(services);
+        services.AddSingleton(GroupBadgeDescriptor);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)

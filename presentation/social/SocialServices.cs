@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core.Dialogs;
+using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.Presentation.Social;
 
@@ -15,6 +16,10 @@ public static class SocialServices
         services.AddDialog<ReviewDialogBox>(ReviewDialogBox.TemplateName);
         services.AddDialog<RedeemInviterCodeDialogBox>(RedeemInviterCodeDialogBox.TemplateName);
         services.AddDialog<RedeemInviterCodeDialogBox>(RedeemInviterCodeDialogBox.LeagueTemplateName);
+        services.AddDialog<UserDialogBox>(Strings.UserDialogBox);
+        services.AddDialog<RequestFriendlyGameDialogBox>(Strings.RequestFriendlyGameDialogBox);
+        services.AddDialog<ProfileDialogBox>(Strings.ProfileDialogBox);
+        services.AddDialog<GiftDialogBox>(Strings.GiftDialogBox);
         return services;
     }
 }

@@ -33,6 +33,7 @@ public static class Program
         .. SocialDialogSheets.All,
         .. MatchPageSheets.All,
         .. AccountSheets.All,
+        .. PlayerDialogSheets.All,
     ];
 
     public static int Main(string[] args)

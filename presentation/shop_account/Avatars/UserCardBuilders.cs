@@ -37,7 +37,7 @@ public static class UserCardBuilders
         var nameRight = avatarSide + 2 * Spacing.Small;
         var name = UiBuilder.Rect(node, "Name");
         name.Stretch(330, nameRight, Spacing.Small + 4, RowHeight / 2 - 2);
-        NameTexts(name.Node, view, TypeSizes.Body, HorizontalAlign.Right);
+        view.displayNameView = NameTexts(name.Node, TypeSizes.Body, HorizontalAlign.Right);
         view.displayNameButton = Button(name.Node, "NameButton");
 
         var bar = IndicatorParts.Bar(node, "Experience", new Vector2(1, 18));
@@ -63,7 +63,7 @@ public static class UserCardBuilders
         name.AnchorMin = new Vector2(0, 1);
         name.AnchorMax = new Vector2(1, 1);
         name.SizeDelta = new Vector2(-2 * Spacing.Small, 60);
-        NameTexts(name.Node, view, TypeSizes.Caption, HorizontalAlign.Center);
+        view.displayNameView = NameTexts(name.Node, TypeSizes.Caption, HorizontalAlign.Center);
         view.displayNameButton = Button(name.Node, "NameButton");
 
         var level = UiBuilder.Rect(node, "LevelLine");
@@ -103,7 +103,7 @@ public static class UserCardBuilders
         view.avatarViewButton = Button(container.Node, "AvatarButton");
     }
 
-    private static void NameTexts(Node name, UserInfoView view, float size, HorizontalAlign align)
+    internal static UserInfoView.DisplayNameView NameTexts(Node name, float size, HorizontalAlign align)
     {
         var display = UiBuilder.Label(name, "DisplayName", "", size, Palette.TextPrimary);
         display.Bold = true;
@@ -137,12 +137,12 @@ public static class UserCardBuilders
             value.Rect.Stretch(0, 130, 0, 0);
             value.HorizontalAlign = HorizontalAlign.Right;
         }
-        view.displayNameView = new UserInfoView.DisplayNameView { displayNameText = display, guestLabelText = label, guestValueText = value };
         label.Node.SetActive(false);
         value.Node.SetActive(false);
+        return new UserInfoView.DisplayNameView { displayNameText = display, guestLabelText = label, guestValueText = value };
     }
 
-    private static (Node Container, UiText Text) Badge(Node parent, string name, string caption, Vector2 position, SKColor plate, SKColor ink, bool centred = false)
+    internal static (Node Container, UiText Text) Badge(Node parent, string name, string caption, Vector2 position, SKColor plate, SKColor ink, bool centred = false)
     {
         var badge = UiBuilder.Image(parent, name, plate, Radii.Pill);
         badge.HitTarget = false;
