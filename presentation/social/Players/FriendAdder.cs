@@ -6,7 +6,7 @@ using MessageType = Nuvaro.Core.Dialogs.MessageType;
 namespace Nuvaro.Presentation.Social;
 
 /// <summary>Adding a player as a friend from a dialog about the player: the local limits first, then the request.</summary>
-internal static class FriendAdder
+public static class FriendAdder
 {
     /// <summary>The most friends a player holds.</summary>
     public const int FriendListCapacity = 50;
@@ -19,7 +19,7 @@ internal static class FriendAdder
     /// sent). <paramref name="onAdded"/> runs on success; a failure offers retry (<paramref name="again"/> when the
     /// internet was unreachable, else a restart) or quit.
     /// </summary>
-    public static void Add(ServiceRunner runner, IFriendHelperService friends, IUsersService users, IApplicationService application,
+    internal static void Add(ServiceRunner runner, IFriendHelperService friends, IUsersService users, IApplicationService application,
         PlayerTarget player, Action onAdded, Action again)
     {
         if (friends.IsFriend(player.UserId))
@@ -36,7 +36,8 @@ internal static class FriendAdder
         runner.Run(users.AddFriend(player.UserId, player.DisplayName, player.Level, player.Score, player.AvatarPartIds, r => response = r),
             silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
-            if (response!.isHandled)
+            // No answer: the routine failed, and the runner has logged why.
+            if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded)
                 onAdded();

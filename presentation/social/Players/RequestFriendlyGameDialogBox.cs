@@ -201,7 +201,8 @@ public class RequestFriendlyGameDialogBox : DialogBox
         ServiceResponse<Game>? response = null;
         Runner.Run(Helper.CreateFriendlyMatch(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
-            if (response!.isHandled)
+            // No answer: the routine failed, and the runner has logged why.
+            if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded && response.output is { } game)
             {
@@ -219,13 +220,13 @@ public class RequestFriendlyGameDialogBox : DialogBox
     public void Reject(Action? onDone)
     {
         ServiceResponse? response = null;
-        EndRequest(Helper.RejectFriendlyMatch(userId, r => response = r), () => response!, () => Reject(onDone), onDone);
+        EndRequest(Helper.RejectFriendlyMatch(userId, r => response = r), () => response, () => Reject(onDone), onDone);
     }
 
     public void Block(Action? onDone)
     {
         ServiceResponse? response = null;
-        EndRequest(Helper.BlockFriendlyMatch(userId, r => response = r), () => response!, () => Block(onDone), onDone);
+        EndRequest(Helper.BlockFriendlyMatch(userId, r => response = r), () => response, () => Block(onDone), onDone);
     }
 
     protected override void OnWake()
@@ -239,12 +240,12 @@ public class RequestFriendlyGameDialogBox : DialogBox
     }
 
     // Reject and block: on success the dialog closes and then tells the opener; a failure offers retry or quit.
-    private void EndRequest(IEnumerator<Nuvaro.Engine.Routines.Wait?> operation, Func<ServiceResponse> result, Action again, Action? onDone)
+    private void EndRequest(IEnumerator<Nuvaro.Engine.Routines.Wait?> operation, Func<ServiceResponse?> result, Action again, Action? onDone)
     {
         Runner.Run(operation, silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
             var response = result();
-            if (response.isHandled)
+            if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded)
             {

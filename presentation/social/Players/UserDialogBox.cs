@@ -198,7 +198,8 @@ public class UserDialogBox : DialogBox
         ServiceResponse? response = null;
         Runner.Run(helper.RequestFriendlyMatch(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
-            if (response!.isHandled)
+            // No answer: the routine failed, and the runner has logged why.
+            if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded)
             {
@@ -226,7 +227,8 @@ public class UserDialogBox : DialogBox
         ServiceResponse<UserStatsServiceOutput>? response = null;
         Runner.Run(Require(_usersService).GetUserStats(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
-            if (response!.isHandled)
+            // No answer: the routine failed, and the runner has logged why.
+            if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded && response.output is { } stats)
                 DialogBoxManager.Get<ProfileDialogBox>(Strings.ProfileDialogBox).Open(stats);

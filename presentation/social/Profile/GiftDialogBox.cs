@@ -93,7 +93,8 @@ public class GiftDialogBox : DialogBox
         var shop = _shopService ?? throw new InvalidOperationException("The gift dialog has no shop service.");
         Runner.Run(shop.GiveGift(userId, AsSent(gems), AsSent(coins), AsSent(energies), r => response = r), silentMode: true, AsyncTaskPriority.High).onFinish = () =>
         {
-            if (response!.isHandled)
+            // No answer: the routine failed, and the runner has logged why.
+            if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded)
             {

@@ -116,6 +116,75 @@ public sealed class SocialWorld : IDisposable
         App.Step(20);
     }
 
+    public ServiceRunner Runner => App.Get<ServiceRunner>();
+
+    public IStartupService Startup => App.Get<IStartupService>();
+
+    /// <summary>The id of the local server's first bot player.</summary>
+    public long FirstBot() =>
+        Server.ReadStateAsync(s => s.Part<Nuvaro.Server.Areas.Accounts.AccountBook>().Accounts.Values.First(a => a.IsBot).Id).GetAwaiter().GetResult();
+
+    /// <summary>Opens a dialog by name and lets its open clip play.</summary>
+    public T Open<T>(string name, Func<T, T> open)
+        where T : DialogBox
+    {
+        var dialog = open(DialogBoxManager.Get<T>(name));
+        App.Step(20);
+        return dialog;
+    }
+
+    /// <summary>
+    /// Steps until the runner's queue is empty and no dialog is closing, letting the dialogs' clips end. Unlike
+    /// <see cref="WaitForRunner"/>, the frames in which the progress box shows a job waiting for the server (which
+    /// answers in real time) take no time, so no clock moves while a request is out, and a retry that a closing prompt
+    /// queues is waited for too.
+    /// </summary>
+    public void Settle()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var spinner = new SpinWait();
+        do
+        {
+            while (Runner.queue.count > 0)
+            {
+                if (DateTime.UtcNow > deadline)
+                    throw new KitException("The service jobs did not end within 10 s of real time.\n" + Story());
+                if (Runner.progressBox is not null)
+                {
+                    App.Step(1, 0.0);
+                    spinner.SpinOnce();
+                }
+                else
+                {
+                    App.Step();
+                }
+            }
+            // A closing prompt may queue a retry when its clip ends, and a job ended meanwhile may start a close.
+            App.Step(30);
+        }
+        while (Runner.queue.count > 0 || App.SceneRoot.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.closing));
+    }
+
+    /// <summary>Settles, then answers the one open message box, which says <paramref name="text"/> when given.</summary>
+    public MessageBox WaitForMessageBox(string? text = null)
+    {
+        Settle();
+        var box = SingleMessageBox();
+        if (text is not null)
+            Assert.Equal(text, box.message);
+        return box;
+    }
+
+    /// <summary>Whether the dialog is still open (not closing, closed or destroyed).</summary>
+    public static bool IsOpen(DialogBox dialog) => !dialog.IsDestroyed && dialog.Node.ActiveInHierarchy && !dialog.closing;
+
+    /// <summary>The requests the client sent to a route (path after the version), in order.</summary>
+    public IReadOnlyList<StandInRequest> Sent(string route) => Server.Journal.For(route);
+
+    /// <summary>What went wrong in the world, for a failing wait's message: problems logged and requests sent.</summary>
+    public string Story() =>
+        string.Join("\n", App.Log.Problems.Concat(Server.Journal.Entries.Select(r => $"{r.Method} {r.RawTarget}")));
+
     public void Dispose() => _shell.Dispose();
 
     private static T Expect<T>(T response)
