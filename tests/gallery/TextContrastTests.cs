@@ -21,15 +21,25 @@ public sealed class TextContrastTests
         "run-out-of-energy", "run-out-of-coin", "news", "question-report", "review-three-stars", "invitation", "league-reward", "daily-reward-tiles",
         "account", "account-login", "account-recovery", "account-code", "account-new-password");
 
+    /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
+    public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift");
+
     [Theory]
     [MemberData(nameof(Sheets))]
-    public void Every_text_meets_aa_contrast_on_its_ground(string name)
+    public void Every_text_meets_aa_contrast_on_its_ground(string name) => Judge(name, _ => true);
+
+    [Theory]
+    [MemberData(nameof(DialogSheets))]
+    public void Every_text_of_a_dialog_meets_aa_contrast_on_its_ground(string name) =>
+        Judge(name, text => text.Node.Path.StartsWith(Nuvaro.Core.Dialogs.Templates.StandardDialogs.DialogCanvasName + "/", StringComparison.Ordinal));
+
+    private static void Judge(string name, Func<UiText, bool> judged)
     {
         using var app = SheetHosts.Build(name);
         using var frame = app.Frame();
         var failures = new List<string>();
         var checkedTexts = 0;
-        foreach (var text in app.Texts().Where(t => !IsDisabled(t.Node)))
+        foreach (var text in app.Texts().Where(t => !IsDisabled(t.Node) && judged(t)))
         {
             var box = SKRectI.Intersect(app.ScreenBoxOf(text.Node), frame.Whole);
             if (box.IsEmpty || GroundAround(frame, box, text.Color) is not { } ground) continue;
