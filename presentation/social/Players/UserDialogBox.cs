@@ -1,10 +1,8 @@
 using Nuvaro.Core.Audio;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Domain.Enums;
-using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
-using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 using MessageType = Nuvaro.Core.Dialogs.MessageType;
@@ -16,7 +14,7 @@ namespace Nuvaro.Presentation.Social;
 /// friend, request a friendly game, profile, cancel). It runs the add and the request itself, with their local limits
 /// and messages, and opens the player's profile above itself. Only a successful add or request closes it.
 /// </summary>
-public class UserDialogBox : DialogBox
+public class UserDialogBox : PlayerActionsDialogBox
 {
     public const int BTN_NONE = 0;
     public const int BTN_ADD_FRIEND = 1;
@@ -30,37 +28,9 @@ public class UserDialogBox : DialogBox
     public const string FriendlyGameBlocked = "این کاربر بازی دوستانه رو مسدود کرده";
     public const string FriendlyGameAlreadyExists = "یک بازی تمام نشده با این کاربر داری";
 
-    private int _buttonFlags;
-    private ServiceRunner? _runner;
-    private IUsersService? _usersService;
-    private IAccountService? _accountService;
-    private IGameHelperService? _gameHelperService;
-    private IFriendHelperService? _friendHelperService;
-    private IApplicationService? _applicationService;
-
-    public UserInfoView? userInfoView { get; set; }
-
-    public UiButton? addFriendButton { get; set; }
-
     public UiButton? requestFriendlyGameButton { get; set; }
 
     public UiButton? profileButton { get; set; }
-
-    public UiButton? cancelButton { get; set; }
-
-    /// <summary>The button last pressed, one of the constants; 0 for none.</summary>
-    public int selectedButton { get; private set; }
-
-    public long userId { get; private set; }
-
-    public string? userDisplayName { get; private set; }
-
-    public string? userAvatarPartIds { get; private set; }
-
-    /// <summary>No opener knows the player's level: it stays 0.</summary>
-    public int userLevel { get; private set; }
-
-    public int userScore { get; private set; }
 
     public event Action? onAddFriendButtonClick;
 
@@ -73,32 +43,6 @@ public class UserDialogBox : DialogBox
 
     /// <summary>After a friendly request was sent and the card has closed; also once the no-games-left message is dismissed.</summary>
     public event Action? onRequestFriendlyGameDone;
-
-    /// <summary>Which buttons show: each existing button is active exactly when its bit is set.</summary>
-    public virtual int buttonFlags
-    {
-        get => _buttonFlags;
-        set
-        {
-            _buttonFlags = value;
-            Show(addFriendButton, BTN_ADD_FRIEND);
-            Show(requestFriendlyGameButton, BTN_REQUEST_FRIENDLY_GAME);
-            Show(profileButton, BTN_PROFILE);
-            Show(cancelButton, BTN_CANCEL);
-        }
-    }
-
-    [Inject]
-    public void InjectServices(ServiceRunner runner, IUsersService usersService, IAccountService accountService,
-        IGameHelperService gameHelperService, IFriendHelperService friendHelperService, IApplicationService applicationService)
-    {
-        _runner = runner;
-        _usersService = usersService;
-        _accountService = accountService;
-        _gameHelperService = gameHelperService;
-        _friendHelperService = friendHelperService;
-        _applicationService = applicationService;
-    }
 
     /// <summary>Shows the player (experience and level 0: the card does not carry the level) with the buttons of the flags.</summary>
     public UserDialogBox Open(string title, long userId, string? displayName, string? avatarPartIds, int score, int buttonFlags)
@@ -134,24 +78,24 @@ public class UserDialogBox : DialogBox
         return this;
     }
 
-    public virtual void OnButtonClick(UiButton? sender)
+    public override void OnButtonClick(UiButton? sender)
     {
         if (closing)
             return;
         AudioPlayer.instance?.Play(Strings.AudioClick);
-        if (sender is not null && ReferenceEquals(sender, addFriendButton))
+        if (Is(sender, addFriendButton))
         {
             selectedButton = BTN_ADD_FRIEND;
             onAddFriendButtonClick?.Invoke();
             AddFriend(() => onAddFriendDone?.Invoke());
         }
-        else if (sender is not null && ReferenceEquals(sender, requestFriendlyGameButton))
+        else if (Is(sender, requestFriendlyGameButton))
         {
             selectedButton = BTN_REQUEST_FRIENDLY_GAME;
             onRequestFriendlyGameButtonClick?.Invoke();
             RequestFriendlyGame(userId, () => onRequestFriendlyGameDone?.Invoke());
         }
-        else if (sender is not null && ReferenceEquals(sender, profileButton))
+        else if (Is(sender, profileButton))
         {
             selectedButton = BTN_PROFILE;
             onProfileButtonClick?.Invoke();
@@ -168,28 +112,13 @@ public class UserDialogBox : DialogBox
         }
     }
 
-    /// <summary>The back key presses cancel, and only while cancel is offered.</summary>
-    public override void Escape()
-    {
-        if ((buttonFlags & BTN_CANCEL) == 0 || closing)
-            return;
-        base.Escape();
-        OnButtonClick(cancelButton);
-    }
-
     /// <summary>Adds the player as a friend unless already one or the list is full (both told, nothing sent).</summary>
-    public void AddFriend(Action? onDone)
-    {
-        if (IsCurrentUser)
-            return;
-        FriendAdder.Add(Runner, Require(_friendHelperService), Require(_usersService), Application,
-            new PlayerTarget(userId, userDisplayName, userAvatarPartIds, userLevel, userScore), () => CloseThen(onDone), () => AddFriend(onDone));
-    }
+    public void AddFriend(Action? onDone) => AddFriendThen(() => CloseThen(onDone), () => AddFriend(onDone));
 
     /// <summary>Asks the player for a friendly match unless none are left today; the server's refusals get their own texts.</summary>
     public void RequestFriendlyGame(long userId, Action? onDone)
     {
-        var helper = Require(_gameHelperService);
+        var helper = Helper;
         if (helper.numberOfFriendlyGamesLeftPerDay <= 0)
         {
             Runner.Prompt(NoFriendlyGamesLeft, RetryMode.NoRetry, MessageType.Error).onClose = () => onDone?.Invoke();
@@ -225,7 +154,7 @@ public class UserDialogBox : DialogBox
     public void ShowUserProfile(long userId)
     {
         ServiceResponse<UserStatsServiceOutput>? response = null;
-        Runner.Run(Require(_usersService).GetUserStats(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        Runner.Run(Users.GetUserStats(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
             // No answer: the routine failed, and the runner has logged why.
             if (response is null || response.isHandled)
@@ -238,32 +167,11 @@ public class UserDialogBox : DialogBox
         };
     }
 
-    protected override void OnWake()
-    {
-        base.OnWake();
-        Wire(addFriendButton);
-        Wire(requestFriendlyGameButton);
-        Wire(profileButton);
-        Wire(cancelButton);
-    }
+    protected override IEnumerable<(UiButton? Button, int Bit)> FlagButtons =>
+    [
+        (addFriendButton, BTN_ADD_FRIEND), (requestFriendlyGameButton, BTN_REQUEST_FRIENDLY_GAME), (profileButton, BTN_PROFILE), (cancelButton, BTN_CANCEL),
+    ];
 
-    private bool IsCurrentUser => _accountService is { data: not null } account && account.userId == userId;
+    protected override (UiButton? Button, int Bit) Cancel => (cancelButton, BTN_CANCEL);
 
-    private ServiceRunner Runner => Require(_runner);
-
-    private IApplicationService Application => Require(_applicationService);
-
-    private void CloseThen(Action? onDone)
-    {
-        onClose += _ => onDone?.Invoke();
-        Close();
-    }
-
-    private void Wire(UiButton? button) => button?.AddListener(() => OnButtonClick(button));
-
-    private void Show(UiButton? button, int bit) => button?.Node.SetActive((_buttonFlags & bit) != 0);
-
-    private T Require<T>(T? service)
-        where T : class =>
-        service ?? throw new InvalidOperationException($"The player card of '{Node.Path}' has no {typeof(T).Name}.");
 }

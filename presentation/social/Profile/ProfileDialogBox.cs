@@ -14,7 +14,7 @@ namespace Nuvaro.Presentation.Social;
 /// A player's statistics sheet in a dialog, filled once with the statistics its opener fetched; it copies the
 /// player's unique code and opens the gift dialog above itself (on every profile, the player's own too).
 /// </summary>
-public class ProfileDialogBox : DialogBox
+public class ProfileDialogBox : FlagButtonsDialogBox
 {
     public const int BTN_NONE = 0;
     public const int BTN_CANCEL = 1;
@@ -22,7 +22,6 @@ public class ProfileDialogBox : DialogBox
 
     public const string CodeCopied = "کد کاربری کپی شد";
 
-    private int _buttonFlags;
     private IClipboard? _clipboard;
 
     public StatsUI? statsUI { get; set; }
@@ -38,17 +37,6 @@ public class ProfileDialogBox : DialogBox
 
     public UserStatsServiceOutput? userProfileData { get; private set; }
 
-    /// <summary>The cancel button shows exactly while <see cref="BTN_CANCEL"/> is set.</summary>
-    public virtual int buttonFlags
-    {
-        get => _buttonFlags;
-        set
-        {
-            _buttonFlags = value;
-            cancelButton?.Node.SetActive((value & BTN_CANCEL) != 0);
-        }
-    }
-
     [Inject]
     public void InjectServices(IClipboard? clipboard = null) => _clipboard = clipboard;
 
@@ -62,12 +50,12 @@ public class ProfileDialogBox : DialogBox
         return this;
     }
 
-    public virtual void OnButtonClick(UiButton? sender)
+    public override void OnButtonClick(UiButton? sender)
     {
         if (closing)
             return;
         AudioPlayer.instance?.Play(Strings.AudioClick);
-        if (sender is not null && ReferenceEquals(sender, cancelButton))
+        if (Is(sender, cancelButton))
         {
             selectedButton = BTN_CANCEL;
             Close();
@@ -76,15 +64,6 @@ public class ProfileDialogBox : DialogBox
         {
             selectedButton = BTN_NONE;
         }
-    }
-
-    /// <summary>The back key presses cancel while it is offered.</summary>
-    public override void Escape()
-    {
-        if ((buttonFlags & BTN_CANCEL) == 0 || closing)
-            return;
-        base.Escape();
-        OnButtonClick(cancelButton);
     }
 
     /// <summary>Puts the player's unique code on the clipboard and says so.</summary>
@@ -106,11 +85,13 @@ public class ProfileDialogBox : DialogBox
         DialogBoxManager.Get<GiftDialogBox>(Strings.GiftDialogBox).Open(player.id, player.avatarPartIds, player.displayName);
     }
 
+    protected override IEnumerable<(UiButton? Button, int Bit)> FlagButtons => [(cancelButton, BTN_CANCEL)];
+
+    protected override (UiButton? Button, int Bit) Cancel => (cancelButton, BTN_CANCEL);
+
     protected override void OnWake()
     {
         base.OnWake();
-        var cancel = cancelButton;
-        cancel?.AddListener(() => OnButtonClick(cancel));
         giftButton?.AddListener(OpenGiftDialogBox);
         if (copyButton is not null)
         {

@@ -25,7 +25,7 @@ public sealed class ProfileAndGiftTests : IDisposable
     public ProfileAndGiftTests()
     {
         var me = _world.SignIn();
-        _bot = _world.Server.ReadStateAsync(s => s.Part<AccountBook>().Accounts.Values.First(a => a.IsBot).Id).GetAwaiter().GetResult();
+        _bot = _world.FirstBot();
         _world.Server.ChangeStateAsync(s => (s.Part<AccountBook>().Find(me)!.CoinGift, s.Part<AccountBook>().Find(me)!.GemGift,
             s.Part<AccountBook>().Find(me)!.EnergyGift) = (120, 8, 3)).GetAwaiter().GetResult();
         _world.Run<GameDataServiceOutput>(done => _world.Startup.GetGameData(false, done));
