@@ -19,16 +19,16 @@ public sealed class ProfileAndGiftTests : IDisposable
 {
     private const string ListenerTemplate = "ProfileWithListener";
 
-    private readonly SocialWorld _world = new();
+    private readonly SocialWorld _world = new SocialWorld().SignIn();
     private readonly long _bot;
 
     public ProfileAndGiftTests()
     {
-        var me = _world.SignIn();
+        var me = _world.Player.id;
         _bot = _world.FirstBot();
         _world.Server.ChangeStateAsync(s => (s.Part<AccountBook>().Find(me)!.CoinGift, s.Part<AccountBook>().Find(me)!.GemGift,
             s.Part<AccountBook>().Find(me)!.EnergyGift) = (120, 8, 3)).GetAwaiter().GetResult();
-        _world.Run<GameDataServiceOutput>(done => _world.Startup.GetGameData(false, done));
+        Assert.True(_world.Run<Nuvaro.Services.Infrastructure.ServiceResponse<GameDataServiceOutput>>(done => _world.Startup.GetGameData(false, done)).isSucceeded);
     }
 
     public void Dispose() => _world.Dispose();
@@ -129,7 +129,7 @@ public sealed class ProfileAndGiftTests : IDisposable
         App.TapText(GiftDialogBoxTemplate.SendLabel);
         _world.Settle();
 
-        var account = _world.Account;
+        var account = _world.Player;
         Assert.Equal(after, new[] { account.coinGift, account.gemGift, account.energyGift });
         if (refusal is not null)
         {
@@ -169,7 +169,7 @@ public sealed class ProfileAndGiftTests : IDisposable
 
         Assert.Equal(sends, _world.Sent("Shops/GiveGift").Count);
         Assert.True(SocialWorld.IsOpen(gift));
-        Assert.Equal(120, _world.Account.coinGift);
+        Assert.Equal(120, _world.Player.coinGift);
     }
 
     public static TheoryData<string?, bool, int?> Amounts() => new()
