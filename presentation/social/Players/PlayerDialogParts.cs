@@ -13,31 +13,19 @@ using SkiaSharp;
 namespace Nuvaro.Presentation.Social;
 
 /// <summary>
-/// What the dialogs about another player are built from: a card over the dim that grows with what it shows, the
-/// player's head (avatar in the kit's frame, name, level and score chips) and a column of kit buttons.
+/// What the dialogs about another player add to the social dialogs' frame (<see cref="SocialDialogParts"/>): a title
+/// row with a close button at its end, and the player's head (avatar in the kit's frame, name, level and score chips).
 /// </summary>
 public static class PlayerDialogParts
 {
-    public const float CardWidth = 920;
-    public const float Inner = CardWidth - 2 * Padding;
-    private const float Padding = 56;
+    public const float Inner = SocialDialogParts.ContentWidth;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>
-    /// The dialog's frame on the template root: the root filling the dialog canvas, the dim, a card centred on the
-    /// screen whose height follows its visible rows (top to bottom), a title row, and the open and close motion.
-    /// </summary>
-    public static (UiImage Card, UiText Title, UiRect TitleRow) Frame(Node root)
+    /// <summary>The social dialog frame on the template root, begun with a title row that leaves room for the close button.</summary>
+    public static (SocialDialogParts Parts, UiText Title, UiRect TitleRow) Frame(Node root)
     {
-        DialogParts.Root(root);
-        DialogParts.Dim(root, Palette.Scrim);
-        var card = Kit.Card(root, "Form", Elevation.Overlay);
-        card.Rect.Place(Centre, new Vector2(CardWidth, 600));
-        var column = card.Node.Add<StackLayout>();
-        column.Padding = new Padding(Padding, Padding, 44, Padding);
-        column.Spacing = Spacing.Medium;
-        card.Node.Add<SizeToContent>();
-        var titleRow = Row(card.Node, "TitleRow", 96);
+        var parts = SocialDialogParts.Begin(root);
+        var titleRow = parts.Row("TitleRow", 96).Get<UiRect>()!;
         var title = Kit.Text(titleRow.Node, "Title", string.Empty, TypeSizes.Title, KitLook.Current.Text, bold: true);
         title.Rect.Stretch(110, 110);
         title.HorizontalAlign = HorizontalAlign.Center;
@@ -45,8 +33,7 @@ public static class PlayerDialogParts
         title.BestFit = true;
         title.BestFitMax = TypeSizes.Title;
         title.BestFitMin = TypeSizes.Body;
-        DialogParts.OpenCloseMotion(root, card.Rect);
-        return (card, title, titleRow);
+        return (parts, title, titleRow);
     }
 
     /// <summary>The round close button at the end of the title row (the left, right to left).</summary>
@@ -60,35 +47,29 @@ public static class PlayerDialogParts
         return button;
     }
 
-    /// <summary>A row of the card's column, of a fixed height, the column's width.</summary>
-    public static UiRect Row(Node card, string name, float height)
-    {
-        var row = UiBuilder.Rect(card, name);
-        row.SizeDelta = new Vector2(Inner, height);
-        row.Node.Add<LayoutSizes>().PreferredHeight = height;
-        return row;
-    }
+    private static UiRect Band(Node parent, string name, float height) =>
+        SocialDialogParts.Sized(UiBuilder.Rect(parent, name), height);
 
     /// <summary>
     /// The player's head in the card's column: the avatar in the kit's round frame (with its level plate when
     /// <paramref name="withLevel"/>), the name (or guest label and id), and the score chip when <paramref name="withScore"/>.
     /// Returns the player card whose elements these are.
     /// </summary>
-    public static UserInfoView Head(Node card, float avatarSide, bool withLevel, bool withScore)
+    public static UserInfoView Head(SocialDialogParts parts, float avatarSide, bool withLevel, bool withScore)
     {
-        var player = UiBuilder.Rect(card, "Player");
+        var player = UiBuilder.Rect(parts.Card.Node, "Player");
         var column = player.Node.Add<StackLayout>();
         column.Spacing = Spacing.Small;
         var view = player.Node.Add<UserInfoView>();
 
-        var holder = Row(player.Node, "AvatarRow", avatarSide + (withLevel ? 24 : 0));
+        var holder = Band(player.Node, "AvatarRow", avatarSide + (withLevel ? 24 : 0));
         FramedAvatar(holder.Node, view, avatarSide, withLevel);
 
-        var name = Row(player.Node, "NameRow", 76);
+        var name = Band(player.Node, "NameRow", 76);
         view.displayNameView = UserCardBuilders.NameTexts(name.Node, TypeSizes.Heading, HorizontalAlign.Center);
         if (withScore)
         {
-            var chips = Row(player.Node, "ScoreRow", 64);
+            var chips = Band(player.Node, "ScoreRow", 64);
             var (container, text) = Chip(chips.Node, "Score", KitIcons.Trophy, Palette.AccentLight, Palette.AccentStrong);
             view.scoreText = text;
             view.scoreTextContainer = container;
@@ -133,15 +114,5 @@ public static class PlayerDialogParts
         text.Direction = TextBaseDirection.LeftToRight;
         pill.Node.SetActive(false);
         return (pill.Node, text);
-    }
-
-    /// <summary>A kit button filling a row of the column.</summary>
-    public static KitButton Button(Node card, string name, string label, ButtonKind kind, SKImage? icon = null)
-    {
-        var button = Kit.Button(card, name, label, kind, icon);
-        var rect = button.Node.Get<UiRect>()!;
-        rect.SizeDelta = new Vector2(Inner, Spacing.ButtonHeight);
-        button.Node.Add<LayoutSizes>().PreferredHeight = Spacing.ButtonHeight;
-        return button;
     }
 }

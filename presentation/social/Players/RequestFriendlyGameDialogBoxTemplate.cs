@@ -24,15 +24,14 @@ public sealed class RequestFriendlyGameDialogBoxTemplate : ITemplateBuilder
 
     public void Build(Node root)
     {
-        var (card, title, titleRow) = PlayerDialogParts.Frame(root);
+        var (parts, title, titleRow) = PlayerDialogParts.Frame(root);
         var box = root.Add<RequestFriendlyGameDialogBox>();
-        box.titleText = title;
-        box.form = card.Rect;
+        parts.Finish(box, title);
         box.cancelButton = PlayerDialogParts.CloseButton(titleRow);
-        box.userInfoView = PlayerDialogParts.Head(card.Node, 240, withLevel: true, withScore: true);
-        PlayerDialogParts.Row(card.Node, "Gap", 8);
+        box.userInfoView = PlayerDialogParts.Head(parts, 240, withLevel: true, withScore: true);
+        parts.Gap(Spacing.Medium + 8);
 
-        var answers = UiBuilder.Rect(card.Node, "Answers");
+        var answers = UiBuilder.Rect(parts.Card.Node, "Answers");
         var grid = answers.Node.Add<GridLayout>();
         grid.Columns = 2;
         grid.RightToLeft = true;

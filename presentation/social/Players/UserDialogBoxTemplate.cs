@@ -1,6 +1,7 @@
 using Nuvaro.Core.UI;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
 using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.Presentation.Social;
@@ -16,17 +17,16 @@ public sealed class UserDialogBoxTemplate : ITemplateBuilder
 
     public void Build(Node root)
     {
-        var (card, title, titleRow) = PlayerDialogParts.Frame(root);
+        var (parts, title, titleRow) = PlayerDialogParts.Frame(root);
         var box = root.Add<UserDialogBox>();
-        box.titleText = title;
-        box.form = card.Rect;
+        parts.Finish(box, title);
         box.cancelButton = PlayerDialogParts.CloseButton(titleRow);
-        box.userInfoView = PlayerDialogParts.Head(card.Node, 260, withLevel: false, withScore: true);
-        PlayerDialogParts.Row(card.Node, "Gap", 8);
-        box.requestFriendlyGameButton = PlayerDialogParts.Button(card.Node, "RequestFriendlyGameButton", RequestFriendlyGameLabel,
+        box.userInfoView = PlayerDialogParts.Head(parts, 260, withLevel: false, withScore: true);
+        parts.Gap(Spacing.Medium + 8);
+        box.requestFriendlyGameButton = parts.Button("RequestFriendlyGameButton", RequestFriendlyGameLabel,
             ButtonKind.Primary, KitIcons.Load("images/icons/swords.png"));
-        box.addFriendButton = PlayerDialogParts.Button(card.Node, "AddFriendButton", AddFriendLabel, ButtonKind.Secondary, KitIcons.Plus);
-        box.profileButton = PlayerDialogParts.Button(card.Node, "ProfileButton", ProfileLabel, ButtonKind.Secondary,
+        box.addFriendButton = parts.Button("AddFriendButton", AddFriendLabel, ButtonKind.Secondary, KitIcons.Plus);
+        box.profileButton = parts.Button("ProfileButton", ProfileLabel, ButtonKind.Secondary,
             KitIcons.Load("images/icons/chart-bar.png"));
     }
 }

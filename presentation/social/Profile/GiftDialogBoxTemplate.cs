@@ -27,27 +27,26 @@ public sealed class GiftDialogBoxTemplate : ITemplateBuilder
 
     public void Build(Node root)
     {
-        var (card, title, titleRow) = PlayerDialogParts.Frame(root);
+        var (parts, title, titleRow) = PlayerDialogParts.Frame(root);
         title.Text = Strings.Gift;
         var box = root.Add<GiftDialogBox>();
-        box.titleText = title;
-        box.form = card.Rect;
+        parts.Finish(box, title);
         box.cancelButton = PlayerDialogParts.CloseButton(titleRow);
-        var head = PlayerDialogParts.Head(card.Node, 200, withLevel: false, withScore: false);
+        var head = PlayerDialogParts.Head(parts, 200, withLevel: false, withScore: false);
         box.avatar = head.avatarView;
         box.displayNameView = head.displayNameView;
-        (box.coinGiftCountText, box.coinGiftCountInput) = CurrencyRow(card.Node, "Coin", KitIcons.Coin);
-        (box.gemGiftCountText, box.gemGiftCountInput) = CurrencyRow(card.Node, "Gem", KitIcons.Gem);
-        (box.energyGiftCountText, box.energyGiftCountInput) = CurrencyRow(card.Node, "Energy", KitIcons.Energy);
-        PlayerDialogParts.Row(card.Node, "Gap", 4);
-        box.giftButton = PlayerDialogParts.Button(card.Node, "GiftButton", SendLabel, ButtonKind.Primary, KitIcons.Load("images/icons/gift.png"));
+        (box.coinGiftCountText, box.coinGiftCountInput) = CurrencyRow(parts, "Coin", KitIcons.Coin);
+        (box.gemGiftCountText, box.gemGiftCountInput) = CurrencyRow(parts, "Gem", KitIcons.Gem);
+        (box.energyGiftCountText, box.energyGiftCountInput) = CurrencyRow(parts, "Energy", KitIcons.Energy);
+        parts.Gap(Spacing.Medium + 4);
+        box.giftButton = parts.Button("GiftButton", SendLabel, ButtonKind.Primary, KitIcons.Load("images/icons/gift.png"));
     }
 
-    private static (UiText Balance, UiTextField Input) CurrencyRow(Node card, string name, SKImage picture)
+    private static (UiText Balance, UiTextField Input) CurrencyRow(SocialDialogParts parts, string name, SKImage picture)
     {
         var look = KitLook.Current;
-        var row = PlayerDialogParts.Row(card, name + "Row", 124);
-        var plate = Kit.Decoration(row.Node, "Plate", look.SurfaceMuted, Radii.Medium);
+        var row = parts.Row(name + "Row", 124);
+        var plate = Kit.Decoration(row, "Plate", look.SurfaceMuted, Radii.Medium);
         plate.Rect.Stretch();
         var icon = Kit.Decoration(plate.Node, "Icon", SKColors.White);
         icon.Sprite = picture;
