@@ -7,11 +7,11 @@ namespace Nuvaro.BadgeArt;
 
 /// <summary>
 /// Draws the shield grounds of the group badges and writes the badge table: badge i stands on ground i mod 8 with
-/// one of sixteen shipped icons, chosen so that no two badges look alike. The server accepts badge ids 0 to 40.
+/// one of sixteen shipped icons, chosen so that no two badges look alike. The server accepts badge ids 0 to 15.
 /// </summary>
 public static class Program
 {
-    public const int BadgeCount = 41;
+    public const int BadgeCount = 16;
     private const int Side = 256;
 
     private static readonly (string Name, SKColor Light, SKColor Deep)[] Grounds =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Groups;
+using Nuvaro.Server.Areas.Groups;
 using Nuvaro.Services;
 
 namespace Nuvaro.Presentation.Tests.Groups;
@@ -85,7 +86,7 @@ public sealed class GroupInfoViewTests : IDisposable
     public void The_shipped_table_has_a_badge_for_every_id_the_server_accepts()
     {
         var table = _app.Get<GroupBadgeDescriptor>();
-        Assert.Equal(41, table.groupBadges.Length);
-        Assert.Equal(41, table.groupBadges.Select(b => (b.backgroundSprite.Path, b.iconSprite.Path)).Distinct().Count());
+        Assert.Equal(GroupsArea.BadgeCount, table.groupBadges.Length);
+        Assert.Equal(GroupsArea.BadgeCount, table.groupBadges.Select(b => (b.backgroundSprite.Path, b.iconSprite.Path)).Distinct().Count());
     }
 }
