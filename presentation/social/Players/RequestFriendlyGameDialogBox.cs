@@ -1,5 +1,6 @@
 using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Games;
+using Nuvaro.Engine.Routines;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
@@ -135,9 +136,7 @@ public class RequestFriendlyGameDialogBox : PlayerActionsDialogBox
             if (response.isSucceeded && response.output is { } game)
                 CloseThen(() => onDone?.Invoke(game));
             else
-            {
                 Runner.PromptRetryOrQuit(response, Application, () => Accept(onDone));
-            }
             return true;
         };
     }
@@ -162,7 +161,7 @@ public class RequestFriendlyGameDialogBox : PlayerActionsDialogBox
     protected override (UiButton? Button, int Bit) Cancel => (cancelButton, BTN_CANCEL);
 
     // Reject and block: on success the dialog closes and then tells the opener; a failure offers retry or quit.
-    private void EndRequest(IEnumerator<Nuvaro.Engine.Routines.Wait?> operation, Func<ServiceResponse?> result, Action again, Action? onDone)
+    private void EndRequest(IEnumerator<Wait?> operation, Func<ServiceResponse?> result, Action again, Action? onDone)
     {
         Runner.Run(operation, silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
@@ -172,11 +171,8 @@ public class RequestFriendlyGameDialogBox : PlayerActionsDialogBox
             if (response.isSucceeded)
                 CloseThen(onDone);
             else
-            {
                 Runner.PromptRetryOrQuit(response, Application, again);
-            }
             return true;
         };
     }
-
 }

@@ -173,5 +173,4 @@ public class UserDialogBox : PlayerActionsDialogBox
     ];
 
     protected override (UiButton? Button, int Bit) Cancel => (cancelButton, BTN_CANCEL);
-
 }
