@@ -25,6 +25,13 @@ public static class ShellServices
         services.AddSingleton<IGroupHub, GroupHub>();
         services.AddSingleton<IGroupInformativeGameHub, GroupInformativeGameHub>();
         services.AddSingleton<IRealtimeInformativeGameHub, RealtimeInformativeGameHub>();
+        services.AddSingleton<GameHubBinder>();
+        services.AddSingleton<GroupHubBinder>();
+        services.AddSingleton<GroupInformativeGameHubBinder>();
+        services.AddSingleton<RealtimeInformativeGameHubBinder>();
+        services.AddPersistentComponent<DialogBoxQueue>();
+        services.AddSingleton<HeaderAndBarRows>();
+        services.AddStandardHeaderRows();
         services.AddDialog<MessageBox>(Strings.DefaultDialog, MessageBoxTemplate.TemplateName);
         return services;
     }

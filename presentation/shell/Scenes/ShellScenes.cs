@@ -10,8 +10,8 @@ namespace Nuvaro.Presentation.Shell;
 
 /// <summary>
 /// The app's three scenes by build index: 0 the loading scene, 1 the account scene, 2 the home scene. The account
-/// and home scenes hold their dialog canvas and ground here; their pages come with their own screens. The account
-/// scene's pages handle the back key themselves.
+/// scene holds its dialog canvas and ground here and its pages handle the back key themselves; the home scene is
+/// built by its own screen.
 /// </summary>
 public static class ShellScenes
 {
@@ -23,12 +23,8 @@ public static class ShellScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(Startup, "Startup", BuildStartup);
-        world.Scenes.Register(Account, "Account", scene =>
-        {
-            BuildGround(scene, "Account", backKey: false);
-            ShopAccount.AccountSceneTemplate.Instantiate(scene.Root);
-        });
-        world.Scenes.Register(Home, "Home", scene => BuildGround(scene, "Home", backKey: true));
+        world.Scenes.Register(Account, "Account", BuildAccount);
+        world.Scenes.Register(Home, "Home", BuildHome);
     }
 
     private static void BuildStartup(Scene scene)
@@ -38,20 +34,23 @@ public static class ShellScenes
         StartupScreen.Build(scene.Root, development);
     }
 
-    /// <summary>A scene's ground, its dialog canvas and, unless its page handles it, the back key; its page is added by its own screen.</summary>
-    private static void BuildGround(Scene scene, string name, bool backKey)
+    private static void BuildHome(Scene scene)
     {
         EnsureSoundPlayer(scene.World);
-        scene.World.Build(name + " ground", root =>
+        HomeScreen.Build(scene.Root);
+    }
+
+    /// <summary>The account scene's ground and dialog canvas under its page.</summary>
+    private static void BuildAccount(Scene scene)
+    {
+        EnsureSoundPlayer(scene.World);
+        scene.World.Build("Account ground", root =>
         {
             UiBuilder.MakeCanvas(root, sortingOrder: -100);
             Kit.ScreenBackground(root);
         }, scene.Root);
         StandardDialogs.CreateManager(scene.Root);
-        if (backKey)
-        {
-            scene.Root.CreateChild("Back key").Add<DialogBackKey>();
-        }
+        ShopAccount.AccountSceneTemplate.Instantiate(scene.Root);
     }
 
     /// <summary>The one sound player lives across scene loads: its background track is chosen once a process.</summary>

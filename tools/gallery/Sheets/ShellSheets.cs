@@ -21,6 +21,7 @@ public static class ShellSheets
         new ErrorReportSheet(),
         new LoadingSheet(),
         new LoadingOfflineSheet(),
+        new HomeSheet(),
     ];
 
     /// <summary>The shell's registrations over the standard dialogs, with fakes for the services they meet.</summary>
@@ -115,4 +116,21 @@ public sealed class LoadingOfflineSheet : IGallerySheet
     }
 
     public void Build(TestApp app) => StartupScreen.Build(app.SceneRoot, development: false);
+}
+
+/// <summary>The home scene: header with its three counters, the home tab, the bottom bar, and a toast.</summary>
+public sealed class HomeSheet : IGallerySheet
+{
+    public string Name => "home";
+
+    public int Frames => 60;
+
+    public void Configure(TestAppOptions options) => options.AppComposition = true;
+
+    public void Build(TestApp app)
+    {
+        HomeScreen.Build(app.SceneRoot);
+        app.Step(2);
+        NotificationManager.Enqueue(NotificationColor.Green, Strings.YourJoingRequestAccepted);
+    }
 }

@@ -1,0 +1,13 @@
+using Nuvaro.Core;
+
+namespace Nuvaro.Presentation.Groups;
+
+/// <summary>A group's profile page; its screen comes with the group profile.</summary>
+public class GroupProfileUI : Page
+{
+}
+
+/// <summary>The group editor page; its screen comes with the group editor.</summary>
+public class GroupEditorUI : Page
+{
+}

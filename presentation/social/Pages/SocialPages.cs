@@ -1,0 +1,33 @@
+using Nuvaro.Core;
+
+namespace Nuvaro.Presentation.Social;
+
+/// <summary>The statistics tab's root page; its screen comes with the statistics tab.</summary>
+public class StatisticsUI : Page
+{
+}
+
+/// <summary>The display-name change page, opened on the home tab's stack.</summary>
+public class ChangeDisplayNameUI : Page
+{
+}
+
+/// <summary>The friends page, opened on the home tab's stack.</summary>
+public class FriendsUI : Page
+{
+}
+
+/// <summary>The inbox page, opened on the home tab's stack.</summary>
+public class InboxUI : Page
+{
+}
+
+/// <summary>The inviters page, opened on the home tab's stack.</summary>
+public class InvitersUI : Page
+{
+}
+
+/// <summary>The league page, opened on the home tab's stack.</summary>
+public class LeagueUI : Page
+{
+}
