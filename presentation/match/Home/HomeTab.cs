@@ -13,26 +13,25 @@ public static class HomeTab
 {
     public sealed record Pages(HomeUI Home, CompetitionUI GroupCompetition, CompetitionUI RealtimeCompetition, RealtimeInformativeChallengeSearchUI Search);
 
-    public static Pages Build(Node tab)
+    public static Pages Build(Node tab, PageMaker pages)
     {
-        var group = TabPages.Page<CompetitionUI>(tab, "GroupCompetitionUI");
-        var realtime = TabPages.Page<CompetitionUI>(tab, "RealtimeCompetitionUI");
-        var search = TabPages.Page<RealtimeInformativeChallengeSearchUI>(tab, "RealtimeInformativeChallengeSearchUI");
+        var group = TabPages.Page<CompetitionUI>(tab, "GroupCompetitionUI", pages);
+        var realtime = TabPages.Page<CompetitionUI>(tab, "RealtimeCompetitionUI", pages);
+        var search = TabPages.Page<RealtimeInformativeChallengeSearchUI>(tab, "RealtimeInformativeChallengeSearchUI", pages);
 
-        var status = TabPages.Page<GameStatusUI>(tab, "GameStatusUI");
+        var status = TabPages.Page<GameStatusUI>(tab, "GameStatusUI", pages);
         status.roundListUI = status.Node.CreateChild("RoundListUI").Add<RoundListUI>();
-        status.getReadyUI = TabPages.Page<GetReadyUI>(status.Node, "GetReadyUI");
+        status.getReadyUI = TabPages.Page<GetReadyUI>(status.Node, "GetReadyUI", pages);
         status.questionUI = QuestionPageBuilder.Build(status.Node).Page;
 
-        var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI");
+        var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI", pages);
         menu.gameStatusUI = status;
         menu.competitionUI = realtime;
         menu.realtimeInformativeChallengeSearchUI = search;
         TabPages.ComingSoon(menu.Node, KitIcons.Load("images/icons/device-gamepad-2.png"), "بازی‌ها");
 
-        var home = tab.Add<HomeUI>();
+        var home = TabPages.Root<HomeUI>(tab, pages);
         home.gameMenuUI = menu;
-        tab.Add(new TabRoot { page = home });
         return new Pages(home, group, realtime, search);
     }
 }

@@ -42,8 +42,10 @@ public static class HomeScreen
         ("تنظیمات", "settings"),
     ];
 
-    public static HomePageUI Build(Node sceneRoot)
+    /// <param name="pages">Makes the pages; the standard maker when null.</param>
+    public static HomePageUI Build(Node sceneRoot, PageMaker? pages = null)
     {
+        pages ??= PageMaker.Standard;
         ArgumentNullException.ThrowIfNull(sceneRoot);
         StandardDialogs.CreateManager(sceneRoot);
         return sceneRoot.World.Build(RootName, root =>
@@ -58,14 +60,13 @@ public static class HomeScreen
             navigation.pages = tabs;
 
             TabPages.ComingSoon(tabs[0].Node, KitIcons.Load("images/icons/shopping-cart.png"), Tabs[0].Label);
-            tabs[0].Node.Add(new TabRoot { page = tabs[0].Node.Add<ShopUI>() });
+            TabPages.Root<ShopUI>(tabs[0].Node, pages);
             TabPages.ComingSoon(tabs[1].Node, KitIcons.Load("images/icons/chart-bar.png"), Tabs[1].Label);
-            tabs[1].Node.Add(new TabRoot { page = tabs[1].Node.Add<StatisticsUI>() });
-            var homeTab = HomeTab.Build(tabs[2].Node);
-            var groups = GroupsTab.Build(tabs[3].Node, home);
+            TabPages.Root<StatisticsUI>(tabs[1].Node, pages);
+            var homeTab = HomeTab.Build(tabs[2].Node, pages);
+            var groups = GroupsTab.Build(tabs[3].Node, home, pages);
             TabPages.ComingSoon(tabs[4].Node, KitIcons.Load("images/icons/settings.png"), Tabs[4].Label);
-            var settings = tabs[4].Node.Add<SettingsUI>();
-            tabs[4].Node.Add(new TabRoot { page = settings });
+            var settings = TabPages.Root<SettingsUI>(tabs[4].Node, pages);
 
             home.pageNavigation = navigation;
             home.homeUI = homeTab.Home;

@@ -24,7 +24,7 @@ public static class ShellScenes
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(Startup, "Startup", BuildStartup);
         world.Scenes.Register(Account, "Account", BuildAccount);
-        world.Scenes.Register(Home, "Home", BuildHome);
+        world.Scenes.Register(Home, "Home", scene => BuildHome(scene));
     }
 
     private static void BuildStartup(Scene scene)
@@ -34,10 +34,12 @@ public static class ShellScenes
         StartupScreen.Build(scene.Root, development);
     }
 
-    private static void BuildHome(Scene scene)
+    /// <summary>The home scene, its pages made by <paramref name="pages"/> (the standard maker when null).</summary>
+    public static void BuildHome(Scene scene, PageMaker? pages = null)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         EnsureSoundPlayer(scene.World);
-        HomeScreen.Build(scene.Root);
+        HomeScreen.Build(scene.Root, pages);
     }
 
     /// <summary>The account scene's ground and dialog canvas under its page.</summary>
