@@ -14,7 +14,9 @@ namespace Nuvaro.Presentation.Tests.Shell.Support;
 /// </summary>
 public sealed class HomeWorld : IDisposable
 {
-    public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true)
+    /// <param name="signIn">Make the device a guest of the local server with its game data (else an empty snapshot).</param>
+    /// <param name="recordingPages">Make the other areas' pages as recording subclasses (rows that compare exact types then miss them).</param>
+    public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true, bool recordingPages = true)
     {
         World = new ShellWorld(configure, dialogs: false);
         if (signIn)
@@ -23,7 +25,11 @@ public sealed class HomeWorld : IDisposable
             var data = World.Run<ServiceResponse<GameServiceModel[]>>(done => App.Get<IStartupHelperService>().GetGameData(true, true, done));
             Assert.True(data.isSucceeded, data.errorMessage);
         }
-        Pages = new PageMaker()
+        else
+        {
+            App.Get<IStartupService>().gameData = new GameDataServiceOutput { settings = new SettingsServiceModel() };
+        }
+        Pages = !recordingPages ? PageMaker.Standard : new PageMaker()
             .Substitute<GameMenuUI, RecordingGameMenuUI>()
             .Substitute<GroupContainerUI, RecordingGroupContainerUI>()
             .Substitute<CompetitionUI, RecordingCompetitionUI>()
