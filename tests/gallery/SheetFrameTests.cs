@@ -13,6 +13,9 @@ public sealed class SheetFrameTests
     private static readonly HashSet<string> EndlessMotion =
         ["dialog-progress-box", "progress-indicators", "tutorial-reward", .. SocialDialogSheets.EndlessMotion, .. MatchPageSheets.EndlessMotion];
 
+    /// <summary>Sheets whose motion ends later than two seconds in, with the frames it takes: the home scene's toast stays three seconds and fades out.</summary>
+    private static readonly Dictionary<string, int> LongMotion = new() { ["home"] = 300 };
+
     /// <summary>A question sheet before its answer shows its countdown running.</summary>
     private static bool CountsDown(IGallerySheet sheet) => sheet is QuestionPageSheet && !sheet.Name.EndsWith("-answered", StringComparison.Ordinal);
 
@@ -25,7 +28,7 @@ public sealed class SheetFrameTests
     {
         using var app = SheetHosts.Build(name);
         var host = app.Host;
-        host.Step(120); // clips started while building (an answer's feedback) play out
+        host.Step(LongMotion.GetValueOrDefault(name, 120)); // clips started while building (an answer's feedback) play out
         var drawn = host.Surface.FramesDrawn;
         host.Step(30);
         Assert.Equal(drawn, host.Surface.FramesDrawn);
