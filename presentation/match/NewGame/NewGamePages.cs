@@ -11,8 +11,3 @@ public class SelectGameTypeUI : Page
 public class SelectGameCategoryUI : Page
 {
 }
-
-/// <summary>The match reward page; its screen comes with the game reward screen.</summary>
-public class GameRewardUI : Page
-{
-}

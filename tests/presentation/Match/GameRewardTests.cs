@@ -1,7 +1,6 @@
 using Nuvaro.Domain.Games;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Match;
-using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 
 namespace Nuvaro.Presentation.Tests.Match;
@@ -17,7 +16,6 @@ public sealed class GameRewardTests : IDisposable
     private TestApp app = null!;
     private MatchViewFakes fakes = null!;
     private GameRewardUI page = null!;
-    private HomePageUI home = null!;
     private readonly List<string> accountEvents = [];
 
     public void Dispose() => app?.Dispose();
@@ -63,7 +61,6 @@ public sealed class GameRewardTests : IDisposable
         app.WaitUntil(() => !page.isOpen, 60, "the page closing");
         Assert.Empty(accountEvents);
         Assert.Equal((500, 3, 80, 1200), Account());
-        Assert.False(home.IsSkippingGameData);
     }
 
     [Fact]
@@ -97,7 +94,6 @@ public sealed class GameRewardTests : IDisposable
 
         Assert.Equal((515, 5, 130, 1224), Account());
         Assert.Equal(["coins 500>515", "level 3>5", "experience 80>130", "score 1200>1224"], accountEvents);
-        Assert.False(home.IsSkippingGameData);
         Assert.Equal("AudioClick", app.Sounds.Played[^1]);
     }
 
@@ -152,7 +148,6 @@ public sealed class GameRewardTests : IDisposable
 
         Assert.False(page.Node.ActiveSelf);
         Assert.Equal(GameRewardUI.AnimationStatus.Hid, page.animationStatus);
-        Assert.False(home.IsSkippingGameData);
         Assert.Equal(4, accountEvents.Count);
         page.Close();
         Assert.Equal(4, accountEvents.Count);
@@ -217,12 +212,6 @@ public sealed class GameRewardTests : IDisposable
             o.FrameSeconds = frameSeconds;
             fakes = o.MatchViews();
         });
-        home = app.Build("Home", node =>
-        {
-            node.Add<UiRect>();
-            return node.Add<HomePageUI>();
-        });
-        home.IsSkippingGameData = true;
         page = GameRewardPageBuilder.Build(app.Canvas.Node);
         app.Ui.BackKey += page.Close;
         var account = fakes.Account.data!;

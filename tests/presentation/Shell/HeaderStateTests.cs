@@ -192,7 +192,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(AvatarShopUI) => node.Add<AvatarShopUI>(),
             nameof(LeagueUI) => node.Add<LeagueUI>(),
             nameof(GameChatUI) => node.Add<GameChatUI>(),
-            nameof(GameRewardUI) => node.Add<GameRewardUI>(),
+            nameof(GameRewardUI) => GameRewardPageBuilder.Build(node),
             nameof(ChangeDisplayNameUI) => node.Add<ChangeDisplayNameUI>(),
             nameof(FriendsUI) => node.Add<FriendsUI>(),
             nameof(InvitersUI) => node.Add<InvitersUI>(),

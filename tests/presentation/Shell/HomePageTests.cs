@@ -2,7 +2,9 @@ using Microsoft.AspNetCore.SignalR.Client;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games;
 using Nuvaro.Engine.Routines;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Tests.Shell.Support;
 using Nuvaro.Services;
@@ -77,6 +79,26 @@ public sealed class HomePageTests : IDisposable
         App.Step(10);
         Assert.Equal(2, GameDataFetches);
         Assert.False(home.IsAnyPendingGameData);
+    }
+
+    [Fact]
+    public void Closing_the_match_reward_page_lifts_the_hold_and_fetches_the_game_data_held_back_meanwhile()
+    {
+        var home = _home.Enter();
+        var reward = GameRewardPageBuilder.Build(home.Node);
+        home.IsSkippingGameData = true;
+        CloseGameHub(withError: true);
+        App.WaitUntil(() => home.IsAnyPendingGameData, 600, "the pending mark");
+
+        Assert.True(reward.Open(null, MatchSamples.Finished(ResultState.Won), progressiveMode: false));
+        App.WaitUntil(() => reward.animationStatus == GameRewardUI.AnimationStatus.Showed, 120, "the reward shown");
+        Assert.Equal(1, GameDataFetches);
+        App.Tap(reward.wonPopup.OkButton);
+        App.WaitUntil(() => !reward.isOpen, 60, "the reward page closing");
+
+        Assert.False(home.IsSkippingGameData);
+        Assert.False(App.Get<IStartupHelperService>().isSkippingGameData);
+        App.WaitForReal(() => GameDataFetches == 2, "the held-back fetch");
     }
 
     [Fact]
