@@ -61,11 +61,28 @@ public static class AppWalks
         WalkStep.Shot("guest"),
     ]);
 
+    /// <summary>
+    /// The home scene once its game hub is connected: its header, home tab and bottom bar; then the back key at the
+    /// root asks before quitting, and "no" keeps the app running.
+    /// </summary>
+    public static WalkPart Home { get; } = new("home",
+    [
+        WalkStep.Until("the home scene has connected its game hub", world => HomePageUI.instance is { hubsPrepared: true } && !IsLoading(world), 90),
+        WalkStep.Wait(1),
+        WalkStep.Shot("home"),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the quit question shows", world => Shows(world, Strings.ExitGame), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("home-quit", Strings.ExitGame),
+        WalkStep.Tap(MessageBoxTemplate.NoLabel),
+        WalkStep.Until("the quit question has closed", world => !HasDialog(world), 10),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
-    /// <summary>From a fresh folder to the home scene as a guest; the match screens' parts follow.</summary>
-    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest);
+    /// <summary>From a fresh folder to the home scene as a guest and its quit question; the match screens' parts follow.</summary>
+    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home);
 
     public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match];
 

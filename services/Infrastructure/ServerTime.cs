@@ -36,8 +36,12 @@ public static class ServerTime
         internal set => State.Correct(value);
     }
 
+    // The lookup comes first, and the creating closure lives in its own method, so reading the clock every frame
+    // (the home page does) allocates nothing.
     private static ServerTimeState State =>
-        World.Current is { } world ? world.Singletons.GetOrAdd(() => new ServerTimeState(world.Clock)) : Outside;
+        World.Current is { } world ? world.Singletons.Get<ServerTimeState>() ?? Add(world) : Outside;
+
+    private static ServerTimeState Add(World world) => world.Singletons.GetOrAdd(() => new ServerTimeState(world.Clock));
 
     /// <summary>Forgets the correction (a new process starts uncorrected; tests use this between cases).</summary>
     public static void Reset() => State.Reset();

@@ -29,25 +29,45 @@ public class WalkRunTests
     }
 
     [Fact]
-    public void The_match_walk_shows_the_account_page_refuses_a_number_and_signs_a_guest_in_to_the_home_scene()
+    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_and_the_back_key_at_home_asks_before_quitting()
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
         var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "account", "account-login", "guest" })
+        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
         }
         Assert.Contains("Login Done!", output + error);
         Assert.Contains("POST /api/v1/Accounts/Create 200 code 0", output);
+        using var home = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home.png"));
+        using var quit = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home-quit.png"));
+        // The quit question dims the scene behind it: the two pictures differ across most of the screen.
+        Assert.True(DifferingShare(home, quit) > 0.5);
     }
 
     [Fact]
     public void An_unknown_walk_is_a_bad_argument()
     {
         Assert.Equal(Program.BadArgumentsExitCode, Program.Main(["--headless", "--walk", "no-such-walk"]));
+    }
+
+    private static double DifferingShare(SKBitmap a, SKBitmap b)
+    {
+        var differing = 0;
+        for (var y = 0; y < a.Height; y += 4)
+        {
+            for (var x = 0; x < a.Width; x += 4)
+            {
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                {
+                    differing++;
+                }
+            }
+        }
+        return differing / (double)((a.Height / 4) * (a.Width / 4));
     }
 }

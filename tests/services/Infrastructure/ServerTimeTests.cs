@@ -35,6 +35,21 @@ public class ServerTimeTests
     }
 
     [Fact]
+    public void Reading_it_in_a_world_every_frame_allocates_nothing()
+    {
+        using var app = TestApp.Start(o => o.Ui = false);
+        _ = ServerTime.now;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _ = ServerTime.now;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_device_clock_set_for_one_world_stays_with_it()
     {
         using var app = TestApp.Start(o => o.Ui = false);
