@@ -1,4 +1,3 @@
-using Nuvaro.Core;
 using Nuvaro.Core.Views.BottomNavigations;
 using Nuvaro.Engine.Core;
 using Nuvaro.Presentation.ShopAccount;
@@ -9,22 +8,14 @@ namespace Nuvaro.Presentation.Shell;
 /// Shows the bottom bar only at each tab's root (by the rows of <see cref="HeaderAndBarRows"/>) and opens the shop tab
 /// when the header asks for the shop, unless a first-run tutorial segment plays.
 /// </summary>
-public sealed class BottomNavigationStateUpdater : Component
+public sealed class BottomNavigationStateUpdater : PageStateUpdater
 {
-    private HeaderAndBarRows? _rows;
-    private Header? _header;
-
     public BottomNavigation? bottomNavigation => homePageUI?.bottomNavigation;
 
-    public HomePageUI? homePageUI => HomePageUI.instance;
-
-    [Inject]
-    public void InjectRows(HeaderAndBarRows rows) => _rows = rows;
-
-    public void UpdateState()
+    public override void UpdateState()
     {
         var home = homePageUI;
-        if (home?.GetActiveRootPage() is not { } root || _rows?.BarFor(root) is not { } row)
+        if (home?.GetActiveRootPage() is not { } root || rows?.BarFor(root) is not { } row)
         {
             return;
         }
@@ -35,29 +26,9 @@ public sealed class BottomNavigationStateUpdater : Component
         home.bottomNavigation.SetVisibility(row.Visible(root));
     }
 
-    protected override void OnEnabled()
-    {
-        Page.onEachPageOpened += OnPageChanged;
-        Page.onEachPageClosed += OnPageChanged;
-        _header = homePageUI?.header;
-        if (_header is not null)
-        {
-            _header.onOpenShop += OnOpenShop;
-        }
-    }
+    protected override void Attach(HomePageUI home) => home.header.onOpenShop += OnOpenShop;
 
-    protected override void OnDisabled()
-    {
-        Page.onEachPageOpened -= OnPageChanged;
-        Page.onEachPageClosed -= OnPageChanged;
-        if (_header is not null)
-        {
-            _header.onOpenShop -= OnOpenShop;
-            _header = null;
-        }
-    }
-
-    private void OnPageChanged(Page page) => UpdateState();
+    protected override void Detach(HomePageUI home) => home.header.onOpenShop -= OnOpenShop;
 
     private void OnOpenShop(ShopGroupType section)
     {

@@ -1,5 +1,4 @@
 using Nuvaro.Core;
-using Nuvaro.Engine.Core;
 
 namespace Nuvaro.Presentation.Shell;
 
@@ -7,26 +6,18 @@ namespace Nuvaro.Presentation.Shell;
 /// Keeps the header in step with the page on top of the active tab: after every page opening or closing and every
 /// later bottom-bar selection, the rows of <see cref="HeaderAndBarRows"/> choose its buttons or hide it.
 /// </summary>
-public sealed class HeaderStateUpdater : Component
+public sealed class HeaderStateUpdater : PageStateUpdater
 {
-    private HeaderAndBarRows? _rows;
-    private Core.Views.BottomNavigations.BottomNavigation? _bar;
-
     public Header? header => homePageUI?.header;
 
-    public HomePageUI? homePageUI => HomePageUI.instance;
-
-    [Inject]
-    public void InjectRows(HeaderAndBarRows rows) => _rows = rows;
-
-    public void UpdateState()
+    public override void UpdateState()
     {
         var home = homePageUI;
-        if (home?.GetActiveRootPage() is not { } root || _rows is null)
+        if (home?.GetActiveRootPage() is not { } root || rows is null)
         {
             return;
         }
-        var state = _rows.HeaderFor(root, root.stack?.Peek() as Page);
+        var state = rows.HeaderFor(root, root.stack?.Peek() as Page);
         if (!state.Changes)
         {
             return;
@@ -38,29 +29,9 @@ public sealed class HeaderStateUpdater : Component
         home.header.SetVisibility(state.Shown);
     }
 
-    protected override void OnEnabled()
-    {
-        Page.onEachPageOpened += OnPageChanged;
-        Page.onEachPageClosed += OnPageChanged;
-        _bar = homePageUI?.bottomNavigation;
-        if (_bar is not null)
-        {
-            _bar.onSelect += OnSelect;
-        }
-    }
+    protected override void Attach(HomePageUI home) => home.bottomNavigation.onSelect += OnSelect;
 
-    protected override void OnDisabled()
-    {
-        Page.onEachPageOpened -= OnPageChanged;
-        Page.onEachPageClosed -= OnPageChanged;
-        if (_bar is not null)
-        {
-            _bar.onSelect -= OnSelect;
-            _bar = null;
-        }
-    }
-
-    private void OnPageChanged(Page page) => UpdateState();
+    protected override void Detach(HomePageUI home) => home.bottomNavigation.onSelect -= OnSelect;
 
     private void OnSelect(bool initial, bool transitionSkipped)
     {

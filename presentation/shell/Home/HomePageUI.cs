@@ -290,19 +290,7 @@ public sealed class HomePageUI : Page
                 homeUI.gameMenuUI.RebindUI();
                 return true;
             }
-            var prompt = answer.resultCode == ApiResultCode.AlreadyLoggedIn
-                ? _serviceRunner.Prompt(Strings.CanNotLoginSimultaneously, RetryMode.RetryOrQuit, MessageType.Error)
-                : _serviceRunner.Prompt(answer, _startupHelperService.isConsecutiveGameDataErrorOccurred ? RetryMode.NoRetry : RetryMode.RetryOrQuit);
-            prompt.onRetry = GetGameDataOnHubConnection;
-            prompt.onQuit = _applicationService.Quit;
-            prompt.onClose = () =>
-            {
-                if (_startupHelperService.isConsecutiveGameDataErrorOccurred)
-                {
-                    _startupHelperService.ResetConsecutiveGameDataErrorCounter();
-                    _applicationService.Restart();
-                }
-            };
+            GameDataFailurePrompt.Show(_serviceRunner, answer, _startupHelperService, _applicationService, GetGameDataOnHubConnection);
             return true;
         };
     }
