@@ -22,7 +22,7 @@ public static class AppWalks
         WalkStep.Until("the loading scene shows its version", world => world.Scenes.Current.Index == ShellScenes.Startup && ShowsVersion(world), 30),
         WalkStep.Wait(0.2),
         WalkStep.Shot("loading"),
-        WalkStep.Until("the start-up has handed over to the next scene", world => world.Scenes.Current.Index != ShellScenes.Startup && !IsLoading(world), 60),
+        WalkStep.Until("the start-up has handed over to the next scene", HandedOver, 60),
         WalkStep.Wait(0.5),
         WalkStep.Shot("after-loading"),
     ]);
@@ -87,6 +87,10 @@ public static class AppWalks
     public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
+
+    // Until the first scene load ends, the current scene is the host's empty one, which is not the loading scene either.
+    private static bool HandedOver(World world) =>
+        world.Scenes.Current.Index is ShellScenes.Account or ShellScenes.Home && !IsLoading(world);
 
     private static bool ShowsVersion(World world) =>
         UiFind.Texts(world).Any(t => t.ShownText.StartsWith(StartupUI.VersionPrefix, StringComparison.Ordinal));

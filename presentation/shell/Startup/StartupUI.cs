@@ -177,6 +177,10 @@ public sealed class StartupUI : Component
         }
     }
 
+    // Service jobs outlive the scene (the runner persists): when a restart has loaded the loading scene anew, the old
+    // chain's jobs still finish, and each step of it then stops instead of going on beside the new chain.
+    private bool Gone => IsDestroyed;
+
     private void ResourceStep() => progressSplitter.NextStep(LOAD_RESOURCES_PROGRESS_SEGMENT);
 
     private void ServicesStep() => progressSplitter.NextStep(LOAD_SERVICES_PROGRESS_SEGMENT);
@@ -239,6 +243,10 @@ public sealed class StartupUI : Component
 
     private void GetStartUpData(Action next)
     {
+        if (Gone)
+        {
+            return;
+        }
         var requestTime = World.Clock.UtcNow;
         ServiceResponse<StartupDataServiceOutput>? response = null;
         _serviceRunner.Run(_startupService.GetStartupData(r => response = r), true, AsyncTaskPriority.High).onFinish = () =>
@@ -292,6 +300,10 @@ public sealed class StartupUI : Component
     // A transport failure while the device looks online: the outside probe tells a dead server from a dead network.
     private void Probe()
     {
+        if (Gone)
+        {
+            return;
+        }
         var answered = false;
         _serviceRunner.Run(_pingService.Echo(replied => answered = replied), true, AsyncTaskPriority.High).onFinish = () =>
         {
@@ -358,6 +370,10 @@ public sealed class StartupUI : Component
 
     private void ForceRefreshTokens(Action onSuccess, Action onLogout)
     {
+        if (Gone)
+        {
+            return;
+        }
         ServiceResponse? response = null;
         _serviceRunner.Run(_authService.RefreshTokens(r => response = r), true, AsyncTaskPriority.High).onFinish = () =>
         {
@@ -388,6 +404,10 @@ public sealed class StartupUI : Component
 
     private void RunPendingRequest(Action next)
     {
+        if (Gone)
+        {
+            return;
+        }
         if (_pendingRequestService.pendingRequest is null)
         {
             next();
@@ -419,6 +439,10 @@ public sealed class StartupUI : Component
 
     private void ValidateTokens(Action<bool> next)
     {
+        if (Gone)
+        {
+            return;
+        }
         switch (_accountService.ValidateTokens(TokenThreshold))
         {
             case OAuthTokensValidationResult.Valid:
@@ -470,6 +494,10 @@ public sealed class StartupUI : Component
 
     private void GetGameData(Action next)
     {
+        if (Gone)
+        {
+            return;
+        }
         // A restart between a match's last answers and its reward screen leaves the hold-back on; the start-up
         // must fetch all the same.
         _startupHelperService.isSkippingGameData = false;
@@ -508,6 +536,10 @@ public sealed class StartupUI : Component
 
     private void LoadStickers()
     {
+        if (Gone)
+        {
+            return;
+        }
         try
         {
             _messagingService.LoadStickers(StickersPath);
@@ -524,6 +556,10 @@ public sealed class StartupUI : Component
 
     private void LoadShops(Action next)
     {
+        if (Gone)
+        {
+            return;
+        }
         ServiceResponse? response = null;
         var task = _serviceRunner.Run(_shopService.GetShopItems(r => response = r), true, AsyncTaskPriority.High);
         task.onFinish = () => Settle(response!, next, () => LoadShops(next));
@@ -531,6 +567,10 @@ public sealed class StartupUI : Component
 
     private void LoadLevelDescriptors(Action next)
     {
+        if (Gone)
+        {
+            return;
+        }
         ServiceResponse? response = null;
         var task = _serviceRunner.Run(_levelService.GetAll(r => response = r), true, AsyncTaskPriority.High);
         task.onFinish = () => Settle(response!, next, () => LoadLevelDescriptors(next));
@@ -585,6 +625,10 @@ public sealed class StartupUI : Component
 
     private void OnLoadingDone(bool loginNeeded)
     {
+        if (Gone)
+        {
+            return;
+        }
         var load = World.Scenes.Load(loginNeeded ? AccountScene : HomeScene);
         // The loading screen stays over the scene switch until the next scene is built, showing its progress.
         Node.KeepAcrossSceneLoads();

@@ -48,13 +48,14 @@ public sealed class CompetitionHubBinderTests : IDisposable
         App.Get<GroupInformativeGameHubBinder>().Unbind();
         App.Get<RealtimeInformativeGameHubBinder>().Unbind();
 
+        // The test's own listeners tell when each push has arrived.
+        var told = new List<int>();
+        App.Get<IRealtimeInformativeGameHub>().onNewQuestion += model => told.Add(model.index);
+        App.Get<IGroupInformativeGameHub>().onNewQuestion += model => told.Add(model.index);
         Push(HubNames.RealtimeInformativeGame, "NewQuestion", new { category = 4, index = 3 });
         Push(HubNames.GroupInformativeGame, "NewQuestion", new { category = 4, index = 4 });
-        App.Get<GameHubBinder>().Unbind();
-        var done = false;
-        App.Get<IGameHub>().onInboxMessage += () => done = true;
-        Push(HubNames.Game, "InboxMessage");
-        App.WaitForReal(() => done, "a later push on the game hub");
+        App.WaitForReal(() => told.Count == 2, "both pushes");
+        App.Step(10);
 
         Assert.Empty(RealtimePage.Calls);
         Assert.Empty(GroupPage.Calls);

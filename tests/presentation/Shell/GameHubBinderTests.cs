@@ -76,13 +76,13 @@ public sealed class GameHubBinderTests : IDisposable
         var status = OpenStatusPage(42);
         status.getReadyUI.Open(status);
         Push(method, 42L);
-        App.WaitUntil(() => !status.getReadyUI.isOpen, 120, "the get-ready page closed");
+        App.WaitForReal(() => !status.getReadyUI.isOpen, "the get-ready page closed");
         Assert.True(status.getReadyUI.forciblyClosed);
 
         var question = status.questionUI;
         Assert.True(question.Open(status, null, null, Difficulty.Easy, Capital, new Answer(), Category.Geography, QuestionViewMode.Answer));
         Push(method, 42L);
-        App.WaitUntil(() => !question.isOpen, 120, "the question page closed");
+        App.WaitForReal(() => !question.isOpen, "the question page closed");
         Assert.Empty(Server.Journal.For(GetGame));
 
         Server.Routes.Script("GET", GetGame, StandInReply.Json(Fixtures.Read(GetGame)));
@@ -165,8 +165,12 @@ public sealed class GameHubBinderTests : IDisposable
         var binder = App.Get<GameHubBinder>();
         var search = (RecordingSearchUI)_home.Home.realtimeInformativeChallengeSearchUI;
         binder.Unbind();
+        // The test's own listener of a later push: once it is told, the earlier push has arrived and found no page.
+        var inbox = 0;
+        App.Get<IGameHub>().onInboxMessage += () => inbox++;
         Push("RealtimeInformativeGameHubConnectionNeeded", 5L);
         Push("InboxMessage");
+        App.WaitForReal(() => inbox == 1, "the later push");
         App.Step(30);
 
         binder.Bind();

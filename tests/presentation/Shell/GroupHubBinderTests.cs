@@ -174,6 +174,7 @@ public sealed class GroupHubBinderTests : IDisposable
         handler.Add(App.Get<IGroupHub>());
 
         Push("GroupDeleted", "گروه شما حذف شد");
+        App.WaitForReal(() => Groups.Calls.Count == 1, "the push");
         App.WaitUntil(() => App.SceneRoot.GetAllInChildren<MessageBox>().Any(b => b.opened), 120, "the error box");
         App.WaitForReal(() => App.Get<IGroupHub>().connection!.State == Microsoft.AspNetCore.SignalR.Client.HubConnectionState.Disconnected, "the disconnect");
         App.Step(30);
@@ -192,7 +193,7 @@ public sealed class GroupHubBinderTests : IDisposable
         _home.World.Groups.currentGroup = null;
         PushEvent(100, GroupEventType.Message, Chat);
         Push("MemberCountChanges", 30);
-        App.WaitUntil(() => App.Log.Problems.Any(line => line.Contains("donation", StringComparison.Ordinal)), 120, "the donation line");
+        App.WaitForReal(() => App.Log.Problems.Any(line => line.Contains("donation", StringComparison.Ordinal)), "the donation line");
         App.Step(30);
 
         Assert.Empty(Groups.Calls);

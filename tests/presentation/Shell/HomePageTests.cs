@@ -56,7 +56,7 @@ public sealed class HomePageTests : IDisposable
 
         CloseGameHub(withError: true);
         App.WaitForReal(() => GameDataFetches == 2, "the refetch");
-        App.WaitUntil(() => _home.Menu.Calls.Contains("rebind"), 60, "the game list rebound");
+        App.WaitForReal(() => _home.Menu.Calls.Contains("rebind"), "the game list rebound");
 
         Assert.Contains(HomePageUI.SuccessfulLine, App.Log.Entries.Select(e => e.Message));
         App.Step(30);
@@ -70,7 +70,7 @@ public sealed class HomePageTests : IDisposable
         home.IsSkippingGameData = true;
 
         CloseGameHub(withError: true);
-        App.WaitUntil(() => home.IsAnyPendingGameData, 600, "the pending mark");
+        App.WaitForReal(() => home.IsAnyPendingGameData, "the pending mark");
         Assert.True(App.Get<IStartupHelperService>().isSkippingGameData);
         Assert.Equal(1, GameDataFetches);
 
@@ -88,7 +88,7 @@ public sealed class HomePageTests : IDisposable
         var reward = GameRewardPageBuilder.Build(home.Node);
         home.IsSkippingGameData = true;
         CloseGameHub(withError: true);
-        App.WaitUntil(() => home.IsAnyPendingGameData, 600, "the pending mark");
+        App.WaitForReal(() => home.IsAnyPendingGameData, "the pending mark");
 
         Assert.True(reward.Open(null, MatchSamples.Finished(ResultState.Won), progressiveMode: false));
         App.WaitUntil(() => reward.animationStatus == GameRewardUI.AnimationStatus.Showed, 120, "the reward shown");

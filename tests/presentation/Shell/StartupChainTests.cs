@@ -399,6 +399,28 @@ public sealed class StartupChainTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_while_a_step_waits_stops_the_old_chain_and_the_new_one_alone_goes_on_to_home()
+    {
+        SignIn(TimeSpan.FromDays(10));
+        var gameDataRequests = 0;
+        Server.Routes.MapGet(GameData, _ => Interlocked.Increment(ref gameDataRequests) == 1
+            ? StandInReply.Delayed(TimeSpan.FromSeconds(1), GameDataReply())
+            : GameDataReply());
+        var old = Start();
+        App.WaitForReal(() => Volatile.Read(ref gameDataRequests) == 1, "the first game-data request");
+
+        App.Get<IApplicationService>().Restart();
+        WaitForScene(ShellScenes.Home);
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(2, Server.Journal.For(StartupData).Count);
+        Assert.Equal(2, Server.Journal.For(GameData).Count);
+        Assert.Single(Server.Journal.For(Shops));
+        Assert.Single(Server.Journal.For(Levels));
+        Assert.Empty(App.Log.Exceptions);
+    }
+
+    [Fact]
     public void A_sticker_load_that_throws_is_logged_and_the_start_up_goes_on()
     {
         using var world = new ShellWorld(o => o.Fakes.Add<IResourceImages, BrokenImages>(new BrokenImages()), recordedReplies: true, dialogs: false);
