@@ -21,7 +21,7 @@ public static class HomeTab
 
         var status = TabPages.Page<GameStatusUI>(tab, "GameStatusUI", pages);
         status.roundListUI = status.Node.CreateChild("RoundListUI").Add<RoundListUI>();
-        status.getReadyUI = TabPages.Page<GetReadyUI>(status.Node, "GetReadyUI", pages);
+        status.getReadyUI = GetReadyPageBuilder.Build(status.Node);
         status.questionUI = QuestionPageBuilder.Build(status.Node).Page;
 
         var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI", pages);

@@ -6,8 +6,3 @@ namespace Nuvaro.Presentation.Match;
 public class SelectGameTypeUI : Page
 {
 }
-
-/// <summary>The category selection page; its screen comes with the question hosting.</summary>
-public class SelectGameCategoryUI : Page
-{
-}

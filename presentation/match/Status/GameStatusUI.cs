@@ -26,17 +26,3 @@ public class RoundListUI : Component
     /// <summary>True while the player plays a turn of the match, until its questions were asked or its time ran out.</summary>
     public bool isPlaying { get; set; }
 }
-
-/// <summary>The get-ready page before each question of a turn; its screen comes with the question hosting.</summary>
-public class GetReadyUI : Page
-{
-    /// <summary>Set by <see cref="ForceClose"/>: the close was forced by the turn's time limit.</summary>
-    public bool forciblyClosed { get; protected set; }
-
-    /// <summary>Marks the page closed by force and hides it; its close then reports the forced close.</summary>
-    public virtual void ForceClose()
-    {
-        forciblyClosed = true;
-        Close();
-    }
-}

@@ -35,12 +35,12 @@ public sealed class GreenNotificationTemplate : ITemplateBuilder
 {
     public string Name => NotificationTemplates.Green;
 
-    public void Build(Node root) => NotificationTemplates.Build(root, Palette.Success);
+    public void Build(Node root) => NotificationTemplates.Build(root, Palette.SuccessStrong);
 }
 
 public sealed class RedNotificationTemplate : ITemplateBuilder
 {
     public string Name => NotificationTemplates.Red;
 
-    public void Build(Node root) => NotificationTemplates.Build(root, Palette.Danger);
+    public void Build(Node root) => NotificationTemplates.Build(root, Palette.DangerStrong);
 }

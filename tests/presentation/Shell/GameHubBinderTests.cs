@@ -74,10 +74,13 @@ public sealed class GameHubBinderTests : IDisposable
     public void A_turns_time_up_closes_that_games_get_ready_or_question_page_on_top_by_force_else_refetches(string method)
     {
         var status = OpenStatusPage(42);
-        status.getReadyUI.Open(status);
+        var hides = new List<bool>();
+        status.getReadyUI.Show(status, Category.Geography, [], hides.Add);
         Push(method, 42L);
-        App.WaitForReal(() => !status.getReadyUI.isOpen, "the get-ready page closed");
-        Assert.True(status.getReadyUI.forciblyClosed);
+        App.WaitForReal(() => status.getReadyUI.forciblyClosed, "the get-ready page closing by force");
+        App.Advance(GetReadyUI.HideSeconds + 0.1);
+        Assert.False(status.getReadyUI.isOpen);
+        Assert.Equal([true], hides);
 
         var question = status.questionUI;
         Assert.True(question.Open(status, null, null, Difficulty.Easy, Capital, new Answer(), Category.Geography, QuestionViewMode.Answer));

@@ -1,5 +1,6 @@
 using Nuvaro.Core;
 using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.MiniGames;
 using Nuvaro.Presentation.Groups;
@@ -180,6 +181,11 @@ public sealed class HeaderStateTests : IDisposable
             Assert.True(opened);
             return;
         }
+        if (page is SelectGameCategoryUI categories)
+        {
+            categories.Open(parent, new Game { id = 1 }, new GameRound { categories = [Category.Geography, Category.Music, Category.Sport] });
+            return;
+        }
         page.Open(parent);
         Assert.NotNull(tab.ToString());
     }
@@ -197,7 +203,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(FriendsUI) => node.Add<FriendsUI>(),
             nameof(InvitersUI) => node.Add<InvitersUI>(),
             nameof(WebViewUI) => node.Add<WebViewUI>(),
-            nameof(SelectGameCategoryUI) => node.Add<SelectGameCategoryUI>(),
+            nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),
             nameof(InboxUI) => node.Add<InboxUI>(),
             nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),

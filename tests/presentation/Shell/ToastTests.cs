@@ -1,3 +1,4 @@
+using Nuvaro.Engine.Motion;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Tests.Shell.Support;
 
@@ -52,6 +53,30 @@ public sealed class ToastTests : IDisposable
         rounds.isPlaying = false;
         App.Step();
         Assert.Equal([Strings.YouAreNotInGroup], Shown());
+    }
+
+    [Fact]
+    public void A_toast_whose_hide_never_reports_is_released_a_second_after_its_time_and_motions()
+    {
+        var home = _home.Enter(waitForHubs: false);
+        NotificationManager.SetHomePageUI(home);
+        NotificationManager.Enqueue(NotificationColor.Green, "گیر");
+        NotificationManager.Enqueue(NotificationColor.Green, "بعدی");
+        App.Step();
+        var stuck = App.SceneRoot.GetAllInChildren<Notification>().Single(n => !n.IsDestroyed);
+        var limit = stuck.duration + (2 * stuck.motionSeconds) + NotificationManager.ReleaseGraceSeconds;
+        App.WaitUntil(() => stuck.notificationState == NotificationState.Hiding, 60 * 10);
+        var elapsed = stuck.duration + stuck.motionSeconds;
+        // The hide motion is cut off, so the toast never reports that it is gone.
+        stuck.Node.KillTweens();
+
+        App.Advance(limit - elapsed - 0.2);
+        Assert.Equal(["گیر"], Shown());
+        App.Advance(0.4);
+
+        Assert.True(stuck.IsDestroyed);
+        Assert.Equal(["بعدی"], Shown());
+        Assert.Contains(App.Log.Problems, line => line.Contains("released", StringComparison.Ordinal));
     }
 
     [Fact]
