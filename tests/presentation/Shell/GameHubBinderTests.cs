@@ -144,9 +144,9 @@ public sealed class GameHubBinderTests : IDisposable
 
         Assert.Equal(["join current group", "leave group"], _home.Groups.Calls);
         App.WaitUntil(() => ShownToast() == "درخواست عضویتت در گروه پذیرفته شد", 60, "the green toast");
-        Assert.Equal(Nuvaro.Engine.Theme.Palette.Success, Toast()!.backgroundImage!.Color);
+        Assert.Equal(Nuvaro.Engine.Theme.Palette.SuccessStrong, Toast()!.backgroundImage!.Color);
         App.WaitUntil(() => ShownToast() == "عضویتت در گروه لغو شده", 60 * 8, "the red toast");
-        Assert.Equal(Nuvaro.Engine.Theme.Palette.Danger, Toast()!.backgroundImage!.Color);
+        Assert.Equal(Nuvaro.Engine.Theme.Palette.DangerStrong, Toast()!.backgroundImage!.Color);
     }
 
     [Fact]
