@@ -18,6 +18,29 @@ public class GroupInformativeGameServiceOutput
     public int requiredPlayerCount { get; set; }
     public InformativeGameState state { get; set; }
     public List<GroupInformativeGameUserServiceOutput> users { get; set; } = [];
+
+    /// <summary>The server's challenge, its players ranked from 1 in the order received, each with the challenge's state.</summary>
+    public static GroupInformativeGameServiceOutput From(GroupInformativeGameApiOutput challenge) => new()
+    {
+        gameId = challenge.gameId,
+        creatorUserId = challenge.creatorUserId,
+        creatorDisplayName = challenge.creatorDisplayName,
+        createdDate = challenge.createdDate,
+        requiredPlayerCount = challenge.requiredPlayerCount,
+        state = challenge.state,
+        users = (challenge.users ?? []).Where(u => u is not null).Select((u, index) => new GroupInformativeGameUserServiceOutput
+        {
+            avatarPartIds = u.avatarPartIds,
+            displayName = u.displayName,
+            level = u.level,
+            totalRemaningTimeInSeconds = u.totalRemaningTimeInSeconds,
+            rightAnsweredCount = u.rightAnsweredCount,
+            points = u.points,
+            userId = u.userId,
+            rank = index + 1,
+            state = challenge.state,
+        }).ToList(),
+    };
 }
 
 public class GroupInformativeGameUserServiceOutput
@@ -81,14 +104,14 @@ public sealed class GroupInformativeGameService : RemoteService, IGroupInformati
             {
                 if (_accountService.data is { } account)
                     account.coins -= CoinsPerRequiredPlayer * RequiredPlayerCount;
-                return Map(challenge);
+                return GroupInformativeGameServiceOutput.From(challenge);
             },
             callback);
 
     public IEnumerator<Wait?> Start(Action<ServiceResponse> callback) => CallWithoutOutput<HttpResponse>(_api.Start, callback);
 
     public IEnumerator<Wait?> Join(long GameId, Action<ServiceResponse<GroupInformativeGameServiceOutput>> callback) =>
-        Call(done => _api.Join(GameId, done), (GroupInformativeGameApiOutput challenge) => Map(challenge), callback);
+        Call(done => _api.Join(GameId, done), (GroupInformativeGameApiOutput challenge) => GroupInformativeGameServiceOutput.From(challenge), callback);
 
     public IEnumerator<Wait?> Kick(long userId, Action<ServiceResponse> callback) =>
         CallWithoutOutput<HttpResponse>(done => _api.Kick(userId, done), callback);
@@ -98,30 +121,8 @@ public sealed class GroupInformativeGameService : RemoteService, IGroupInformati
     public IEnumerator<Wait?> GetGameHistories(int page, Action<ServiceResponse<List<GroupInformativeGameServiceOutput>>> callback) =>
         Call(
             done => _api.GetGameHistories(page, done),
-            (List<GroupInformativeGameApiOutput> challenges) => challenges.Where(c => c is not null).Select(Map).ToList(),
+            (List<GroupInformativeGameApiOutput> challenges) => challenges.Where(c => c is not null).Select(GroupInformativeGameServiceOutput.From).ToList(),
             callback);
-
-    private static GroupInformativeGameServiceOutput Map(GroupInformativeGameApiOutput challenge) => new()
-    {
-        gameId = challenge.gameId,
-        creatorUserId = challenge.creatorUserId,
-        creatorDisplayName = challenge.creatorDisplayName,
-        createdDate = challenge.createdDate,
-        requiredPlayerCount = challenge.requiredPlayerCount,
-        state = challenge.state,
-        users = (challenge.users ?? []).Where(u => u is not null).Select((u, index) => new GroupInformativeGameUserServiceOutput
-        {
-            avatarPartIds = u.avatarPartIds,
-            displayName = u.displayName,
-            level = u.level,
-            totalRemaningTimeInSeconds = u.totalRemaningTimeInSeconds,
-            rightAnsweredCount = u.rightAnsweredCount,
-            points = u.points,
-            userId = u.userId,
-            rank = index + 1,
-            state = challenge.state,
-        }).ToList(),
-    };
 }
 
 public sealed class RealtimeInformativeGameService : RemoteService, IRealtimeInformativeGameService

@@ -252,32 +252,7 @@ public sealed class GroupHubBinder
         {
             return;
         }
-        var challenge = new GroupInformativeGameServiceOutput
-        {
-            gameId = model.gameId,
-            createdDate = model.createdDate,
-            creatorDisplayName = model.creatorDisplayName,
-            creatorUserId = model.creatorUserId,
-            requiredPlayerCount = model.requiredPlayerCount,
-            state = model.state,
-        };
-        var rank = 0;
-        foreach (var user in model.users ?? [])
-        {
-            challenge.users.Add(new GroupInformativeGameUserServiceOutput
-            {
-                avatarPartIds = user.avatarPartIds,
-                displayName = user.displayName,
-                level = user.level,
-                totalRemaningTimeInSeconds = user.totalRemaningTimeInSeconds,
-                rightAnsweredCount = user.rightAnsweredCount,
-                points = user.points,
-                userId = user.userId,
-                rank = ++rank,
-                state = model.state,
-            });
-        }
-        _groupContainerUI.groupUI.historyInformativeChallengeUI.UpdateHistory(challenge);
+        _groupContainerUI.groupUI.historyInformativeChallengeUI.UpdateHistory(GroupInformativeGameServiceOutput.From(model));
     }
 
     private void OnGroupInformativeGameDeleted(long gameId)
