@@ -32,7 +32,7 @@ public sealed class ConfigurationBindings
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
-        SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor)
+        SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -45,6 +45,7 @@ public sealed class ConfigurationBindings
         AvatarDescriptor = avatarDescriptor;
         SupportLinks = supportLinks;
         GroupBadgeDescriptor = groupBadgeDescriptor;
+        AvatarShopLayouts = avatarShopLayouts;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -70,6 +71,8 @@ public sealed class ConfigurationBindings
 
     public GroupBadgeDescriptor GroupBadgeDescriptor { get; }
 
+    public AvatarConfigurationInstaller AvatarShopLayouts { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -88,7 +91,8 @@ public sealed class ConfigurationBindings
             loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName),
             AvatarDescriptorInstaller.Read(loader),
             ReadSupportLinks(loader),
-            loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName));
+            loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName),
+            AvatarConfigurationInstaller.Read(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -103,6 +107,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(SupportLinks);
         AvatarDescriptor.Install(services);
         services.AddSingleton(GroupBadgeDescriptor);
+        AvatarShopLayouts.Install(services);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
