@@ -93,6 +93,25 @@ public sealed class TestAppOptions
     }
 
     /// <summary>
+    /// The avatar shop over fakes: the avatars, the shipped cell layouts, the local server's offers as the cached shop, an
+    /// account (<see cref="AvatarShopSamples.Player"/> unless given), restart and quit recorded, and a recording sound
+    /// player; returns the fakes. The page opens with <c>AvatarShopBuilder</c>'s template.
+    /// </summary>
+    public AvatarShopFakes AvatarShop(Nuvaro.Services.AccountDetailsServiceModel? account = null)
+    {
+        Avatars();
+        RecordSounds = true;
+        Fakes.Add(AvatarShopSamples.Layouts);
+        var application = new RecordingApplicationService();
+        // After the shell's own registrations, which the presentation layer adds.
+        Services += services => services.AddSingleton<Nuvaro.Presentation.Shell.IApplicationService>(application);
+        return new AvatarShopFakes(
+            Fakes.Add<Nuvaro.Services.IAccountService, FakeAccountService>(new FakeAccountService { data = account ?? AvatarShopSamples.Player() }),
+            Fakes.Add<Nuvaro.Services.IShopService, FakeShopService>(new FakeShopService { shop = AvatarShopSamples.Catalogue() }),
+            application);
+    }
+
+    /// <summary>
     /// Question play and what the replays open: the standard dialogs (the answers balloon) and the screens' dialogs,
     /// the question report among them, over a recording support service (<see cref="FakeServices.Get{T}"/> of
     /// <see cref="FakeSupportService"/>); the scene then needs its dialog manager (<see cref="TestApp.AddDialogManager"/>).

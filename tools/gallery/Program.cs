@@ -28,6 +28,7 @@ public static class Program
         new TriviaTutorialSheet(),
         new TutorialRewardSheet(),
         new AvatarSheet(),
+        .. AvatarShopSheets.All,
         .. ShellSheets.All,
         .. MatchSheets.All,
         .. SocialDialogSheets.All,
