@@ -69,13 +69,13 @@ public sealed class AvatarShopBuilder : ITemplateBuilder
     private static UserAvatarView Stage(Node body, float top)
     {
         var stage = Kit.Card(body, "Stage", Elevation.Card);
-        stage.Sprite = Gradients.VerticalPicture(new SKColor(0xD9, 0xD0, 0xFF), new SKColor(0xF1, 0xFB, 0xFF));
         stage.Rect.Place(TopCentre, new Vector2(PanelWidth, StageHeight), new Vector2(0, -top), TopCentre);
         stage.Node.Add<ClipMask>().CornerRadius = Radii.Large;
+        // Square, under the card's rounded clip: drawn as flat bands rather than a stretched picture.
+        var glow = Kit.Decoration(stage.Node, "Glow", SKColors.White);
+        glow.Sprite = Gradients.VerticalPicture(new SKColor(0xD9, 0xD0, 0xFF), new SKColor(0xF1, 0xFB, 0xFF));
+        glow.Rect.Stretch();
 
-        var rays = Kit.Decoration(stage.Node, "Rays", SKColors.White);
-        rays.Sprite = Nuvaro.Presentation.Match.RewardFaces.Rays;
-        rays.Rect.Place(Centre, new Vector2(StageHeight * 1.9f, StageHeight * 1.9f), new Vector2(0, 12));
         var halo = Kit.Decoration(stage.Node, "Halo", Palette.Primary.WithAlpha(0x1A), Radii.Pill);
         halo.Rect.Place(Centre, new Vector2(PreviewSide + 90, PreviewSide + 90), new Vector2(0, 12));
 
@@ -101,7 +101,6 @@ public sealed class AvatarShopBuilder : ITemplateBuilder
             var chip = UiBuilder.Rect(strip.Node, "Tab" + type);
             chip.Place(Centre, new Vector2(ChipSide, ChipSide), new Vector2(x, 0));
             var plate = Kit.Decoration(chip.Node, "Image", SKColors.White, Radii.Medium);
-            plate.Sprite = Gradients.VerticalPicture(new SKColor(0xFB, 0xFB, 0xFF), new SKColor(0xD9, 0xD9, 0xE6));
             plate.Shadow = Shadows.For(Elevation.Raised);
             plate.HitTarget = true;
             plate.Rect.Stretch();

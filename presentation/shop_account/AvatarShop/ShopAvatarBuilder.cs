@@ -45,8 +45,7 @@ public sealed class ShopAvatarBuilder : ITemplateBuilder
         PlaceOnTile(tile.Rect);
         tile.Shadow = Shadows.For(Elevation.Raised);
         tile.Node.Add<ClipMask>().CornerRadius = TileRadius;
-        var ground = Kit.Decoration(tile.Node, "Ground", SKColors.White);
-        ground.Sprite = Gradients.VerticalPicture(new SKColor(0xF4, 0xF1, 0xFF), new SKColor(0xDF, 0xF4, 0xFA));
+        var ground = Kit.Decoration(tile.Node, "Ground", new SKColor(0xEA, 0xF0, 0xFC));
         ground.Rect.Stretch();
         var avatarNode = UiBuilder.Rect(tile.Node, "Avatar").Stretch().Node;
         var avatar = UserAvatarViewBuilder.Fill(avatarNode);
