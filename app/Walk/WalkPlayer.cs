@@ -113,6 +113,15 @@ public sealed class WalkPlayer : Component
                 }
                 TimeOut(tap, tap.TimeoutSeconds);
                 return false;
+            case TapOnStep tapOn:
+                if (tapOn.Find(World) is { ActiveInHierarchy: true } target && UiFind.ScreenCentre(target) is { } centre)
+                {
+                    _busy = true;
+                    Routines.Start(TapAt(centre.X, centre.Y), "walk tap");
+                    return true;
+                }
+                TimeOut(tapOn, tapOn.TimeoutSeconds);
+                return false;
             case TypeStep type:
                 _input!.QueueText(type.Text);
                 return true;

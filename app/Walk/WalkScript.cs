@@ -31,6 +31,9 @@ public abstract record WalkStep(string Describe)
     /// <summary>Waits for a text to show, then taps its centre.</summary>
     public static WalkStep Tap(string text, double timeoutSeconds = 30) => new TapStep(text, timeoutSeconds);
 
+    /// <summary>Waits for the element the finder names to be in the tree and active, then taps its centre (for targets without a text: icons, tiles).</summary>
+    public static WalkStep TapOn(string what, Func<World, Node?> find, double timeoutSeconds = 30) => new TapOnStep(what, find, timeoutSeconds);
+
     /// <summary>Text typed into whatever has the keyboard focus (tap a field first).</summary>
     public static WalkStep Type(string text) => new TypeStep(text);
 
@@ -52,6 +55,8 @@ internal sealed record WaitStep(double Seconds) : WalkStep($"wait {Seconds:0.##}
 internal sealed record UntilStep(string What, Func<World, bool> Condition, double TimeoutSeconds) : WalkStep($"until {What}");
 
 internal sealed record TapStep(string Text, double TimeoutSeconds) : WalkStep($"tap \"{Text}\"");
+
+internal sealed record TapOnStep(string What, Func<World, Node?> Find, double TimeoutSeconds) : WalkStep($"tap {What}");
 
 internal sealed record TypeStep(string Text) : WalkStep($"type \"{Text}\"");
 

@@ -52,12 +52,26 @@ public static class AvatarShopSamples
     };
 }
 
-/// <summary>The cached shop, held as given; the remote operations are not faked.</summary>
+/// <summary>The cached shop, held as given; an avatar is bought at once from the account given, with no check.</summary>
 public sealed class FakeShopService : IShopService
 {
     public Shop? shop { get; set; }
 
-    public IEnumerator<Wait?> BuyAvatar(int shopItemId, Action<ServiceResponse> callback) => throw Unused();
+    /// <summary>The account a purchase pays from and adds to.</summary>
+    public FakeAccountService? Account { get; set; }
+
+    public IEnumerator<Wait?> BuyAvatar(int shopItemId, Action<ServiceResponse> callback)
+    {
+        var offer = shop?.softCurrencyShop?.avatars?.FirstOrDefault(a => a.id == shopItemId);
+        if (offer is not null && Account?.data is { } account)
+        {
+            account.coins -= offer.requiredCoins ?? 0;
+            account.gems -= offer.requiredGems ?? 0;
+            account.inventoryOfAvatarPartIds += "-" + offer.avatarPartIds;
+        }
+        callback(ServiceResponse.CreateSucceededResponse());
+        yield break;
+    }
 
     public IEnumerator<Wait?> GetShopItems(Action<ServiceResponse<Shop>> callback) => throw Unused();
 

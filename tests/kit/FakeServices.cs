@@ -144,7 +144,14 @@ public sealed class FakeAccountService : IAccountService
     public void LoadTempEmailRegistrationCredential() => throw Unused();
     public void LoadTempMobileRegistrationCredential() => throw Unused();
     public IEnumerator<Wait?> RedeemInviterCode(string code, Action<ServiceResponse> callback) => throw Unused();
-    public IEnumerator<Wait?> SetAvatar(int avatarPartId, Action<ServiceResponse> callback) => throw Unused();
+    /// <summary>Wears the part at once, as the account service does on the server's success.</summary>
+    public IEnumerator<Wait?> SetAvatar(int avatarPartId, Action<ServiceResponse> callback)
+    {
+        if (data is not null)
+            data.avatarPartIds = AccountService.WearPart(data.avatarPartIds, avatarPartId);
+        callback(ServiceResponse.CreateSucceededResponse());
+        yield break;
+    }
     public OAuthTokensValidationResult ValidateTokens(int expireThreshold) => throw Unused();
     private static NotSupportedException Unused() => new("Question play does not use this.");
 }

@@ -93,9 +93,9 @@ public sealed class TestAppOptions
     }
 
     /// <summary>
-    /// The avatar shop over fakes: the avatars, the shipped cell layouts, the local server's offers as the cached shop, an
-    /// account (<see cref="AvatarShopSamples.Player"/> unless given), restart and quit recorded, and a recording sound
-    /// player; returns the fakes. The page opens with <c>AvatarShopBuilder</c>'s template.
+    /// The avatar shop over fakes: the avatars, the shipped cell layouts, the local server's offers as the cached shop
+    /// (buying from the account at once), an account (<see cref="AvatarShopSamples.Player"/> unless given), restart and
+    /// quit recorded, and a recording sound player; returns the fakes. The page opens with <c>AvatarShopBuilder</c>'s template.
     /// </summary>
     public AvatarShopFakes AvatarShop(Nuvaro.Services.AccountDetailsServiceModel? account = null)
     {
@@ -105,9 +105,10 @@ public sealed class TestAppOptions
         var application = new RecordingApplicationService();
         // After the shell's own registrations, which the presentation layer adds.
         Services += services => services.AddSingleton<Nuvaro.Presentation.Shell.IApplicationService>(application);
+        var player = Fakes.Add<Nuvaro.Services.IAccountService, FakeAccountService>(new FakeAccountService { data = account ?? AvatarShopSamples.Player() });
         return new AvatarShopFakes(
-            Fakes.Add<Nuvaro.Services.IAccountService, FakeAccountService>(new FakeAccountService { data = account ?? AvatarShopSamples.Player() }),
-            Fakes.Add<Nuvaro.Services.IShopService, FakeShopService>(new FakeShopService { shop = AvatarShopSamples.Catalogue() }),
+            player,
+            Fakes.Add<Nuvaro.Services.IShopService, FakeShopService>(new FakeShopService { shop = AvatarShopSamples.Catalogue(), Account = player }),
             application);
     }
 

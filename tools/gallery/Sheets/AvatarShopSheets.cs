@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuvaro.Core.UI;
+using Nuvaro.App.Walk;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
@@ -11,13 +12,13 @@ namespace Nuvaro.Gallery.Sheets;
 /// <summary>
 /// The avatar shop over the local server's offers: a first visit (the face tab), a hair group's variants, and a
 /// player who has bought and wears a hair colour; under a header as the home page shows it over this page (back,
-/// coins and gems).
+/// coins and gems). The first visit's walk taps the hair tab, a colour group and its third colour, and buys it.
 /// </summary>
 public static class AvatarShopSheets
 {
     public static IReadOnlyList<IGallerySheet> All { get; } =
     [
-        new AvatarShopSheet("avatar-shop", AvatarShopSamples.Player(), _ => { }),
+        new AvatarShopSheet("avatar-shop", AvatarShopSamples.Player(), _ => { }, BuyAHairColour()),
         new AvatarShopSheet("avatar-hair-variants", AvatarShopSamples.Player(), page =>
         {
             page.Hair();
@@ -36,6 +37,27 @@ public static class AvatarShopSheets
         return player;
     }
 
+    /// <summary>From the face tab to a hair colour of the second group bought and worn, with a picture at each stop.</summary>
+    private static WalkScript BuyAHairColour() => new("avatar-shop",
+    [
+        WalkStep.Shot("avatar-shop", ShopAvatar.SetText),
+        WalkStep.TapOn("the hair tab", w => Page(w)?.ButtonAvatars.Single(b => b.Type == AvatarPartType.Hair).Image.Node),
+        WalkStep.TapOn("the second hair group", w => Cell(w, 1004)?.PreviewButton.Node),
+        WalkStep.Until("the variants popup is open", w => Page(w)?.AvatarPopup.IsShown == true),
+        WalkStep.Wait(0.3),
+        WalkStep.Shot("avatar-hair-variants"),
+        WalkStep.TapOn("the group's third colour", w => Page(w)?.AvatarPopup.Avatars[2].Button.Node),
+        WalkStep.TapOn("the group's buy button", w => Cell(w, 1004)?.SelectButton.Node),
+        WalkStep.Until("the colour is worn", w => Cell(w, 1006)?.Text.Text == ShopAvatar.SetText),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("avatar-bought", ShopAvatar.SetText),
+    ]);
+
+    private static AvatarShopUI? Page(World world) => world.Scenes.Current.Root.GetInChildren<AvatarShopUI>();
+
+    private static ShopAvatar? Cell(World world, int partId) =>
+        Page(world)?.scrollController.VisibleCells().FirstOrDefault(c => c.Details!.avatarPartId == partId);
+
     /// <summary>Opens the page of the current test app under a stand-in of the home header; answers the page.</summary>
     public static AvatarShopUI Open(TestApp app)
     {
@@ -48,13 +70,18 @@ public static class AvatarShopSheets
         coins.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(300, Spacing.PillHeight), Vector2.Zero, new Vector2(0, 0.5f));
         var gems = Kit.Pill(header.Node, Currency.Gem, account.gems, withAdd: true);
         gems.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, Spacing.PillHeight), new Vector2(40, 0));
+        account.coinsChanged += (_, now) => coins.Value = now;
+        account.gemsChanged += (_, now) => gems.Value = now;
         return page;
     }
 }
 
-public sealed class AvatarShopSheet(string name, Nuvaro.Services.AccountDetailsServiceModel account, Action<AvatarShopUI> then) : IGallerySheet
+public sealed class AvatarShopSheet(string name, Nuvaro.Services.AccountDetailsServiceModel account, Action<AvatarShopUI> then, WalkScript? walk = null)
+    : IGallerySheet
 {
     public string Name => name;
+
+    public WalkScript? Walk => walk;
 
     public int Frames => 40;
 
