@@ -1,6 +1,7 @@
 using Nuvaro.Core;
 using Nuvaro.Core.Audio;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Routines;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
@@ -227,39 +228,36 @@ public sealed class AvatarShopUI : Page
 
     private ShopAvatar? VisibleCell(int index) => scrollController.VisibleCells().FirstOrDefault(c => c.Details!.index == index);
 
-    private void Buy(AvatarShopModel item, AvatarShopModel chosen)
-    {
-        ServiceResponse? response = null;
-        Runner.Run(_shopService!.BuyAvatar(chosen.id, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+    private void Buy(AvatarShopModel item, AvatarShopModel chosen) =>
+        Call(done => _shopService!.BuyAvatar(chosen.id, done), () =>
         {
-            if (response!.isHandled)
-                return true;
-            if (response.isSucceeded)
-            {
-                item.isBought = true;
-                chosen.isBought = true;
-                Wear(item, chosen);
-                return true;
-            }
-            Prompt(response, () => Buy(item, chosen));
-            return true;
-        };
-    }
+            item.isBought = true;
+            chosen.isBought = true;
+            Wear(item, chosen);
+        }, again: () => Buy(item, chosen));
 
-    private void Wear(AvatarShopModel item, AvatarShopModel chosen)
+    private void Wear(AvatarShopModel item, AvatarShopModel chosen) =>
+        Call(done => _accountService!.SetAvatar(chosen.avatarPartId, done), () =>
+        {
+            ReadPlayerAvatars();
+            Refresh(item, chosen);
+        }, again: () => Wear(item, chosen));
+
+    /// <summary>
+    /// Runs the call with the progress box; on success does what follows. A failure the central hooks did not handle
+    /// asks to retry or quit, and the page stays as it was.
+    /// </summary>
+    private void Call(Func<Action<ServiceResponse>, IEnumerator<Wait?>> call, Action succeeded, Action again)
     {
         ServiceResponse? response = null;
-        Runner.Run(_accountService!.SetAvatar(chosen.avatarPartId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        Runner.Run(call(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
             if (response!.isHandled)
                 return true;
             if (response.isSucceeded)
-            {
-                ReadPlayerAvatars();
-                Refresh(item, chosen);
-                return true;
-            }
-            Prompt(response, () => Wear(item, chosen));
+                succeeded();
+            else
+                Prompt(response, again);
             return true;
         };
     }
