@@ -29,8 +29,3 @@ public class ShopUI : Page
     /// <summary>Remembers the section to scroll to when the page shows.</summary>
     public virtual void RegisterScrollTo(ShopGroupType shopGroupType) => registeredScrollTo = shopGroupType;
 }
-
-/// <summary>The avatar shop page, opened on the home tab's stack.</summary>
-public class AvatarShopUI : Page
-{
-}

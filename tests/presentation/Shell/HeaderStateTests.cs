@@ -195,7 +195,7 @@ public sealed class HeaderStateTests : IDisposable
         var node = App.SceneRoot.CreateChild(name);
         return name switch
         {
-            nameof(AvatarShopUI) => node.Add<AvatarShopUI>(),
+            nameof(AvatarShopUI) => App.Instantiate(AvatarShopBuilder.TemplateName, node).Get<AvatarShopUI>()!,
             nameof(LeagueUI) => node.Add<LeagueUI>(),
             nameof(GameChatUI) => node.Add<GameChatUI>(),
             nameof(GameRewardUI) => GameRewardPageBuilder.Build(node),
