@@ -32,7 +32,8 @@ public sealed class ConfigurationBindings
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
-        SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts)
+        SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts,
+        ShopStylesInstaller shopStyles)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -46,6 +47,7 @@ public sealed class ConfigurationBindings
         SupportLinks = supportLinks;
         GroupBadgeDescriptor = groupBadgeDescriptor;
         AvatarShopLayouts = avatarShopLayouts;
+        ShopStyles = shopStyles;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -73,6 +75,8 @@ public sealed class ConfigurationBindings
 
     public AvatarConfigurationInstaller AvatarShopLayouts { get; }
 
+    public ShopStylesInstaller ShopStyles { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -92,7 +96,8 @@ public sealed class ConfigurationBindings
             AvatarDescriptorInstaller.Read(loader),
             ReadSupportLinks(loader),
             loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName),
-            AvatarConfigurationInstaller.Read(loader));
+            AvatarConfigurationInstaller.Read(loader),
+            ShopStylesInstaller.Read(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -108,6 +113,7 @@ public sealed class ConfigurationBindings
         AvatarDescriptor.Install(services);
         services.AddSingleton(GroupBadgeDescriptor);
         AvatarShopLayouts.Install(services);
+        ShopStyles.Install(services);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
