@@ -20,7 +20,8 @@ public sealed class TextContrastTests
         "match-reward-filling", "category-selection",
         "run-out-of-energy", "run-out-of-coin", "news", "question-report", "review-three-stars", "invitation", "league-reward", "daily-reward-tiles",
         "account", "account-login", "account-recovery", "account-code", "account-new-password", "home",
-        "avatar-shop", "avatar-hair-variants", "avatar-bought", "avatar-shop-locks");
+        "avatar-shop", "avatar-hair-variants", "avatar-bought", "avatar-shop-locks",
+        "shop", "shop-gifts", "shop-daily-reward");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift");

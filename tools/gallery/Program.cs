@@ -35,6 +35,7 @@ public static class Program
         .. MatchPageSheets.All,
         .. AccountSheets.All,
         .. PlayerDialogSheets.All,
+        .. ShopSheets.All,
     ];
 
     public static int Main(string[] args)
