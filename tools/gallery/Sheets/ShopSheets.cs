@@ -1,7 +1,6 @@
 using Nuvaro.App.Walk;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
-using Nuvaro.Domain.Shops;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Routines;
 using Nuvaro.Presentation.ShopAccount;
@@ -39,7 +38,7 @@ public sealed class ShopSheet(string name, ShopGroupType? group, bool walk = fal
     public void Configure(TestAppOptions options)
     {
         options.AppComposition = true;
-        options.Fakes.Add<IShopService, CachedShop>(new CachedShop(ShopPageSamples.Catalogue()));
+        options.Fakes.Add<IShopService, CatalogueOnlyShopService>(new CatalogueOnlyShopService(ShopPageSamples.Catalogue()));
         options.Fakes.Add<IDailyRewardsService, GrantingDailyRewards>(new GrantingDailyRewards());
     }
 
@@ -79,20 +78,6 @@ public sealed class ShopSheet(string name, ShopGroupType? group, bool walk = fal
 
     private static bool IsBoxOpen(World world) =>
         world.Scenes.Current.Root.GetAllInChildren<MessageBox>().Any(b => !b.IsDestroyed && b.Node.ActiveInHierarchy && b.opened);
-
-    /// <summary>The catalogue, held as given; the sheet buys nothing through it.</summary>
-    private sealed class CachedShop(Shop catalogue) : IShopService
-    {
-        public Shop? shop { get; } = catalogue;
-
-        public IEnumerator<Wait?> BuyAvatar(int shopItemId, Action<ServiceResponse> callback) => throw Unused();
-
-        public IEnumerator<Wait?> GetShopItems(Action<ServiceResponse<Shop>> callback) => throw Unused();
-
-        public IEnumerator<Wait?> GiveGift(long userId, int? gem, int? coin, int? energy, Action<ServiceResponse> callback) => throw Unused();
-
-        private static NotSupportedException Unused() => new("The shop sheets only read the catalogue.");
-    }
 
     /// <summary>Every claim succeeds at once.</summary>
     private sealed class GrantingDailyRewards : IDailyRewardsService
