@@ -472,8 +472,7 @@ public sealed class StartupChainTests : IDisposable
         return Boxes().Single();
     }
 
-    private List<MessageBox> Boxes() =>
-        App.SceneRoot.GetAllInChildren<MessageBox>().Where(b => !b.IsDestroyed && b.Node.ActiveInHierarchy).ToList();
+    private List<MessageBox> Boxes() => App.MessageBoxes();
 
     private void SignIn(TimeSpan validFor) =>
         App.Get<IUserTokenService>().Set("access-1", "refresh-1", ServerTime.now, (int)validFor.TotalSeconds);

@@ -66,8 +66,7 @@ public sealed class ShellWorld : IDisposable
     public IStartupService Startup => App.Get<IStartupService>();
 
     /// <summary>The open message boxes of the scene, oldest first.</summary>
-    public List<MessageBox> MessageBoxes() =>
-        App.SceneRoot.GetAllInChildren<MessageBox>().Where(b => !b.IsDestroyed && b.Node.ActiveInHierarchy).ToList();
+    public List<MessageBox> MessageBoxes() => App.MessageBoxes();
 
     public MessageBox SingleMessageBox() => Assert.Single(MessageBoxes());
 

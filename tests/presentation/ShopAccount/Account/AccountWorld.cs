@@ -101,24 +101,15 @@ public sealed class AccountWorld : IDisposable
     public bool IsLoading => (App.SceneRoot.GetInChildren<StartupUI>() ?? App.World.PersistentRoot.GetInChildren<StartupUI>()) is not null;
 
     /// <summary>The open message boxes of the scene, oldest first.</summary>
-    public List<MessageBox> MessageBoxes() =>
-        App.SceneRoot.GetAllInChildren<MessageBox>().Where(b => !b.IsDestroyed && b.Node.ActiveInHierarchy).ToList();
+    public List<MessageBox> MessageBoxes() => App.MessageBoxes();
 
     public int ProgressBoxes() => App.SceneRoot.GetAllInChildren<ProgressBox>().Count(b => !b.IsDestroyed && b.Node.ActiveInHierarchy);
 
     /// <summary>Waits until exactly one message box is open and fully shown, and answers it.</summary>
-    public MessageBox WaitForMessageBox()
-    {
-        App.WaitUntilServed(() => MessageBoxes() is [{ opened: true }], "one message box");
-        return MessageBoxes()[0];
-    }
+    public MessageBox WaitForMessageBox() => App.WaitForMessageBox();
 
     /// <summary>Presses a button of the open message box by its label and waits until the box is gone.</summary>
-    public void Answer(string label)
-    {
-        App.TapText(label);
-        App.WaitUntilServed(() => MessageBoxes().Count == 0, "the message box closing");
-    }
+    public void Answer(string label) => App.AnswerMessageBox(label);
 
     /// <summary>Types into a field as the player does: a tap to focus it, then the text.</summary>
     public void TypeInto(Nuvaro.Engine.UI.Widgets.UiTextField field, string text)

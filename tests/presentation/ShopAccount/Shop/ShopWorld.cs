@@ -147,23 +147,11 @@ public sealed class ShopWorld : IDisposable
         return (DailyRewardRowView)Page.scroller.GetView(days);
     }
 
-    /// <summary>The open message boxes of the scene, oldest first.</summary>
-    public List<MessageBox> MessageBoxes() =>
-        [.. App.SceneRoot.GetAllInChildren<MessageBox>().Where(b => !b.IsDestroyed && b.Node.ActiveInHierarchy)];
+    public List<MessageBox> MessageBoxes() => App.MessageBoxes();
 
-    /// <summary>Steps until exactly one message box is fully shown (in real time for the server's answers) and answers it.</summary>
-    public MessageBox WaitForMessageBox()
-    {
-        App.WaitUntilServed(() => MessageBoxes() is [{ opened: true }], "one message box");
-        return MessageBoxes()[0];
-    }
+    public MessageBox WaitForMessageBox() => App.WaitForMessageBox();
 
-    /// <summary>Presses a button of the open message box by its label and waits until the box is gone.</summary>
-    public void Answer(string label)
-    {
-        App.TapText(label);
-        App.WaitUntilServed(() => MessageBoxes().Count == 0, "the message box closing");
-    }
+    public void Answer(string label) => App.AnswerMessageBox(label);
 
     public void Dispose()
     {
