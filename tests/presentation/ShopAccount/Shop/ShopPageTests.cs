@@ -137,6 +137,30 @@ public sealed class ShopPageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_claim_that_starts_a_new_round_of_days_ticks_only_the_first_day()
+    {
+        var id = _world.Load();
+        await _world.Server.ChangeStateAsync(s =>
+        {
+            var account = s.Part<AccountBook>().Find(id)!;
+            account.DailyRewardLastClaimedDay = 7;
+            account.DailyRewardClaimedAt = _world.Server.Clock.GetUtcNow().UtcDateTime.AddDays(-1);
+        });
+        _world.Load();
+        _world.ShowShop();
+        Assert.Equal((1, 7), (_world.Soft.dailyRewardClaimableDay, _world.Soft.dailyRewardLastClaimedDay));
+        Assert.All(_world.DailyRow().rowCellViews, cell => Assert.False(cell.tick.ActiveInHierarchy));
+
+        App.Tap(_world.DailyRow().rowCellViews[0].button);
+        Assert.Equal(ShopTexts.DailyRewardClaimed, _world.WaitForMessageBox().message);
+        _world.Answer(MessageBoxTemplate.OkLabel);
+
+        Assert.Equal((0, 1), (_world.Soft.dailyRewardClaimableDay, _world.Soft.dailyRewardLastClaimedDay));
+        Assert.Equal([true, false, false, false, false, false, false], _world.DailyRow().rowCellViews.Select(c => c.tick.ActiveInHierarchy));
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
     public void A_claim_the_server_no_longer_takes_is_told_as_over_and_changes_nothing()
     {
         _world.Load();
