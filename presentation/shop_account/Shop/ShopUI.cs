@@ -229,6 +229,7 @@ public class ShopUI : Page
     private void ClaimDailyReward(DailyRewardsModel.Daily daily)
     {
         ServiceResponse? response = null;
+        var coinsBefore = _accountService.data?.coins;
         _serviceRunner.Run(_dailyRewardsService.Claim(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
             if (response!.isHandled)
@@ -237,7 +238,8 @@ public class ShopUI : Page
             {
                 if (_accountService.data is { } account)
                 {
-                    if (daily.coins is { } coins)
+                    // The game hub may have told the new total while the claim was answered; it holds the reward.
+                    if (daily.coins is { } coins && account.coins == coinsBefore)
                         account.coins += coins;
                     if (daily.energies is { } energies)
                         account.energies += energies;

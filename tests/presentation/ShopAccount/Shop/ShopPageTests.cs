@@ -161,6 +161,25 @@ public sealed class ShopPageTests : IDisposable
     }
 
     [Fact]
+    public void Coins_the_game_hub_told_while_the_claim_was_answered_are_not_added_again()
+    {
+        _world.Load();
+        _world.ShowShop();
+        var coins = _world.Account.coins;
+        var energies = _world.Account.energies;
+        _world.Server.Routes.Script("POST", ClaimDailyReward, StandInReply.Ok() with { AfterServing = true, Delay = TimeSpan.FromMilliseconds(300) });
+
+        App.Tap(_world.DailyRow().rowCellViews[0].button);
+        App.WaitUntilServed(() => _world.Server.Journal.For(ClaimDailyReward).Count == 1, "the claim being sent");
+        _world.Account.coins = coins + ShopCatalogue.DailyRewards[0].Coins!.Value;
+        _world.WaitForMessageBox();
+
+        Assert.Equal(coins + ShopCatalogue.DailyRewards[0].Coins, _world.Account.coins);
+        Assert.Equal(energies, _world.Account.energies);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
     public void A_claim_the_server_no_longer_takes_is_told_as_over_and_changes_nothing()
     {
         _world.Load();
