@@ -57,9 +57,15 @@ public static class HomeScreen
             var pagesRect = UiBuilder.Rect(root, "Pages").Stretch(0, 0, Spacing.HeaderHeight, BarHeight);
             var navigation = pagesRect.Node.Add<PageNavigation>();
             var tabs = Tabs.Select((tab, i) => UiBuilder.Rect(pagesRect.Node, "Tab" + i).Stretch()).ToArray();
+            // Each tab is a canvas of its own, so the tab left behind stops being drawn and taking taps.
+            foreach (var tab in tabs)
+            {
+                tab.Node.Add<UiCanvas>();
+            }
             navigation.pages = tabs;
 
-            TabPages.ComingSoon(tabs[0].Node, KitIcons.Load("images/icons/shopping-cart.png"), Tabs[0].Label);
+            // The shop hides the header and shows its own balances, so its page reaches the top edge.
+            tabs[0].Stretch(0, 0, -Spacing.HeaderHeight, 0);
             TabPages.Root<ShopUI>(tabs[0].Node, pages);
             TabPages.ComingSoon(tabs[1].Node, KitIcons.Load("images/icons/chart-bar.png"), Tabs[1].Label);
             TabPages.Root<StatisticsUI>(tabs[1].Node, pages);

@@ -101,6 +101,8 @@ public sealed class HeaderTests : IDisposable
     [Fact]
     public void A_shop_request_opens_the_shop_tab_at_its_section_but_not_during_a_tutorial_segment()
     {
+        var shop = _home.World.Run<Nuvaro.Services.Infrastructure.ServiceResponse<Nuvaro.Domain.Shops.Shop>>(App.Get<IShopService>().GetShopItems);
+        Assert.True(shop.isSucceeded, shop.errorMessage);
         var home = _home.Enter();
         var tutorial = App.SceneRoot.CreateChild("Tutorial").Add<PlayingTutorialDirector>();
         tutorial.Playing(true);
@@ -112,8 +114,13 @@ public sealed class HeaderTests : IDisposable
         tutorial.Playing(false);
         App.Tap(Header.gemsButton.addButton!);
         App.WaitUntil(() => home.pageNavigation.activePageIndex == HomePageUI.ShopTab, 60, "the shop tab");
-        Assert.Equal(ShopGroupType.Gem, home.shopUI!.registeredScrollTo);
         App.Step(60);
+        // The shop took the request and jumped to its gems on its first frame.
+        var page = home.shopUI!;
+        Assert.Null(page.registeredScrollTo);
+        var gems = page.scroller.GetRowIndexByModel(page.scrollDataProvider.GetHeaderModel(ShopGroupType.Gem)!);
+        Assert.Equal(page.scroller.scroller.GetCellStart(gems), page.scroller.scroller.ScrollPosition, 0.5f);
+        App.ExpectText(ShopTexts.GemTitle);
         Assert.False(Header.isVisible);
         Assert.True(home.bottomNavigation.isVisible);
     }
