@@ -1,10 +1,12 @@
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Services;
 
 namespace Nuvaro.App.Walk;
 
@@ -78,11 +80,49 @@ public static class AppWalks
         WalkStep.Until("the quit question has closed", world => !HasDialog(world), 10),
     ]);
 
+    /// <summary>The shop tab from its top: the one-time offers with the tutorial's free coins, prices and the player's balances.</summary>
+    public static WalkPart Shop { get; } = new("shop",
+    [
+        WalkStep.TapOn("the bottom bar's shop button", world => HomePageUI.instance?.bottomNavigation.buttons[HomePageUI.ShopTab].Node),
+        WalkStep.Until("the shop shows its catalogue and the balances", world => ShopPage(world) is { isOpen: true } page
+            && page.scroller.groupInfo.Count > 0 && Shows(world, ShopTexts.OneTimeOfferTitle) && ShowsBalances(world, page), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("shop", ShopTexts.OneTimeOfferTitle, ShopTexts.OneTimeOfferDescription, ShopTexts.Free, PricedPack),
+    ]);
+
+    /// <summary>A pack sold for money says it cannot be bought in this build; OK closes the box.</summary>
+    public static WalkPart ShopPricedPack { get; } = new("shop-priced-pack",
+    [
+        WalkStep.Tap(PricedPack),
+        WalkStep.Until("the refusal shows", world => Shows(world, ShopTexts.PurchaseUnavailable), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("shop-priced-pack", ShopTexts.PurchaseUnavailable),
+        WalkStep.Tap(MessageBoxTemplate.OkLabel),
+        WalkStep.Until("the refusal has closed", world => !HasDialog(world), 10),
+    ]);
+
+    /// <summary>The daily reward's first day, claimable for a new player, is claimed and the player told; the balance grows.</summary>
+    public static WalkPart ShopDailyReward { get; } = new("shop-daily-reward",
+    [
+        WalkStep.Setup("jump to the daily reward", world =>
+        {
+            var page = ShopPage(world)!;
+            page.RegisterScrollTo(ShopGroupType.DailyReward);
+            page.CommitScroll();
+        }),
+        WalkStep.Tap(ShopTexts.DayLabels[0]),
+        WalkStep.Until("the day's reward is taken", world => Shows(world, ShopTexts.DailyRewardClaimed), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("shop-daily-reward", ShopTexts.DailyRewardTitle, ShopTexts.DailyRewardClaimed),
+        WalkStep.Tap(MessageBoxTemplate.OkLabel),
+        WalkStep.Until("the box has closed and the balances show the reward", world => !HasDialog(world) && ShowsBalances(world, ShopPage(world)!), 10),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
-    /// <summary>From a fresh folder to the home scene as a guest and its quit question; the match screens' parts follow.</summary>
-    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home);
+    /// <summary>From a fresh folder to the home scene as a guest and its quit question, then the shop tab; the match screens' parts follow.</summary>
+    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward);
 
     public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match];
 
@@ -94,6 +134,17 @@ public static class AppWalks
 
     private static bool ShowsVersion(World world) =>
         UiFind.Texts(world).Any(t => t.ShownText.StartsWith(StartupUI.VersionPrefix, StringComparison.Ordinal));
+
+    /// <summary>The first one-time coin pack of the local server's catalogue.</summary>
+    private const string PricedPack = "29000 تومان";
+
+    private static ShopUI? ShopPage(World world) => world.Scenes.Current.Root.GetInChildren<ShopUI>();
+
+    /// <summary>The page's three balances are the account's and are drawn.</summary>
+    private static bool ShowsBalances(World world, ShopUI page) =>
+        world.Services.GetService(typeof(IAccountService)) is IAccountService { data: { } account }
+        && page.coinsText.Text == ShownNumbers.Decimal(account.coins) && page.gemsText.Text == ShownNumbers.Decimal(account.gems)
+        && page.energiesText.Text == ShownNumbers.Decimal(account.energies) && UiFind.TextShowing(world, page.coinsText.Text) is not null;
 
     private static bool IsLoading(World world) => world.PersistentRoot.GetInChildren<StartupUI>() is not null;
 

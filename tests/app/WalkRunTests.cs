@@ -29,20 +29,21 @@ public class WalkRunTests
     }
 
     [Fact]
-    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_and_the_back_key_at_home_asks_before_quitting()
+    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_the_back_key_at_home_asks_before_quitting_and_the_shop_refuses_a_priced_pack_and_gives_the_day()
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
         var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit" })
+        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
         }
         Assert.Contains("Login Done!", output + error);
         Assert.Contains("POST /api/v1/Accounts/Create 200 code 0", output);
+        Assert.Contains("POST /api/v1/Rewards/ClaimDailyReward 200 code 0", output);
         using var home = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home.png"));
         using var quit = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home-quit.png"));
         // The quit question dims the scene behind it: the two pictures differ across most of the screen.
