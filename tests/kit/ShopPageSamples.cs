@@ -1,8 +1,6 @@
 using Nuvaro.Domain.Shops;
-using Nuvaro.Engine.Routines;
 using Nuvaro.Server.Areas.Shops;
 using Nuvaro.Services;
-using Nuvaro.Services.Infrastructure;
 using static Nuvaro.Domain.Shops.Shop;
 using static Nuvaro.Domain.Shops.Shop.HardCurrencyShopModel;
 
@@ -70,18 +68,4 @@ public static class ShopPageSamples
     private static T Pack<T>(int id, int amount, int price, int pictureId, bool oneTimeOffer)
         where T : CurrencyPackModel, new() =>
         new() { id = id, amount = amount, price = price, pictureId = pictureId, oneTimeOffer = oneTimeOffer };
-}
-
-/// <summary>A shop service holding a catalogue the test sets and changes; it sends nothing.</summary>
-public sealed class CatalogueOnlyShopService(Shop? catalogue = null) : IShopService
-{
-    public Shop? shop { get; set; } = catalogue;
-
-    public IEnumerator<Wait?> BuyAvatar(int shopItemId, Action<ServiceResponse> callback) => throw Unused();
-
-    public IEnumerator<Wait?> GetShopItems(Action<ServiceResponse<Shop>> callback) => throw Unused();
-
-    public IEnumerator<Wait?> GiveGift(long userId, int? gem, int? coin, int? energy, Action<ServiceResponse> callback) => throw Unused();
-
-    private static NotSupportedException Unused() => new("This shop only holds its catalogue.");
 }

@@ -38,7 +38,7 @@ public sealed class ShopSheet(string name, ShopGroupType? group, bool walk = fal
     public void Configure(TestAppOptions options)
     {
         options.AppComposition = true;
-        options.Fakes.Add<IShopService, CatalogueOnlyShopService>(new CatalogueOnlyShopService(ShopPageSamples.Catalogue()));
+        options.Fakes.Add<IShopService, FakeShopService>(new FakeShopService { shop = ShopPageSamples.Catalogue() });
         options.Fakes.Add<IDailyRewardsService, GrantingDailyRewards>(new GrantingDailyRewards());
     }
 

@@ -5,7 +5,7 @@ using Nuvaro.Presentation.Tests.Shell.Support;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 
-namespace Nuvaro.Presentation.Tests.ShopAccount.Shop;
+namespace Nuvaro.Presentation.Tests.ShopAccount.ShopPage;
 
 /// <summary>The shop page as the home scene's shop tab, for a guest of the local server with its game data and shop.</summary>
 public sealed class ShopTabTests : IDisposable

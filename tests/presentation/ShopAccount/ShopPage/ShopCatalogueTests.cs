@@ -5,7 +5,7 @@ using static Nuvaro.Domain.Shops.Shop.HardCurrencyShopModel;
 using static Nuvaro.Domain.Shops.Shop.SoftCurrencyShopModel;
 using Catalogue = Nuvaro.Domain.Shops.Shop;
 
-namespace Nuvaro.Presentation.Tests.ShopAccount.Shop;
+namespace Nuvaro.Presentation.Tests.ShopAccount.ShopPage;
 
 /// <summary>The catalogue's groups, rows and cells for catalogues the test holds, shown on the page and read off its views.</summary>
 public sealed class ShopCatalogueTests

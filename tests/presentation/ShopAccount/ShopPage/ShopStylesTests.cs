@@ -2,7 +2,7 @@ using Nuvaro.Engine.Assets;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Server.Areas.Shops;
 
-namespace Nuvaro.Presentation.Tests.ShopAccount.Shop;
+namespace Nuvaro.Presentation.Tests.ShopAccount.ShopPage;
 
 /// <summary>The shipped styles draw every picture the local server names, and a broken style file stops start-up naming its key.</summary>
 public sealed class ShopStylesTests

@@ -7,7 +7,7 @@ using Nuvaro.Services;
 using Nuvaro.StandInServer;
 using MessageType = Nuvaro.Core.Dialogs.MessageType;
 
-namespace Nuvaro.Presentation.Tests.ShopAccount.Shop;
+namespace Nuvaro.Presentation.Tests.ShopAccount.ShopPage;
 
 /// <summary>The shop page against the local game server over real HTTP, for a guest signed in for the test.</summary>
 public sealed class ShopPageTests : IDisposable

@@ -10,7 +10,7 @@ using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 using Nuvaro.StandInServer;
 
-namespace Nuvaro.Presentation.Tests.ShopAccount.Shop;
+namespace Nuvaro.Presentation.Tests.ShopAccount.ShopPage;
 
 /// <summary>
 /// One shop test's world on the app's own composition: two tabs, the shop's (0) made bare as a tab's page is, and
@@ -49,11 +49,11 @@ public sealed class ShopWorld : IDisposable
     /// <summary>The catalogue given, held in place of the shop service, and the player given (the sample player when null).</summary>
     public static ShopWorld WithCatalogue(Nuvaro.Domain.Shops.Shop catalogue, AccountDetailsServiceModel? player = null)
     {
-        var shop = new CatalogueOnlyShopService(catalogue);
+        var shop = new FakeShopService { shop = catalogue };
         var app = TestApp.Start(o =>
         {
             o.AppComposition = true;
-            o.Fakes.Add<IShopService, CatalogueOnlyShopService>(shop);
+            o.Fakes.Add<IShopService, FakeShopService>(shop);
         });
         app.Get<IStartupService>().gameData = ShopPageSamples.GameData(player ?? ShopPageSamples.Player());
         return new ShopWorld(null, app) { Catalogue = shop };
@@ -66,7 +66,7 @@ public sealed class ShopWorld : IDisposable
     public ShellWorld Shell => _shell ?? throw new InvalidOperationException("This world has no server.");
 
     /// <summary>The held catalogue of a world without a server.</summary>
-    public CatalogueOnlyShopService? Catalogue { get; private init; }
+    public FakeShopService? Catalogue { get; private init; }
 
     public PageNavigation Tabs { get; }
 
