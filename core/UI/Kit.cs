@@ -197,6 +197,37 @@ public static class Kit
         return button;
     }
 
+    /// <summary>
+    /// An on/off switch (<see cref="SliderButton"/>) of the given size: a rounded track holding a two-position slider
+    /// and a round white knob, each of which flips it when tapped. It starts off.
+    /// </summary>
+    public static SliderButton Switch(Node parent, string name = "Switch", float width = 168, float height = 96)
+    {
+        var look = KitLook.Current;
+        var trackImage = UiBuilder.Image(parent, name, look.SwitchOff, Radii.Pill);
+        trackImage.Rect.SizeDelta = new Vector2(width, height);
+        var background = trackImage.Node.Add<UiButton>();
+        var slider = UiBuilder.Rect(trackImage.Node, "Slider").Stretch().Node.Add<UiSlider>();
+        slider.WholeNumbers = true;
+        slider.Interactable = false;
+
+        const float inset = 8;
+        var knobSize = height - (2 * inset);
+        var knobImage = UiBuilder.Image(trackImage.Node, "Knob", look.SwitchKnob, Radii.Pill);
+        knobImage.Shadow = Shadows.For(Elevation.Raised);
+        knobImage.Rect.Place(StartMiddle, new Vector2(knobSize, knobSize), new Vector2(-inset, 0));
+        var knob = knobImage.Node.Add<UiButton>();
+
+        return trackImage.Node.Add(new SliderButton
+        {
+            button = background,
+            knobButton = knob,
+            track = trackImage,
+            knob = knobImage.Rect,
+            inset = inset,
+        });
+    }
+
     /// <summary>A count on a small red pill, for a corner of an icon or a tab; hidden while the count is 0.</summary>
     public static Badge Badge(Node parent, int count, string name = "Badge")
     {

@@ -35,6 +35,9 @@ public sealed record KitLook
     public SKColor DangerLip { get; init; } = new(0x94, 0x10, 0x30);
     public SKColor OnDanger { get; init; } = Palette.TextOnPrimary;
     public SKColor Disabled { get; init; } = Palette.Divider;
+    /// <summary>The track of a switch that is off (on, it takes <see cref="Primary"/>).</summary>
+    public SKColor SwitchOff { get; init; } = Palette.TextDisabled;
+    public SKColor SwitchKnob { get; init; } = Palette.Surface;
     public SKColor OnDisabled { get; init; } = Palette.TextDisabled;
 
     public SKColor Pill { get; init; } = Palette.Surface;

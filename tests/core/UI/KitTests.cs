@@ -181,6 +181,58 @@ public sealed class KitTests : IDisposable
         Assert.False(toast.IsShowing);
     }
 
+    [Theory]
+    [InlineData("knob")]
+    [InlineData("track")]
+    public void A_tap_on_the_switch_flips_it_and_raises_the_change_once(string where)
+    {
+        var changes = new List<bool>();
+        var slider = Kit.Switch(Root);
+        Centre(slider, new Vector2(336, 192));
+        slider.onValueChanged += changes.Add;
+        _app.Step();
+        var offKnob = _app.CentreOf(slider.knob!.Node);
+        // The track's own press point lies away from the knob: its far end.
+        var trackPoint = _app.ToScreen(new Vector2(slider.track!.Rect.WorldBounds.Min.X + 30, slider.track.Rect.WorldBounds.Center.Y));
+
+        _app.TapAt(where == "knob" ? offKnob : trackPoint);
+        _app.Advance(SliderButton.GlideSeconds + 0.05);
+
+        Assert.True(slider.value);
+        Assert.Equal([true], changes);
+        Assert.True(_app.CentreOf(slider.knob.Node).X < offKnob.X);
+        using var frame = _app.Frame();
+        frame.ExpectColour(KitLook.Current.Primary, tolerance: 4, minPixels: 200, area: _app.ScreenBoxOf(slider.Node));
+
+        _app.TapAt(where == "knob" ? _app.CentreOf(slider.knob.Node) : _app.ToScreen(new Vector2(slider.track.Rect.WorldBounds.Max.X - 30, slider.track.Rect.WorldBounds.Center.Y)));
+        _app.Advance(SliderButton.GlideSeconds + 0.05);
+        Assert.False(slider.value);
+        Assert.Equal([true, false], changes);
+    }
+
+    [Fact]
+    public void A_silent_set_moves_the_switch_and_raises_nothing_and_the_value_it_has_changes_nothing()
+    {
+        var changes = 0;
+        var slider = Kit.Switch(Root);
+        Centre(slider, new Vector2(168, 96));
+        slider.onValueChanged += _ => changes++;
+        _app.Step();
+
+        slider.SetValueSilently(false);
+        slider.SetValueSilently(true);
+        slider.SetValueSilently(true);
+        _app.Advance(SliderButton.GlideSeconds + 0.05);
+        Assert.True(slider.value);
+        Assert.Equal(0, changes);
+        Assert.Equal(KitLook.Current.Primary, slider.track!.Color);
+
+        // Later changes raise the event again.
+        slider.value = false;
+        slider.value = false;
+        Assert.Equal(1, changes);
+    }
+
     [Fact]
     public void A_card_casts_a_soft_shadow_below_it()
     {
