@@ -9,6 +9,7 @@ public static class SocialServices
     /// <summary>The social area's dialogs, each under the name its openers use and built from its own template.</summary>
     public static IServiceCollection AddSocial(this IServiceCollection services)
     {
+        services.AddSingleton<InvitationSharer>();
         services.AddDialog<RunOutOfEnergyDialogBox>(RunOutOfEnergyDialogBox.TemplateName);
         services.AddDialog<RunOutOfCoinDialogBox>(RunOutOfCoinDialogBox.TemplateName);
         services.AddDialog<NewsDialogBox>(NewsDialogBox.TemplateName);

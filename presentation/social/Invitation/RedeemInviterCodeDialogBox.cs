@@ -28,11 +28,11 @@ public class RedeemInviterCodeDialogBox : DialogBox
     public const int BTN_CANCEL = 2;
     public const int BTN_ALL_BUTTONS = 3;
 
-    public const string PosterFile = "SharingPoster.jpg";
-    public const string PosterType = "image/jpg";
-    public const string BazaarMarket = "Bazaar";
-    public const string Greeting = "سلام! بازی Nuvaro بازی جذاب و سرگرم کنندهایه، نصبش کن تا با هم بازی کنیم و همدیگه رو به چالش بکشیم.";
-    public const string InstallLine = "نصب: ";
+    public const string PosterFile = InvitationSharer.PosterFile;
+    public const string PosterType = InvitationSharer.PosterType;
+    public const string BazaarMarket = InvitationSharer.BazaarMarket;
+    public const string Greeting = InvitationSharer.Greeting;
+    public const string InstallLine = InvitationSharer.InstallLine;
     public const string EnterCode = "کد دعوت را وارد کن";
     public const string CodeNotUsable = "استفاده از این کد دعوت ممکن نیست";
     public const string CodeInvalid = "کد دعوت نامعتبره";
@@ -43,9 +43,7 @@ public class RedeemInviterCodeDialogBox : DialogBox
     private IAccountService _accountService = null!;
     private IStartupService _startupService = null!;
     private IApplicationService _applicationService = null!;
-    private AppSettings _appSettings = null!;
-    private AppFolders _folders = null!;
-    private IShareSheet _shareSheet = null!;
+    private InvitationSharer _invitationSharer = null!;
 
     public UiButton? RedeemButton { get; set; }
 
@@ -65,26 +63,20 @@ public class RedeemInviterCodeDialogBox : DialogBox
 
     [Inject]
     public void InjectServices(ServiceRunner serviceRunner, IAccountService accountService, IStartupService startupService,
-        IApplicationService applicationService, AppSettings appSettings, AppFolders folders, IShareSheet shareSheet)
+        IApplicationService applicationService, InvitationSharer invitationSharer)
     {
         _serviceRunner = serviceRunner ?? throw new ArgumentNullException(nameof(serviceRunner));
         _accountService = accountService ?? throw new ArgumentNullException(nameof(accountService));
         _startupService = startupService ?? throw new ArgumentNullException(nameof(startupService));
         _applicationService = applicationService ?? throw new ArgumentNullException(nameof(applicationService));
-        _appSettings = appSettings ?? throw new ArgumentNullException(nameof(appSettings));
-        _folders = folders ?? throw new ArgumentNullException(nameof(folders));
-        _shareSheet = shareSheet ?? throw new ArgumentNullException(nameof(shareSheet));
+        _invitationSharer = invitationSharer ?? throw new ArgumentNullException(nameof(invitationSharer));
     }
 
     /// <summary>The three lines shared: the greeting, the install line and the link.</summary>
-    public static string InvitationText(string link) => Greeting + "\n" + InstallLine + "\n" + link;
+    public static string InvitationText(string link) => InvitationSharer.InvitationText(link);
 
     /// <summary>The link of the store the app was built for: Cafe Bazaar's on its build, Myket's on any other.</summary>
-    public static string? LinkFor(string? marketName, InviteCodeServiceOutput links)
-    {
-        ArgumentNullException.ThrowIfNull(links);
-        return marketName == BazaarMarket ? links.cafebazaarLink : links.myketLink;
-    }
+    public static string? LinkFor(string? marketName, InviteCodeServiceOutput links) => InvitationSharer.LinkFor(marketName, links);
 
     public virtual void OnButtonClick(UiButton? sender)
     {
@@ -112,35 +104,7 @@ public class RedeemInviterCodeDialogBox : DialogBox
     }
 
     /// <summary>Fetches the referral links and shares the invitation with the poster; a failure is told once, without retry.</summary>
-    public void InviteFriend()
-    {
-        ServiceResponse<InviteCodeServiceOutput>? response = null;
-        _serviceRunner.Run(_accountService.GetReferralLinks(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response!.isHandled)
-                return true;
-            if (!response.isSucceeded)
-            {
-                _serviceRunner.Prompt(response, RetryMode.NoRetry);
-                return true;
-            }
-            var link = response.output is { } links ? LinkFor(_appSettings.marketModule.name, links) : null;
-            if (string.IsNullOrWhiteSpace(link))
-            {
-                // A success without the link would share an invitation that leads nowhere.
-                Log.Warning($"Invitation: the referral links came without the link for the market '{_appSettings.marketModule.name}'; nothing is shared.");
-                _serviceRunner.Prompt(Strings.UnknownError, RetryMode.NoRetry, MessageType.Error);
-                return true;
-            }
-            this.CopyStreamingAssetToPersistence(PosterFile, _folders, copy =>
-            {
-                if (!copy.succeeded)
-                    Log.Warning($"Invitation: the poster could not be put in the data folder ({copy.error}); the text is shared alone.");
-                _shareSheet.Share(new ShareRequest(InvitationText(link), copy.succeeded ? copy.path : null, copy.succeeded ? PosterType : null));
-            });
-            return true;
-        };
-    }
+    public void InviteFriend() => _invitationSharer.Invite(this);
 
     /// <summary>Redeems the typed inviter's code; the reward message closes the dialog.</summary>
     public void RedeemInviterCode()
