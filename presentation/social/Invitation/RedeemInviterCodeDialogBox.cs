@@ -4,7 +4,6 @@ using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Utils;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.Platform;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
