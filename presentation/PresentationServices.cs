@@ -18,7 +18,7 @@ public static class PresentationServices
         // Registered once however often asked for (the test kit's options may each ask).
         if (services.Any(d => d.ImplementationInstance is TemplateAssembly t && t.Assembly == typeof(PresentationServices).Assembly))
             return services;
-        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell().AddSocial();
+        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell().AddSocial().AddShopAccount();
         services.TryAddSingleton<AvatarService>();
         services.TryAddSingleton<AvatarCompositionCache>();
         return services;

@@ -27,13 +27,15 @@ public sealed class ConfigurationBindings
     public const string AppSettingsFile = "app_settings.json";
     public const string SocialLinksFile = SocialLinkSettings.FileName;
     public const string SupportLinksFile = SupportLinks.FileName;
+    public const string SettingsContentFile = SettingsContent.FileName;
     public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
         SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts,
-        ShopStylesInstaller shopStyles)
+        ShopStylesInstaller shopStyles,
+        SettingsContent settingsContent)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -48,6 +50,7 @@ public sealed class ConfigurationBindings
         GroupBadgeDescriptor = groupBadgeDescriptor;
         AvatarShopLayouts = avatarShopLayouts;
         ShopStyles = shopStyles;
+        SettingsContent = settingsContent;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -73,6 +76,8 @@ public sealed class ConfigurationBindings
 
     public GroupBadgeDescriptor GroupBadgeDescriptor { get; }
 
+    public SettingsContent SettingsContent { get; }
+
     public AvatarConfigurationInstaller AvatarShopLayouts { get; }
 
     public ShopStylesInstaller ShopStyles { get; }
@@ -97,7 +102,8 @@ public sealed class ConfigurationBindings
             ReadSupportLinks(loader),
             loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName),
             AvatarConfigurationInstaller.Read(loader),
-            ShopStylesInstaller.Read(loader));
+            ShopStylesInstaller.Read(loader),
+            ReadSettingsContent(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -110,6 +116,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(Cipher);
         services.AddSingleton(SocialLinks);
         services.AddSingleton(SupportLinks);
+        services.AddSingleton(SettingsContent);
         AvatarDescriptor.Install(services);
         services.AddSingleton(GroupBadgeDescriptor);
         AvatarShopLayouts.Install(services);
@@ -172,6 +179,14 @@ public sealed class ConfigurationBindings
         if (links.Fault() is { } key)
             throw Fault(SupportLinksFile, key, "expected an https address.");
         return links;
+    }
+
+    private static SettingsContent ReadSettingsContent(ConfigurationLoader loader)
+    {
+        var content = loader.Load<SettingsContent>(SettingsContentFile);
+        if (content.Fault() is { } key)
+            throw Fault(SettingsContentFile, key, "the text may not be empty.");
+        return content;
     }
 
     private static void RequireWebAddress(string file, string key, string? value, bool httpsOnly)

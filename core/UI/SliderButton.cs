@@ -59,7 +59,7 @@ public sealed class SliderButton : Component
     }
 
     /// <summary>The slider inside the track, found on first use.</summary>
-    private UiSlider Slider => _slider ??= button.Node.GetInChildren<UiSlider>()
+    private UiSlider Slider => _slider ??= button.Node.GetInChildren<UiSlider>(includeInactive: true)
         ?? throw new InvalidOperationException($"The switch '{Node.Path}' has no slider inside its button.");
 
     protected override void OnWake()

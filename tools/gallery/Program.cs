@@ -36,6 +36,7 @@ public static class Program
         .. AccountSheets.All,
         .. PlayerDialogSheets.All,
         .. ShopSheets.All,
+        .. SettingsSheets.All,
     ];
 
     public static int Main(string[] args)

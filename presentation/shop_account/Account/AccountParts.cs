@@ -83,8 +83,20 @@ internal static class AccountParts
         caption.Rect.Place(Top, new Vector2(InnerWidth - 16, LabelHeight), new Vector2(0, -y));
         caption.Wrap = false;
 
-        var ground = UiBuilder.Image(card, name, look.SurfaceMuted, Radii.Medium);
-        ground.Rect.Place(Top, new Vector2(InnerWidth, FieldHeight), new Vector2(0, -(y + LabelHeight + Spacing.Small)));
+        var field = FieldBox(card, name, placeholder, contentType, characterLimit, number);
+        field.Node.Get<UiRect>()!.Place(Top, new Vector2(InnerWidth, FieldHeight), new Vector2(0, -(y + LabelHeight + Spacing.Small)));
+        return field;
+    }
+
+    /// <summary>
+    /// The rounded text field alone, on the muted ground, with its placeholder and its focus ring; the caller places
+    /// it. A number field reads left to right and is centred.
+    /// </summary>
+    public static UiTextField FieldBox(Node parent, string name, string placeholder, TextContentType contentType = TextContentType.Standard,
+        int characterLimit = 0, bool number = false)
+    {
+        var look = KitLook.Current;
+        var ground = UiBuilder.Image(parent, name, look.SurfaceMuted, Radii.Medium);
         var field = ground.Node.Add<UiTextField>();
         field.ContentType = contentType;
         field.CharacterLimit = characterLimit;

@@ -47,10 +47,9 @@ public abstract class AccountScenePage : Page
 }
 
 /// <summary>
-/// One of the pages that log a registered player in. Each runs its server calls through the service runner,
-/// visibly and at high priority, and handles every answer alike: a response the central hooks have handled (token
-/// loss, the server's general errors with their own message) ends the step; any other failure is told in an error
-/// prompt without retry and the player stays on the page.
+/// One of the pages that log a registered player in. Each runs its server calls as <see cref="AccountCalls"/> does:
+/// a response the central hooks have handled (token loss, the server's general errors with their own message) ends
+/// the step; any other failure is told in an error prompt without retry and the player stays on the page.
 /// </summary>
 public abstract class AccountFormPage : AccountScenePage
 {
@@ -84,24 +83,6 @@ public abstract class AccountFormPage : AccountScenePage
 
     /// <summary>Runs one call; <paramref name="onSuccess"/> gets its succeeded answer.</summary>
     protected void Run<TResponse>(Func<Action<TResponse>, IEnumerator<Wait?>> call, Action<TResponse> onSuccess)
-        where TResponse : ServiceResponse
-    {
-        TResponse? response = null;
-        serviceRunner.Run(call(r => response = r), false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is null || response.isHandled)
-            {
-                return true;
-            }
-            if (response.isSucceeded)
-            {
-                onSuccess(response);
-            }
-            else
-            {
-                serviceRunner.Prompt(response, RetryMode.NoRetry);
-            }
-            return true;
-        };
-    }
+        where TResponse : ServiceResponse =>
+        AccountCalls.Run(serviceRunner, call, onSuccess);
 }

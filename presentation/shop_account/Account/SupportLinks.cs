@@ -5,10 +5,19 @@ public sealed class SupportLinks
 {
     public const string FileName = "support_links.json";
 
-    /// <summary>The live-support chat page the account page's support button opens in the browser (https only).</summary>
+    /// <summary>The live-support chat page the account page's and the settings' support buttons open in the browser (https only).</summary>
     public string liveSupportAddress { get; set; } = "";
+
+    /// <summary>The guides page the settings show in the in-app web view (https only).</summary>
+    public string guidesAddress { get; set; } = "";
 
     /// <summary>Null when every address is an https address; else the key at fault.</summary>
     public string? Fault() =>
-        Uri.TryCreate(liveSupportAddress, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps ? null : nameof(liveSupportAddress);
+        !IsHttps(liveSupportAddress) ? nameof(liveSupportAddress)
+        : !IsHttps(guidesAddress?.Trim()) ? nameof(guidesAddress)
+        : null;
+
+    /// <summary>Whether the text is an absolute https address; nothing else is opened from the settings.</summary>
+    public static bool IsHttps(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
 }
