@@ -52,6 +52,12 @@ public class ConfigurationBindingsTests
             var support = services.GetRequiredService<SupportLinks>();
             Assert.Same(configuration.SupportLinks, support);
             Assert.StartsWith("https://", support.liveSupportAddress);
+            Assert.StartsWith("https://", support.guidesAddress);
+
+            var content = services.GetRequiredService<SettingsContent>();
+            Assert.Same(configuration.SettingsContent, content);
+            Assert.NotEmpty(content.faqs);
+            Assert.All(content.faqs, topic => Assert.NotEmpty(topic.items));
 
             var audio = services.GetRequiredService<AudioDatabase>();
             Assert.Same(audio, services.GetRequiredService<AudioDatabase>());
@@ -111,6 +117,8 @@ public class BadConfigurationStartupTests
         { "bad value", "social_links.json", "instagramWebPrefix", "http or https address" },
         { "missing key", "support_links.json", "liveSupportAddress", "the key is missing" },
         { "bad value", "support_links.json", "liveSupportAddress", "https address" },
+        { "bad value", "support_links.json", "guidesAddress", "https address" },
+        { "missing key", "settings_content.json", "faqs[0].items[0].answer", "the key is missing" },
     };
 
     [Theory]

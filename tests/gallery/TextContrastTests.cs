@@ -21,10 +21,13 @@ public sealed class TextContrastTests
         "run-out-of-energy", "run-out-of-coin", "news", "question-report", "review-three-stars", "invitation", "league-reward", "daily-reward-tiles",
         "account", "account-login", "account-recovery", "account-code", "account-new-password", "home",
         "avatar-shop", "avatar-hair-variants", "avatar-bought", "avatar-shop-locks",
-        "shop", "shop-gifts", "shop-daily-reward");
+        "shop", "shop-gifts", "shop-daily-reward",
+        "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "settings-faq-answer", "account-settings",
+        "account-settings-registered", "change-password");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
-    public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift");
+    public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
+        "register-mobile", "register-mobile-code", "register-mobile-password");
 
     [Theory]
     [MemberData(nameof(Sheets))]
