@@ -4,7 +4,7 @@ set -euo pipefail
 out=${1:-.ci/out}
 dir="$out/walk-window"
 rm -rf "$dir"; mkdir -p "$dir"
-for walk in loading match; do
+for walk in loading match settings; do
     export NUVARO_DATA_DIR="$dir/$walk-data"
     timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" \
         dotnet run --project app --no-build -- --walk "$walk" --walk-out "$dir/$walk" | tail -3

@@ -124,7 +124,14 @@ public static class AppWalks
     /// <summary>From a fresh folder to the home scene as a guest and its quit question, then the shop tab; the match screens' parts follow.</summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match];
+    /// <summary>
+    /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by
+    /// the texted code with a password and the restart, a sign-out to the account page and the login with that number.
+    /// </summary>
+    public static WalkScript Settings { get; } = WalkScript.Of("settings", Account, Guest, Home, SettingsWalks.Tab, SettingsWalks.Pages,
+        SettingsWalks.AccountPage, SettingsWalks.RegisterMobile, SettingsWalks.SignOut, SettingsWalks.LoginMobile);
+
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
 
@@ -146,15 +153,15 @@ public static class AppWalks
         && page.coinsText.Text == ShownNumbers.Decimal(account.coins) && page.gemsText.Text == ShownNumbers.Decimal(account.gems)
         && page.energiesText.Text == ShownNumbers.Decimal(account.energies) && UiFind.TextShowing(world, page.coinsText.Text) is not null;
 
-    private static bool IsLoading(World world) => world.PersistentRoot.GetInChildren<StartupUI>() is not null;
+    internal static bool IsLoading(World world) => world.PersistentRoot.GetInChildren<StartupUI>() is not null;
 
-    private static bool Shows(World world, string text) => UiFind.TextShowing(world, text) is not null;
+    internal static bool Shows(World world, string text) => UiFind.TextShowing(world, text) is not null;
 
-    private static bool HasDialog(World world) =>
+    internal static bool HasDialog(World world) =>
         world.Scenes.Current.Root.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
 
     /// <summary>The account page is open and on top of its stack, with no dialog over it.</summary>
-    private static bool IsOnAccountPage(World world) =>
+    internal static bool IsOnAccountPage(World world) =>
         world.Scenes.Current.Index == ShellScenes.Account && !IsLoading(world)
         && world.Scenes.Current.Root.GetInChildren<AccountUI>() is { isOpen: true, isHead: true } && !HasDialog(world);
 }

@@ -71,8 +71,7 @@ public static class HomeScreen
             TabPages.Root<StatisticsUI>(tabs[1].Node, pages);
             var homeTab = HomeTab.Build(tabs[2].Node, pages);
             var groups = GroupsTab.Build(tabs[3].Node, home, pages);
-            TabPages.ComingSoon(tabs[4].Node, KitIcons.Load("images/icons/settings.png"), Tabs[4].Label);
-            var settings = TabPages.Root<SettingsUI>(tabs[4].Node, pages);
+            var settings = SettingsTab.Build(tabs[4].Node);
 
             home.pageNavigation = navigation;
             home.homeUI = homeTab.Home;

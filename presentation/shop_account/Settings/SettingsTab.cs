@@ -26,7 +26,7 @@ public static class SettingsTab
     public const double HideSeconds = 0.25;
 
     /// <summary>The bottom bar's height, under the tab's own rectangle.</summary>
-    public const float BarHeight = 184;
+    public const float BarHeight = HomeScreen.BarHeight;
 
     /// <summary>The detail panel's title band, above its pages.</summary>
     public const float TitleBandHeight = 168;

@@ -158,6 +158,8 @@ public class SettingsUI : Page
             pages.Peek()?.Close();
         }
         isInTransition = false;
+        // A hide asked for while the panel was still moving was ignored.
+        SetContentDetailPanelVisibility(false);
         UpdateAccountSettingsCounter();
     }
 
@@ -168,21 +170,25 @@ public class SettingsUI : Page
         {
             return;
         }
-        if (visible)
-        {
-            contentDetailPanel.Node.SetActive(true);
-        }
+        contentPanel.Node.SetActive(true);
+        contentDetailPanel.Node.SetActive(true);
         isInTransition = true;
         _animator.SetBool(ShowContentDetailPanel, visible);
     }
 
-    /// <summary>The end of a detail-panel motion.</summary>
+    /// <summary>
+    /// The end of a detail-panel motion: the list is hidden while the panel covers it, the panel once it has gone. A
+    /// panel that came in for a page closed meanwhile (its hide was ignored while it moved) goes out again.
+    /// </summary>
     public void OnAnimationEvent_EndShowContentDetailPanel()
     {
         isInTransition = false;
-        if (_animator?.GetBool(ShowContentDetailPanel) == false)
+        var shown = _animator?.GetBool(ShowContentDetailPanel) == true;
+        contentPanel.Node.SetActive(!shown);
+        contentDetailPanel.Node.SetActive(shown);
+        if (shown && !hasChild)
         {
-            contentDetailPanel.Node.SetActive(false);
+            SetContentDetailPanelVisibility(false);
         }
     }
 

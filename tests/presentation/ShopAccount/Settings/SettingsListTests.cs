@@ -74,6 +74,23 @@ public sealed class SettingsListTests : IDisposable
         App.ExpectText(SettingsTexts.Music);
     }
 
+    [Fact]
+    public void A_page_closed_while_the_panel_comes_in_sends_the_panel_out_once_it_has_arrived_and_the_list_shows_again()
+    {
+        _world.TapEntry("Sound SettingButton");
+        App.Step(2);
+        Settings.Close();
+        Assert.True(Settings.isInTransition);
+        Assert.False(_world.Page<AudioSettingsUI>("Sound SettingButton").isOpen);
+
+        App.Advance(SettingsTab.ShowSeconds + SettingsTab.HideSeconds + 0.3);
+
+        Assert.False(Settings.isInTransition);
+        Assert.False(Settings.contentDetailPanel.Node.ActiveSelf);
+        Assert.True(Settings.contentPanel.Node.ActiveSelf);
+        App.ExpectText(SettingsTexts.SoundSubtitle);
+    }
+
     [Theory]
     [InlineData(null, false)]
     [InlineData("  ", false)]
