@@ -1,4 +1,3 @@
-using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
@@ -29,7 +28,7 @@ public static class SettingsWalks
     /// <summary>The home scene's settings tab: its title bar and the entries by section.</summary>
     public static WalkPart Tab { get; } = new("settings",
     [
-        .. TapNode("the settings tab's button", _ => HomePageUI.instance?.bottomNavigation.buttons[SettingsTabIndex].Node),
+        WalkStep.TapOn("the settings tab's button", _ => HomePageUI.instance?.bottomNavigation.buttons[SettingsTabIndex].Node),
         WalkStep.Until("the settings list shows", world => Settings(world) is { isHead: true, isInTransition: false } && Shows(world, SettingsTexts.Sound), 10),
         WalkStep.Wait(0.8),
         WalkStep.Shot("settings", SettingsTexts.Title, SettingsTexts.Account, SettingsTexts.Sound, SettingsTexts.Chat, SettingsTexts.Faq),
@@ -129,25 +128,6 @@ public static class SettingsWalks
         WalkStep.Wait(0.6),
         WalkStep.Shot(shot, [entry, .. showing]),
     ];
-
-    /// <summary>A press and a release at the centre of a node that shows no text of its own (a bar button's icon).</summary>
-    private static WalkStep[] TapNode(string what, Func<World, Node?> find)
-    {
-        Vector2 at = default;
-        return
-        [
-            WalkStep.Until(what + " shows", world => find(world) is { } node && UiFind.ScreenCentre(node) is { } centre && (at = centre) == centre, 10),
-            WalkStep.Setup("press " + what, world =>
-            {
-                var input = world.Services.GetRequiredService<InputState>();
-                input.QueuePointerMove(at.X, at.Y);
-                input.QueuePointerDown(at.X, at.Y);
-            }),
-            WalkStep.Wait(0.05),
-            WalkStep.Setup("release " + what, world => world.Services.GetRequiredService<InputState>().QueuePointerUp(at.X, at.Y)),
-            WalkStep.Wait(0.05),
-        ];
-    }
 
     private static WalkStep AtList() =>
         WalkStep.Until("the settings list is on top again", world => Settings(world) is { isHead: true, isInTransition: false } && Settled(world), 10);
