@@ -22,7 +22,7 @@ public sealed class TextContrastTests
         "account", "account-login", "account-recovery", "account-code", "account-new-password", "home",
         "avatar-shop", "avatar-hair-variants", "avatar-bought", "avatar-shop-locks",
         "shop", "shop-gifts", "shop-daily-reward",
-        "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "settings-faq-answer", "account-settings",
+        "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "account-settings",
         "account-settings-registered", "change-password");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>

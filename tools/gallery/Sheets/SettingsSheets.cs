@@ -34,7 +34,7 @@ public static class SettingsSheets
             var faq = scene.Open<FAQSettingsUI>("Faq SettingButton");
             scene.App.Step();
             faq.activePage = FAQSettingsUI.PageType.QuestionList;
-            faq.UpdateQuestionList(faq.faqs[2].items);
+            faq.UpdateQuestionList(faq.faqs[0].items);
         }),
         new SettingsSheet("settings-faq-answer", scene =>
         {
