@@ -37,6 +37,7 @@ public static class Program
         .. PlayerDialogSheets.All,
         .. ShopSheets.All,
         .. SettingsSheets.All,
+        .. SocialPageSheets.All,
     ];
 
     public static int Main(string[] args)

@@ -1,0 +1,105 @@
+using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.UI;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Presentation.Social;
+using Nuvaro.Services;
+using Nuvaro.TestKit;
+
+namespace Nuvaro.Gallery.Sheets;
+
+/// <summary>The friends, inviters and inbox pages, under a header as the home scene shows them, on the app's own composition.</summary>
+public static class SocialPageSheets
+{
+    public static IReadOnlyList<IGallerySheet> All { get; } =
+    [
+        new SocialPageSheet("friends-search", app =>
+        {
+            var page = OpenFriends(app);
+            page.searchUsersUI!.displayNameInputField.Text = "رضا";
+            page.searchUsersUI.PopulateUserListView(Found(app));
+        }),
+        new SocialPageSheet("friends-filters", app =>
+        {
+            var panel = OpenFriends(app).searchUsersUI!.advancedSearchUI;
+            panel.Open();
+            app.Step();
+            panel.userIdInputField.Text = "12";
+            panel.levelStartStepper.intValue = 5;
+            panel.levelEndStepper.intValue = 10;
+            panel.scoreEndStepper.intValue = 2000;
+        }),
+        new SocialPageSheet("friends-nothing-found", app => OpenFriends(app).searchUsersUI!.PopulateUserListView([])),
+        new SocialPageSheet("friends-list", app =>
+        {
+            var page = OpenFriends(app);
+            page.tabContainer.Select(FriendsUI.FriendListUIIndex, true);
+        }),
+        new SocialPageSheet("friends-list-empty", app =>
+        {
+            app.Get<IStartupService>().gameData!.friends.Clear();
+            OpenFriends(app).tabContainer.Select(FriendsUI.FriendListUIIndex, true);
+        }),
+    ];
+
+    private static readonly (string Name, int Level, int Score)[] Players =
+    [
+        ("رضا", 24, 1180), ("رضا رضایی", 17, 860), ("علیرضا", 31, 1520), ("رضا احمدی", 9, 430), ("محمدرضا", 12, 610), ("رضا کریمی", 40, 1930),
+    ];
+
+    /// <summary>Six players of the sample names with avatars drawn from the catalogue.</summary>
+    public static UsersSearchServiceOutput[] Found(TestApp app)
+    {
+        var catalogue = app.Get<AvatarDescriptor>();
+        return [.. Players.Select((p, i) => new UsersSearchServiceOutput
+        {
+            id = 300 + i, displayName = p.Name, level = p.Level, score = p.Score, avatarPartIds = AvatarSamples.Seeded(catalogue, new Random(i + 3)),
+        })];
+    }
+
+    private static FriendsUI OpenFriends(TestApp app)
+    {
+        var page = FriendsPageBuilder.Build(SocialPageSheet.PageArea(app));
+        page.Open(null);
+        app.Step(2);
+        return page;
+    }
+}
+
+/// <summary>
+/// A social page under the kit's header, filling the rest of the screen as the home scene's tab area does; the game data
+/// of a signed-in player with three friends; photographed once the page has settled.
+/// </summary>
+public sealed class SocialPageSheet(string name, Action<TestApp> open, Action<TestAppOptions>? configure = null) : IGallerySheet
+{
+    public string Name { get; } = name;
+
+    public int Frames => 30;
+
+    public void Configure(TestAppOptions options)
+    {
+        options.AppComposition = true;
+        options.Fakes.Add<IGroupService, FakeGroupService>(new FakeGroupService());
+        configure?.Invoke(options);
+    }
+
+    public void Build(TestApp app)
+    {
+        var data = PlayerSamples.GameData();
+        var found = SocialPageSheets.Found(app);
+        data.friends = [.. found.Take(3).Select(f => new FriendServiceModel { id = f.id, displayName = f.displayName, avatarPartIds = f.avatarPartIds, level = f.level, score = f.score })];
+        app.Get<IStartupService>().gameData = data;
+        Kit.ScreenBackground(app.Canvas.Node);
+        Kit.Header(app.Canvas.Node, string.Empty, () => { });
+        StandardDialogs.CreateManager(app.SceneRoot);
+        app.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
+        open(app);
+    }
+
+    /// <summary>The area under the header a page fills.</summary>
+    public static Node PageArea(TestApp app) =>
+        app.TryFind("Canvas/PageArea") ?? UiBuilder.Rect(app.Canvas.Node, "PageArea").Stretch(0, 0, Spacing.HeaderHeight, 0).Node;
+}
