@@ -12,11 +12,6 @@ public class ChangeDisplayNameUI : Page
 {
 }
 
-/// <summary>The friends page, opened on the home tab's stack.</summary>
-public class FriendsUI : Page
-{
-}
-
 /// <summary>The inbox page, opened on the home tab's stack.</summary>
 public class InboxUI : Page
 {

@@ -200,7 +200,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(GameChatUI) => node.Add<GameChatUI>(),
             nameof(GameRewardUI) => GameRewardPageBuilder.Build(node),
             nameof(ChangeDisplayNameUI) => node.Add<ChangeDisplayNameUI>(),
-            nameof(FriendsUI) => node.Add<FriendsUI>(),
+            nameof(FriendsUI) => FriendsPageBuilder.Build(node),
             nameof(InvitersUI) => node.Add<InvitersUI>(),
             nameof(WebViewUI) => node.Add<WebViewUI>(),
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
