@@ -1,4 +1,5 @@
 using Nuvaro.Server.Areas.Auth;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests;
 

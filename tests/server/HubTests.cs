@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Nuvaro.Server.Hubs;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests;
 

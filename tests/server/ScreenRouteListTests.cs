@@ -1,3 +1,5 @@
+using Nuvaro.StandInServer;
+
 namespace Nuvaro.Server.Tests;
 
 /// <summary>

@@ -17,11 +17,6 @@ public class InboxUI : Page
 {
 }
 
-/// <summary>The inviters page, opened on the home tab's stack.</summary>
-public class InvitersUI : Page
-{
-}
-
 /// <summary>The league page, opened on the home tab's stack.</summary>
 public class LeagueUI : Page
 {

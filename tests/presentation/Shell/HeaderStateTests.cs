@@ -201,7 +201,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(GameRewardUI) => GameRewardPageBuilder.Build(node),
             nameof(ChangeDisplayNameUI) => node.Add<ChangeDisplayNameUI>(),
             nameof(FriendsUI) => FriendsPageBuilder.Build(node),
-            nameof(InvitersUI) => node.Add<InvitersUI>(),
+            nameof(InvitersUI) => InvitersPageBuilder.Build(node),
             nameof(WebViewUI) => node.Add<WebViewUI>(),
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),

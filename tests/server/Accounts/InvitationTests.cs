@@ -1,3 +1,5 @@
+using Nuvaro.StandInServer;
+
 namespace Nuvaro.Server.Tests.Accounts;
 
 /// <summary>Inviter codes redeemed once, the inviter's list of invited players, their rewards claimed once, referral links.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Nuvaro.Server.Areas.Credentials;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Accounts;
 

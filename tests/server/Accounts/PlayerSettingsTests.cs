@@ -1,6 +1,7 @@
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Contents;
 using Nuvaro.Server.Areas.Support;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Accounts;
 

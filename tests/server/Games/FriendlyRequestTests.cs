@@ -1,5 +1,6 @@
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Bots;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Games;
 

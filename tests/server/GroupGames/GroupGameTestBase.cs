@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Nuvaro.Core.Json;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games.Questions;
@@ -9,6 +9,7 @@ using Nuvaro.Server.Areas.Groups;
 using Nuvaro.Server.Content;
 using Nuvaro.Server.Hubs;
 using Nuvaro.Server.Tests.Games;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.GroupGames;
 

@@ -1,10 +1,11 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Nuvaro.Server.Areas.Groups;
 using Nuvaro.Server.Bots;
 using Nuvaro.Server.Tests.Games;
 using Nuvaro.Server.Tests.GroupGames;
 using Nuvaro.Server.Wire;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Groups;
 

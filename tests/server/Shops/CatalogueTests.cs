@@ -4,6 +4,7 @@ using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Shops;
 using Nuvaro.Server.Bots;
 using Nuvaro.Server.Content;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Shops;
 

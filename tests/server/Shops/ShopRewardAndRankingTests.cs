@@ -79,7 +79,7 @@ public class ShopRewardAndRankingTests : ServerTestBase
         var guest = await Client.NewGuest("D-1");
         await Server.ChangeStateAsync(s => s.Part<ScoreLedger>().Add(guest.UserId, 100_000, Now));
 
-        var pages = new List<Nuvaro.Server.Tests.ServerClient.Reply>();
+        var pages = new List<ServerClient.Reply>();
         for (var page = 1; page <= 4; page++)
             pages.Add(await Client.Get($"{path}?Page={page}"));
 

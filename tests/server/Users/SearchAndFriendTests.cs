@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Users;
 using Nuvaro.Server.Bots;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Users;
 

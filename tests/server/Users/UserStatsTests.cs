@@ -3,6 +3,7 @@ using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Groups;
 using Nuvaro.Server.Areas.Rankings;
 using Nuvaro.Server.Bots;
+using Nuvaro.StandInServer;
 
 namespace Nuvaro.Server.Tests.Users;
 

@@ -7,6 +7,8 @@ using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Presentation.Social;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
+using Nuvaro.Engine.Routines;
 using Nuvaro.TestKit;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -43,6 +45,8 @@ public static class SocialPageSheets
             app.Get<IStartupService>().gameData!.friends.Clear();
             OpenFriends(app).tabContainer.Select(FriendsUI.FriendListUIIndex, true);
         }),
+        new SocialPageSheet("inviters", app => OpenInviters(app), o => o.Fakes.Add<IUsersService, CannedUsers>(new CannedUsers(Invited(o.Start)))),
+        new SocialPageSheet("inviters-empty", app => OpenInviters(app), o => o.Fakes.Add<IUsersService, CannedUsers>(new CannedUsers([]))),
     ];
 
     private static readonly (string Name, int Level, int Score)[] Players =
@@ -58,6 +62,28 @@ public static class SocialPageSheets
         {
             id = 300 + i, displayName = p.Name, level = p.Level, score = p.Score, avatarPartIds = AvatarSamples.Seeded(catalogue, new Random(i + 3)),
         })];
+    }
+
+    /// <summary>Four invited players: one who joined moments ago, one an hour ago (claimed), two days ago and last month.</summary>
+    public static InvitedUserServiceOutput[] Invited(DateTime now)
+    {
+        var catalogue = FakeServices.ShippedAvatarCatalogue;
+        (string Name, int Level, TimeSpan Ago, bool Claimed)[] rows =
+        [
+            ("نگار", 2, TimeSpan.FromSeconds(20), false), ("کاوه احمدی", 5, TimeSpan.FromMinutes(64), true),
+            ("پریسا", 3, TimeSpan.FromDays(2.2), false), ("سیاوش کریمی", 8, TimeSpan.FromDays(34), true),
+        ];
+        return [.. rows.Select((r, i) => new InvitedUserServiceOutput
+        {
+            userId = 500 + i, displayName = r.Name, level = r.Level, registerDate = now - r.Ago, coins = 100, claimed = r.Claimed,
+            avatarPartIds = AvatarSamples.Seeded(catalogue, new Random(i + 11)),
+        })];
+    }
+
+    private static void OpenInviters(TestApp app)
+    {
+        InvitersPageBuilder.Build(SocialPageSheet.PageArea(app)).Open(null);
+        app.Step(40);
     }
 
     private static FriendsUI OpenFriends(TestApp app)
@@ -102,4 +128,25 @@ public sealed class SocialPageSheet(string name, Action<TestApp> open, Action<Te
     /// <summary>The area under the header a page fills.</summary>
     public static Node PageArea(TestApp app) =>
         app.TryFind("Canvas/PageArea") ?? UiBuilder.Rect(app.Canvas.Node, "PageArea").Stretch(0, 0, Spacing.HeaderHeight, 0).Node;
+}
+
+/// <summary>A users service that answers the invited players it was given at once and nothing else.</summary>
+public sealed class CannedUsers(InvitedUserServiceOutput[] invited) : IUsersService
+{
+    public IEnumerator<Wait?> GetInvitedUsers(Action<ServiceResponse<InvitedUserServiceOutput[]>> callback)
+    {
+        callback(ServiceResponse<InvitedUserServiceOutput[]>.CreateSucceededResponse(invited));
+        yield break;
+    }
+
+    public IEnumerator<Wait?> GetUserStats(long userId, Action<ServiceResponse<UserStatsServiceOutput>> callback) => throw new NotSupportedException();
+
+    public IEnumerator<Wait?> Search(UsersSearchServiceInput input, Action<ServiceResponse<UsersSearchServiceOutput[]>> callback) => throw new NotSupportedException();
+
+    public IEnumerator<Wait?> Search(long userId, Action<ServiceResponse<UsersSearchServiceOutput[]>> callback) => throw new NotSupportedException();
+
+    public IEnumerator<Wait?> RemoveFriend(long userId, Action<ServiceResponse> callback) => throw new NotSupportedException();
+
+    public IEnumerator<Wait?> AddFriend(long id, string? displayName, int level, int score, string? avatarPartIds, Action<ServiceResponse<FriendServiceModel>> callback) =>
+        throw new NotSupportedException();
 }

@@ -3,9 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Nuvaro.Core.Securtiy;
-using Nuvaro.StandInServer;
 
-namespace Nuvaro.Server.Tests;
+namespace Nuvaro.StandInServer;
 
 /// <summary>Raw HTTP against a stand-in, the way the client sends: its headers, its cipher, its bodies.</summary>
 public sealed class ServerClient(StandInGameServer server) : IDisposable
