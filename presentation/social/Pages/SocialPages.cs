@@ -12,11 +12,6 @@ public class ChangeDisplayNameUI : Page
 {
 }
 
-/// <summary>The inbox page, opened on the home tab's stack.</summary>
-public class InboxUI : Page
-{
-}
-
 /// <summary>The league page, opened on the home tab's stack.</summary>
 public class LeagueUI : Page
 {

@@ -205,7 +205,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(WebViewUI) => node.Add<WebViewUI>(),
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),
-            nameof(InboxUI) => node.Add<InboxUI>(),
+            nameof(InboxUI) => InboxPageBuilder.Build(node, node.CreateChild("WebViewUI").Add<WebViewUI>()),
             nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),
             nameof(GroupEditorUI) => node.Add<GroupEditorUI>(),
             nameof(GroupGameHistoryUI) => node.Add<GroupGameHistoryUI>(),

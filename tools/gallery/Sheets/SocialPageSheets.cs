@@ -47,6 +47,26 @@ public static class SocialPageSheets
         }),
         new SocialPageSheet("inviters", app => OpenInviters(app), o => o.Fakes.Add<IUsersService, CannedUsers>(new CannedUsers(Invited(o.Start)))),
         new SocialPageSheet("inviters-empty", app => OpenInviters(app), o => o.Fakes.Add<IUsersService, CannedUsers>(new CannedUsers([]))),
+        new SocialPageSheet("inbox", app =>
+        {
+            var area = SocialPageSheet.PageArea(app);
+            var web = area.CreateChild("WebViewUI").Add<WebViewUI>();
+            InboxPageBuilder.Build(area, web).Open(null, Messages(app.Clock.UtcNow));
+        }),
+    ];
+
+    /// <summary>Messages of every shape: a gift, a linked page, a long text, a gift with a link, gems and energies, an amount of 0.</summary>
+    public static InboxServiceOutput[] Messages(DateTime now) =>
+    [
+        new() { title = "خوش اومدی!", description = "به Nuvaro خوش اومدی! این سکه‌ها هدیه‌ی شروع بازیته. با دوستانت مسابقه بده و بهترین شو.", coins = 200, createdDate = now.AddMinutes(-2) },
+        new() { title = "راهنمای بازی", description = "نوع بازی‌ها، جایزه‌ها و لیگ‌ها را در صفحه‌ی راهنما ببین.", isPublic = true, pageUrl = "https://nuvaro.example/guide", createdDate = now.AddHours(-3) },
+        new()
+        {
+            title = "فصل تازه‌ی لیگ", isPublic = true, createdDate = now.AddDays(-1),
+            description = "فصل جدید لیگ از امروز شروع شد. هر برد در مسابقه‌های رتبه‌ای امتیاز فصل را بالا می‌برد و در پایان فصل، نفرات برتر هر رده سکه و الماس جایزه می‌گیرند. جدول رده‌ها را هر روز ببین و جایت را در میان بهترین‌ها نگه دار.",
+        },
+        new() { title = "جایزه‌ی مسابقه‌ی زنده", description = "در مسابقه‌ی زنده‌ی دیشب سوم شدی.", gems = 5, energies = 3, pageUrl = " https://nuvaro.example/live ", createdDate = now.AddDays(-3) },
+        new() { title = "جبران قطعی", description = "برای قطعی دیروز پوزش می‌خواهیم.", coins = 0, createdDate = now.AddDays(-12) },
     ];
 
     private static readonly (string Name, int Level, int Score)[] Players =
