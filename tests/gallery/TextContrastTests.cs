@@ -23,11 +23,12 @@ public sealed class TextContrastTests
         "avatar-shop", "avatar-hair-variants", "avatar-bought", "avatar-shop-locks",
         "shop", "shop-gifts", "shop-daily-reward",
         "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "account-settings",
-        "account-settings-registered", "change-password");
+        "account-settings-registered", "change-password",
+        "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
-        "register-mobile", "register-mobile-code", "register-mobile-password");
+        "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty");
 
     [Theory]
     [MemberData(nameof(Sheets))]

@@ -13,8 +13,11 @@ namespace Nuvaro.Presentation.Social;
 /// <summary>The rows of player lists: a white card inset from the page's edges holding the player card.</summary>
 internal static class PlayerRowParts
 {
-    /// <summary>Makes <paramref name="root"/> a row of the given height whose card leaves <paramref name="endRoom"/> at its end.</summary>
-    public static (UserInfoView Card, UiButton Button) Row(Node root, float height, float endRoom)
+    /// <summary>
+    /// Makes <paramref name="root"/> a row of the given height whose card leaves <paramref name="endRoom"/> at its end;
+    /// the card is a button when <paramref name="pressable"/>.
+    /// </summary>
+    public static (UserInfoView Card, UiButton? Button) Row(Node root, float height, float endRoom, bool pressable = true)
     {
         var look = KitLook.Current;
         root.Add<UiRect>().SizeDelta = new Vector2(0, height);
@@ -26,9 +29,8 @@ internal static class PlayerRowParts
         name.Stretch(330, height, 0, 0);
         var plate = card.Node.Get<UiImage>()!;
         plate.Shadow = Shadows.For(Elevation.Raised);
-        plate.HitTarget = true;
-        var button = Kit.PressableIn(plate, look.Surface, look.SurfaceMuted, look.Surface);
-        return (view, button);
+        plate.HitTarget = pressable;
+        return (view, pressable ? Kit.PressableIn(plate, look.Surface, look.SurfaceMuted, look.Surface) : null);
     }
 }
 
@@ -44,7 +46,7 @@ public sealed class UserItemTemplate : ITemplateBuilder
         var (card, button) = PlayerRowParts.Row(root, Height, 0);
         var view = root.Add<UserItemView>();
         view.userInfoView = card;
-        view.button = button;
+        view.button = button!;
         view.currentUserTagColor = KitLook.Current.Secondary;
     }
 }
@@ -65,7 +67,7 @@ public sealed class FriendItemTemplate : ITemplateBuilder
         remove.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(RemoveSide, RemoveSide), new Vector2(SocialPageParts.Margin, 0), new Vector2(0, 0.5f));
         var view = root.Add<FriendItemView>();
         view.userInfoView = card;
-        view.button = button;
+        view.button = button!;
         view.removeButton = remove;
     }
 }

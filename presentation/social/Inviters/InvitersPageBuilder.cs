@@ -62,9 +62,8 @@ public sealed class MyInviterItemTemplate : ITemplateBuilder
     public void Build(Node root)
     {
         var look = KitLook.Current;
-        var (card, _) = PlayerRowParts.Row(root, Height, 0);
+        var (card, _) = PlayerRowParts.Row(root, Height, 0, pressable: false);
         var cardNode = card.Node;
-        cardNode.Get<UiButton>()!.Interactable = false;
         var end = Spacing.Medium;
         var coinsStart = end + EndWidth + Spacing.Small;
         var textEnd = coinsStart + CoinsWidth + Spacing.Medium;
