@@ -57,9 +57,6 @@ public static class FriendsPageBuilder
             var pages = UiBuilder.Rect(root, "Pages").Stretch(0, 0, PagesTop, 0);
             var search = SearchPage(pages.Node);
             var friends = FriendListPage(pages.Node);
-            // A tab left keeps its state; its canvas is switched off so that it is neither drawn nor touched.
-            search.Node.Add<UiCanvas>();
-            friends.Node.Add<UiCanvas>();
             var navigation = pages.Node.Add<PageNavigation>();
             navigation.pages = [search.Node.Get<UiRect>()!, friends.Node.Get<UiRect>()!];
 

@@ -47,6 +47,8 @@ public class FriendsUI : Page
     protected override void OnFirstFrame()
     {
         pageNavigation.onPageShowing += OnPageShowing;
+        // The tab left is switched off as a whole: its texts and buttons are out of reach, not only out of sight.
+        pageNavigation.onPageHide += (_, hidden) => pageNavigation.pages[hidden].Node.SetActive(false);
         searchUsersUI = pageNavigation.pages[SearchUsersUIIndex].Node.Get<SearchUsersUI>();
         friendListUI = pageNavigation.pages[FriendListUIIndex].Node.Get<FriendListUI>();
         tabContainer.onSelect += OnTabSelect;
