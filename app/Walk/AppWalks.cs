@@ -1,12 +1,18 @@
+using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Core.UI;
+using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Presentation.Social;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
 
 namespace Nuvaro.App.Walk;
 
@@ -118,6 +124,87 @@ public static class AppWalks
         WalkStep.Until("the box has closed and the balances show the reward", world => !HasDialog(world) && ShowsBalances(world, ShopPage(world)!), 10),
     ]);
 
+    /// <summary>A bot of the server's roster whose name holds the first name searched for, so that its row is the one tapped.</summary>
+    public const string SearchedName = "سارا";
+
+    public const string FoundBot = "سارا رضایی";
+
+    /// <summary>The friends page, opened from the home tab as the game type page's friendly button opens it; a search by name finds the bot.</summary>
+    public static WalkPart FriendsSearch { get; } = new("friends-search",
+    [
+        WalkStep.Setup("open the friends page on the home tab", world => OpenOnHomeTab(world, FriendsPageBuilder.Build, (page, menu) => page.Open(menu))),
+        WalkStep.Until("the search tab shows", world => Page<FriendsUI>(world) is { isOpen: true, isSearchUsersUIActive: true }, 10),
+        WalkStep.Tap(FriendsPageBuilder.NamePlaceholder),
+        WalkStep.Type(SearchedName),
+        WalkStep.Tap(FriendsPageBuilder.SearchLabel),
+        WalkStep.Until("the bot is found", world => Shows(world, FoundBot) && !HasDialog(world), 20),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("friends-search", FoundBot),
+    ]);
+
+    /// <summary>The found bot's row opens its card with every button.</summary>
+    public static WalkPart UserCard { get; } = new("user-card",
+    [
+        WalkStep.Tap(FoundBot),
+        WalkStep.Until("the card shows", world => Shows(world, UserDialogBoxTemplate.AddFriendLabel), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("user-card", FoundBot, UserDialogBoxTemplate.AddFriendLabel, UserDialogBoxTemplate.RequestFriendlyGameLabel),
+    ]);
+
+    /// <summary>The card adds the bot as a friend and closes; the friends tab lists it.</summary>
+    public static WalkPart FriendAdded { get; } = new("friend-added",
+    [
+        WalkStep.Tap(UserDialogBoxTemplate.AddFriendLabel),
+        WalkStep.Until("the card has closed", world => !HasDialog(world), 20),
+        WalkStep.Tap(FriendsPageBuilder.FriendsTab),
+        WalkStep.Until("the friends tab lists the bot", world => Page<FriendsUI>(world) is { isFriendListUIActive: true } && Shows(world, FoundBot), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("friend-added", FriendsPageBuilder.FriendsTab, FoundBot),
+    ]);
+
+    /// <summary>
+    /// The friend's card asks the bot for a friendly match; the bot accepts after its delay and the new match reaches the
+    /// player's games (the game list shows it once the home tab's list is built).
+    /// </summary>
+    public static WalkPart FriendlyRequestSent { get; } = new("friendly-request-sent",
+    [
+        WalkStep.Tap(FoundBot),
+        WalkStep.Until("the friend's card shows", world => Shows(world, UserDialogBoxTemplate.RequestFriendlyGameLabel), 10),
+        WalkStep.Tap(UserDialogBoxTemplate.RequestFriendlyGameLabel),
+        WalkStep.Until("the request is sent and the card has closed", world => !HasDialog(world), 20),
+        WalkStep.Until("the bot has accepted: the friendly match is among the games", HasFriendlyMatchWithFoundBot, 60),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("friendly-request-sent", FoundBot),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the friends page has closed", world => Page<FriendsUI>(world) is not { isOpen: true }, 10),
+    ]);
+
+    /// <summary>The inviters page, opened from the home tab as the game menu's inviters button opens it: nobody yet, so the invitation shows.</summary>
+    public static WalkPart Inviters { get; } = new("inviters",
+    [
+        WalkStep.Setup("open the inviters page on the home tab", world => OpenOnHomeTab(world, InvitersPageBuilder.Build, (page, menu) => page.Open(menu))),
+        WalkStep.Until("the invitation shows over the empty page", world => Shows(world, RedeemInviterCodeDialogTemplate.Title), 20),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("inviters", RedeemInviterCodeDialogTemplate.Title, InvitationLayout.InviteLabel),
+        WalkStep.Tap(InvitationLayout.CloseLabel),
+        WalkStep.Until("the invitation has closed", world => !HasDialog(world), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("inviters-empty", InvitersPageBuilder.EmptyTitle),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the inviters page has closed", world => Page<InvitersUI>(world) is not { isOpen: true }, 10),
+    ]);
+
+    /// <summary>The inbox, loaded and opened as the game menu's news button does: the welcome message with its coins.</summary>
+    public static WalkPart Inbox { get; } = new("inbox",
+    [
+        WalkStep.Setup("load the inbox and open it on the home tab", OpenInbox),
+        WalkStep.Until("the welcome message shows", world => Page<InboxUI>(world) is { isOpen: true } && Shows(world, "خوش اومدی!"), 20),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("inbox", "خوش اومدی!", "200"),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the inbox has closed", world => Page<InboxUI>(world) is not { isOpen: true }, 10),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
@@ -131,9 +218,46 @@ public static class AppWalks
     public static WalkScript Settings { get; } = WalkScript.Of("settings", Account, Guest, Home, SettingsWalks.Tab, SettingsWalks.Pages,
         SettingsWalks.AccountPage, SettingsWalks.RegisterMobile, SettingsWalks.SignOut, SettingsWalks.LoginMobile);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings];
+    /// <summary>From a fresh folder to the home scene as a guest, then the friends, inviters and inbox pages.</summary>
+    public static WalkScript Social { get; } = WalkScript.Of("social", Account, Guest, Home, FriendsSearch, UserCard, FriendAdded, FriendlyRequestSent, Inviters, Inbox);
+
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
+
+    /// <summary>
+    /// Opens a page of the home tab from its game menu, as the menu's button will: the tab's own page of the type when
+    /// it has one, else one built on the tab.
+    /// </summary>
+    private static void OpenOnHomeTab<T>(World world, Func<Node, T> build, Action<T, GameMenuUI> open)
+        where T : Page
+    {
+        var home = world.Scenes.Current.Root.GetInChildren<HomePageUI>() ?? throw new InvalidOperationException("The home scene is not loaded.");
+        var tab = home.homeUI.Node;
+        open(tab.GetInChildren<T>(includeInactive: true) ?? build(tab), home.homeUI.gameMenuUI);
+    }
+
+    private static void OpenInbox(World world)
+    {
+        var runner = world.Services.GetRequiredService<ServiceRunner>();
+        ServiceResponse<InboxServiceOutput[]>? response = null;
+        runner.Run(world.Services.GetRequiredService<IInboxsService>().GetAll(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        {
+            if (response is { isSucceeded: true })
+            {
+                OpenOnHomeTab(world, tab => InboxPageBuilder.Build(tab, tab.GetInChildren<WebViewUI>(includeInactive: true) ?? tab.CreateChild("WebViewUI").Add<WebViewUI>()),
+                    (page, menu) => page.Open(menu, response.output));
+            }
+            return true;
+        };
+    }
+
+    private static T? Page<T>(World world)
+        where T : Page => world.Scenes.Current.Root.GetInChildren<T>(includeInactive: true);
+
+    private static bool HasFriendlyMatchWithFoundBot(World world) =>
+        world.Services.GetRequiredService<IGameHelperService>().games is { } games
+        && games.Any(g => g.type == GameType.FriendlyMatch && (g.firstUser?.displayName == FoundBot || g.secondUser?.displayName == FoundBot));
 
     // Until the first scene load ends, the current scene is the host's empty one, which is not the loading scene either.
     private static bool HandedOver(World world) =>
