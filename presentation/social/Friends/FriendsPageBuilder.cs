@@ -48,11 +48,8 @@ public static class FriendsPageBuilder
 
     public static FriendsUI Build(Node parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var page = parent.World.Build("FriendsUI", root =>
+        return SocialPageParts.Page(parent, "FriendsUI", root =>
         {
-            root.Add<UiRect>().Stretch();
-            Kit.ScreenBackground(root);
             var tabs = SocialPageParts.TabStrip(root, TabsTop, SearchTab, FriendsTab);
             var pages = UiBuilder.Rect(root, "Pages").Stretch(0, 0, PagesTop, 0);
             var search = SearchPage(pages.Node);
@@ -64,9 +61,7 @@ public static class FriendsPageBuilder
             ui.pageNavigation = navigation;
             ui.tabContainer = tabs;
             return ui;
-        }, parent);
-        page.Node.SetActive(false);
-        return page;
+        });
     }
 
     private static SearchUsersUI SearchPage(Node pages)

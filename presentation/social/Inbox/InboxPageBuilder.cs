@@ -17,12 +17,9 @@ public static class InboxPageBuilder
 {
     public static InboxUI Build(Node parent, WebViewUI webViewUI)
     {
-        ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(webViewUI);
-        var page = parent.World.Build("InboxUI", root =>
+        return SocialPageParts.Page(parent, "InboxUI", root =>
         {
-            root.Add<UiRect>().Stretch();
-            Kit.ScreenBackground(root);
             var list = SocialPageParts.RowList(root, "Messages", Spacing.Small);
             var scroller = root.Add<InboxScrollController>();
             scroller.scroller = list;
@@ -30,9 +27,7 @@ public static class InboxPageBuilder
             ui.scroller = scroller;
             ui.webViewUI = webViewUI;
             return ui;
-        }, parent);
-        page.Node.SetActive(false);
-        return page;
+        });
     }
 }
 
@@ -138,20 +133,10 @@ public sealed class InboxScrollMessageTemplate : ITemplateBuilder
     private static (Node Container, UiText Text) Chip(Node parent, string name, SKImage picture)
     {
         var look = KitLook.Current;
-        var chip = Kit.Decoration(parent, name, look.SurfaceMuted, Radii.Pill);
+        var (chip, text) = SocialPageParts.AmountChip(parent, name, picture, look.SurfaceMuted, look.Text, new Vector2(ChipWidth, ChipHeight), TypeSizes.Caption);
         var sizes = chip.Node.Add<LayoutSizes>();
         sizes.PreferredWidth = ChipWidth;
         sizes.PreferredHeight = ChipHeight;
-        chip.Rect.SizeDelta = new Vector2(ChipWidth, ChipHeight);
-        var icon = Kit.Decoration(chip.Node, "Icon", SKColors.White);
-        icon.Sprite = picture;
-        icon.PreserveAspect = true;
-        icon.Rect.Place(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-8, 0), new Vector2(1, 0.5f));
-        var text = Kit.Text(chip.Node, "Amount", string.Empty, TypeSizes.Caption, look.Text, bold: true);
-        text.Rect.Stretch(12, 64, 0, 0);
-        text.HorizontalAlign = HorizontalAlign.Center;
-        text.Direction = TextBaseDirection.LeftToRight;
-        text.Wrap = false;
         chip.Node.SetActive(false);
         return (chip.Node, text);
     }

@@ -20,11 +20,8 @@ public static class InvitersPageBuilder
 
     public static InvitersUI Build(Node parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var page = parent.World.Build("InvitersUI", root =>
+        return SocialPageParts.Page(parent, "InvitersUI", root =>
         {
-            root.Add<UiRect>().Stretch();
-            Kit.ScreenBackground(root);
             var list = SocialPageParts.RowList(root, "Invited", Spacing.Small);
             var scroll = root.Add<MyInvitersScrollController>();
             scroll.scroller = list;
@@ -36,9 +33,7 @@ public static class InvitersPageBuilder
             ui.zeroObject = zero;
             ui.panel = list.Node;
             return ui;
-        }, parent);
-        page.Node.SetActive(false);
-        return page;
+        });
     }
 }
 
@@ -75,17 +70,8 @@ public sealed class MyInviterItemTemplate : ITemplateBuilder
         date.Rect.Stretch(textEnd, AvatarRoom + 136 + Spacing.Small, (Height / 2) + 2, 18);
         date.Wrap = false;
 
-        var coins = Kit.Decoration(cardNode, "Coins", Palette.AccentLight, Radii.Pill);
+        var (coins, amount) = SocialPageParts.AmountChip(cardNode, "Coins", KitIcons.Coin, Palette.AccentLight, Palette.AccentStrong, new Vector2(CoinsWidth, 72), TypeSizes.Body);
         coins.Rect.Place(new Vector2(0, 0.5f), new Vector2(CoinsWidth, 72), new Vector2(coinsStart, 0), new Vector2(0, 0.5f));
-        var coin = Kit.Decoration(coins.Node, "Icon", SKColors.White);
-        coin.Sprite = KitIcons.Coin;
-        coin.PreserveAspect = true;
-        coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-10, 0), new Vector2(1, 0.5f));
-        var amount = Kit.Text(coins.Node, "Amount", string.Empty, TypeSizes.Body, Palette.AccentStrong, bold: true);
-        amount.Rect.Stretch(12, 70, 0, 0);
-        amount.HorizontalAlign = HorizontalAlign.Center;
-        amount.Direction = TextBaseDirection.LeftToRight;
-        amount.Wrap = false;
 
         var claim = Kit.Button(cardNode, "Claim", ClaimLabel, ButtonKind.Primary);
         claim.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(EndWidth, 104), new Vector2(end, 4), new Vector2(0, 0.5f));

@@ -26,6 +26,42 @@ public static class SocialPageParts
     private static readonly Vector2 Top = new(0.5f, 1);
 
     /// <summary>
+    /// A page built in place under the parent, which it fills on the kit's ground; <paramref name="build"/> adds its
+    /// parts and its page component. The page starts closed.
+    /// </summary>
+    public static T Page<T>(Node parent, string name, Func<Node, T> build)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var page = parent.World.Build(name, root =>
+        {
+            root.Add<UiRect>().Stretch();
+            Kit.ScreenBackground(root);
+            return build(root);
+        }, parent);
+        page.Node.SetActive(false);
+        return page;
+    }
+
+    /// <summary>An amount on a pill: the currency's picture at the reading start and the number, centred; its rectangle is the caller's to place.</summary>
+    public static (UiImage Pill, UiText Amount) AmountChip(Node parent, string name, SKImage picture, SKColor plate, SKColor ink, Vector2 size, float textSize)
+    {
+        var chip = Kit.Decoration(parent, name, plate, Radii.Pill);
+        chip.Rect.SizeDelta = size;
+        var side = size.Y - 16;
+        var icon = Kit.Decoration(chip.Node, "Icon", SKColors.White);
+        icon.Sprite = picture;
+        icon.PreserveAspect = true;
+        icon.Rect.Place(new Vector2(1, 0.5f), new Vector2(side, side), new Vector2(-8, 0), new Vector2(1, 0.5f));
+        var amount = Kit.Text(chip.Node, "Amount", string.Empty, textSize, ink, bold: true);
+        amount.Rect.Stretch(12, side + 12, 0, 0);
+        amount.HorizontalAlign = HorizontalAlign.Center;
+        amount.Direction = TextBaseDirection.LeftToRight;
+        amount.Wrap = false;
+        return (chip, amount);
+    }
+
+    /// <summary>
     /// A strip of tabs across the top of the parent, the first at the reading start: a white track in which the
     /// selected tab is a violet pill. The owner initialises it (its first tab is the default).
     /// </summary>
