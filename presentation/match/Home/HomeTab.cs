@@ -1,13 +1,14 @@
 using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.Presentation.Match;
 
 /// <summary>
-/// The home tab's pages: its root with the game list, the match status page with its round list, get-ready and
-/// question pages, and the two live-competition pages with the realtime search page. The pages' own screens come
-/// with the match screens; until then the game list shows the empty panel.
+/// The home tab's pages: its root with the game list, the match page with the pages a match opens, and the two
+/// live-competition pages with the realtime search page. The game list's own screen comes with the home tab; until
+/// then it shows the empty panel.
 /// </summary>
 public static class HomeTab
 {
@@ -19,12 +20,10 @@ public static class HomeTab
         var realtime = TabPages.Page<CompetitionUI>(tab, "RealtimeCompetitionUI", pages);
         var search = TabPages.Page<RealtimeInformativeChallengeSearchUI>(tab, "RealtimeInformativeChallengeSearchUI", pages);
 
-        var status = TabPages.Page<GameStatusUI>(tab, "GameStatusUI", pages);
-        status.roundListUI = status.Node.CreateChild("RoundListUI").Add<RoundListUI>();
-        status.getReadyUI = GetReadyPageBuilder.Build(status.Node);
-        status.questionUI = QuestionPageBuilder.Build(status.Node).Page;
-
         var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI", pages);
+        // Over the game list; while it shows, the bottom bar is away, so the page reaches down over the bar's place.
+        var status = GameStatusPageBuilder.Build(tab);
+        status.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
         menu.gameStatusUI = status;
         menu.competitionUI = realtime;
         menu.realtimeInformativeChallengeSearchUI = search;

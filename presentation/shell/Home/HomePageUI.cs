@@ -140,6 +140,11 @@ public sealed class HomePageUI : Page
 
     private IEnumerable<IHub> Hubs => [_gameHub, _groupHub, _groupInformativeGameHub, _realtimeInformativeGameHub];
 
+    /// <summary>Asked by the match screens around a turn; the header follows the page on top (its rows), so nothing changes here.</summary>
+    public void SetHeaderVisibility1(bool visible)
+    {
+    }
+
     /// <summary>The page of the active tab, or null before the first navigation.</summary>
     public Page? GetActiveRootPage() => pageNavigation.activePage?.Node.Get<Page>();
 

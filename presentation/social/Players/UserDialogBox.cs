@@ -23,10 +23,10 @@ public class UserDialogBox : PlayerActionsDialogBox
     public const int BTN_CANCEL = 8;
     public const int BTN_ALL_BUTTONS = 15;
 
-    public const string NoFriendlyGamesLeft = "تعداد بازی دوستانه امروزت تموم شده";
-    public const string RequestIsPending = "درخواست در انتظار تایید است";
-    public const string FriendlyGameBlocked = "این کاربر بازی دوستانه رو مسدود کرده";
-    public const string FriendlyGameAlreadyExists = "یک بازی تمام نشده با این کاربر داری";
+    public const string NoFriendlyGamesLeft = FriendlyGameRequester.NoFriendlyGamesLeft;
+    public const string RequestIsPending = FriendlyGameRequester.RequestIsPending;
+    public const string FriendlyGameBlocked = FriendlyGameRequester.FriendlyGameBlocked;
+    public const string FriendlyGameAlreadyExists = FriendlyGameRequester.FriendlyGameAlreadyExists;
 
     public UiButton? requestFriendlyGameButton { get; set; }
 
@@ -116,39 +116,8 @@ public class UserDialogBox : PlayerActionsDialogBox
     public void AddFriend(Action? onDone) => AddFriendThen(() => CloseThen(onDone), () => AddFriend(onDone));
 
     /// <summary>Asks the player for a friendly match unless none are left today; the server's refusals get their own texts.</summary>
-    public void RequestFriendlyGame(long userId, Action? onDone)
-    {
-        var helper = Helper;
-        if (helper.numberOfFriendlyGamesLeftPerDay <= 0)
-        {
-            Runner.Prompt(NoFriendlyGamesLeft, RetryMode.NoRetry, MessageType.Error).onClose = () => onDone?.Invoke();
-            return;
-        }
-        ServiceResponse? response = null;
-        Runner.Run(helper.RequestFriendlyMatch(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            // No answer: the routine failed, and the runner has logged why.
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded)
-            {
-                CloseThen(onDone);
-                return true;
-            }
-            var refusal = response.resultCode switch
-            {
-                ApiResultCode.RequestIsPending => RequestIsPending,
-                ApiResultCode.FriendlyGameBlocked => FriendlyGameBlocked,
-                ApiResultCode.FriendlyGameAlreadyExists => FriendlyGameAlreadyExists,
-                _ => null,
-            };
-            if (refusal is not null)
-                Runner.Prompt(refusal, RetryMode.NoRetry, MessageType.Error);
-            else
-                Runner.PromptRetryOrQuit(response, Application, () => RequestFriendlyGame(userId, onDone));
-            return true;
-        };
-    }
+    public void RequestFriendlyGame(long userId, Action? onDone) =>
+        FriendlyGameRequester.Send(Runner, Helper, Application, userId, onDone, () => CloseThen(onDone));
 
     /// <summary>Fetches the player's statistics and opens the profile above the card, which stays open.</summary>
     public void ShowUserProfile(long userId)
