@@ -33,9 +33,42 @@ public sealed partial class GameHelperService
             game.secondUser = User(model.secondUser);
             game.firstUserReward = Reward(model.firstUserGameResult);
             game.secondUserReward = Reward(model.secondUserGameResult);
+            var oldRounds = game.rounds ?? [];
+            var oldTurns = game.turns ?? [];
             game.rounds = model.gameRounds.Select(Round).ToList();
             game.turns = model.userGameRounds.Select(Turn).ToList();
+            KeepTurnInProgress(game, oldRounds, oldTurns);
         }
+
+        // The server sends neither the answers of a turn nor its round's questions before the turn is submitted, so a
+        // match reloaded while the player plays (the opponent joined, say) would lose the answers given so far and the
+        // questions being asked; the device's own are kept.
+        private void KeepTurnInProgress(Game game, List<GameRound> oldRounds, List<GameTurn> oldTurns)
+        {
+            var me = _owner._accountService.userId;
+            foreach (var turn in game.turns.Where(t => t.userId == me && !t.finished))
+            {
+                var old = oldTurns.FirstOrDefault(t => t.userId == me && t.id == turn.id && t.roundNumber == turn.roundNumber);
+                if (old is null)
+                    continue;
+                if (turn.answers.Count == 0 && old.answers is { Count: > 0 })
+                    turn.answers = old.answers;
+                var round = game.rounds.FirstOrDefault(r => r.roundNumber == turn.roundNumber);
+                var oldRound = oldRounds.FirstOrDefault(r => r.roundNumber == turn.roundNumber);
+                if (round is null || oldRound is null || HasQuestionText(round))
+                    continue;
+                if (round.GetSelectedCategory() is null && oldRound.GetSelectedCategory() is { } chosen)
+                    round.SetSelectedCategory(chosen);
+                if (round.GetSelectedCategory() != oldRound.GetSelectedCategory())
+                    continue;
+                round.encryptedQuestions = oldRound.encryptedQuestions;
+                round.decryptedQuestions = oldRound.decryptedQuestions;
+                round.SetQuestions(oldRound.GetQuestions());
+            }
+        }
+
+        private static bool HasQuestionText(GameRound round) =>
+            !string.IsNullOrEmpty(round.encryptedQuestions) || !string.IsNullOrEmpty(round.decryptedQuestions);
 
         public void FromRankedMatch(Game game, NewRankedMatchServiceOutput match)
         {

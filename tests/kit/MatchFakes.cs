@@ -68,6 +68,49 @@ public static class MatchSamples
     public const long Me = 7;
     public const long Opponent = 42;
 
+    /// <summary>
+    /// A ranked match in its second round: round one (music) answered by both, round two (cinema) started and finished
+    /// by the opponent, the player's turn still to play; two points each so far.
+    /// </summary>
+    public static Game MidMatch(string? myAvatar = null, string? opponentAvatar = null) => new()
+    {
+        id = 901,
+        type = GameType.RankedMatch,
+        difficulty = Difficulty.Medium,
+        state = GameState.Playing,
+        firstUser = new GameUser { id = Me, displayName = "سارا", level = 3, points = 2, avatarPartIds = myAvatar },
+        secondUser = new GameUser { id = Opponent, displayName = "رضا", level = 5, points = 2, avatarPartIds = opponentAvatar },
+        rounds =
+        [
+            new GameRound { roundNumber = GameRoundNumber.One, categories = [Category.Music] },
+            new GameRound { roundNumber = GameRoundNumber.Two, categories = [Category.Cinema] },
+        ],
+        turns =
+        [
+            Turn("t1-me", Me, GameRoundNumber.One, finished: true, true, true, false),
+            Turn("t1-op", Opponent, GameRoundNumber.One, finished: true, false, true, true),
+            Turn("t2-op", Opponent, GameRoundNumber.Two, finished: true, true, false, true),
+            Turn("t2-me", Me, GameRoundNumber.Two, finished: false),
+        ],
+    };
+
+    /// <summary>A turn with its answers, right or wrong in answer order, each opened and closed a second apart.</summary>
+    public static GameTurn Turn(string id, long userId, GameRoundNumber round, bool finished, params bool[] results) => new()
+    {
+        id = id,
+        userId = userId,
+        roundNumber = round,
+        finished = finished,
+        answers = results.Select((right, i) => new GameAnswer
+        {
+            id = $"{id}-{i}",
+            index = (TurnAnswerIndex)i,
+            rightAnswered = right,
+            startDate = KitClock.DefaultStart.AddSeconds(i * 2),
+            endDate = KitClock.DefaultStart.AddSeconds((i * 2) + 1),
+        }).ToList(),
+    };
+
     /// <summary>A finished ranked match with the player's result, the player's reward and, unless told otherwise, an opponent.</summary>
     public static Game Finished(ResultState result, GameReward? reward = null, bool withCompetitor = true)
     {

@@ -33,6 +33,7 @@ public static class Program
         .. MatchSheets.All,
         .. SocialDialogSheets.All,
         .. MatchPageSheets.All,
+        .. MatchStatusSheets.All,
         .. AccountSheets.All,
         .. PlayerDialogSheets.All,
         .. ShopSheets.All,

@@ -79,6 +79,42 @@ public class MatchCacheTests : ServiceTestBase
         Assert.Equal(-10, game.secondUserReward!.receivedScore);
     }
 
+    [Fact]
+    public void Copying_a_match_while_the_player_plays_a_turn_keeps_the_answers_given_and_the_rounds_questions_the_server_does_not_send()
+    {
+        Prepare();
+        GameServiceModel InPlay(bool submitted) => new()
+        {
+            id = 77,
+            gameState = GameState.Playing,
+            firstUser = new() { id = Player },
+            gameRounds = [new() { round = GameRoundNumber.One, categories = [Category.Music], selectedCategory = Category.Music }],
+            userGameRounds =
+            [
+                new()
+                {
+                    id = "turn-77", userId = Player, round = GameRoundNumber.One, finished = submitted, markedQuestionsAsSeen = true,
+                    userGameRoundDetails = submitted ? [new() { id = "server-answer", index = TurnAnswerIndex.One, rightAnswered = true }] : [],
+                },
+            ],
+        };
+        var game = Helper.UpdateCache(InPlay(submitted: false));
+        game.rounds[0].encryptedQuestions = "cXVlc3Rpb25z";
+        game.rounds[0].SetQuestions([new QuadrupleQuestionStub()]);
+        Helper.StartAnswerLatestQuestion(game);
+        Helper.EndAnswerLatestQuestion(game, true, "{}", false, 0);
+
+        Helper.UpdateCache(InPlay(submitted: false));
+
+        Assert.Single(game.turns[0].answers, a => a.rightAnswered && a.serializedAnswer == "{}");
+        Assert.Equal("cXVlc3Rpb25z", game.rounds[0].encryptedQuestions);
+        Assert.Single(game.rounds[0].GetQuestions());
+        Assert.Single(Device.Repository.GetAll<Game>().Single(g => g.id == 77).turns[0].answers);
+
+        Helper.UpdateCache(InPlay(submitted: true));
+        Assert.Equal("server-answer", Assert.Single(game.turns[0].answers).id);
+    }
+
     public static TheoryData<string, RankedMatchType, int, int, int, int> Costs() => new()
     {
         // name, type, coins, energies before -> coins, energies after

@@ -16,12 +16,14 @@ public sealed class HomeWorld : IDisposable
 {
     /// <param name="signIn">Make the device a guest of the local server with its game data (else an empty snapshot).</param>
     /// <param name="recordingPages">Make the other areas' pages as recording subclasses (rows that compare exact types then miss them).</param>
-    public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true, bool recordingPages = true)
+    /// <param name="signedInAs">The guest whose login the kept data folder holds (a second run): only its game data is fetched.</param>
+    public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true, bool recordingPages = true,
+        Nuvaro.Server.Bots.BotOptions? bots = null, Nuvaro.StandInServer.StandInGameServer? server = null, long? signedInAs = null)
     {
-        World = new ShellWorld(configure, dialogs: false);
+        World = new ShellWorld(configure, dialogs: false, bots: bots, server: server);
         if (signIn)
         {
-            UserId = World.SignInAsGuest();
+            UserId = signedInAs ?? World.SignInAsGuest();
             var data = World.Run<ServiceResponse<GameServiceModel[]>>(done => App.Get<IStartupHelperService>().GetGameData(true, true, done));
             Assert.True(data.isSucceeded, data.errorMessage);
         }

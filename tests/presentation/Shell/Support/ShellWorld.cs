@@ -17,16 +17,23 @@ namespace Nuvaro.Presentation.Tests.Shell.Support;
 /// </summary>
 public sealed class ShellWorld : IDisposable
 {
+    private readonly bool _ownsServer;
+
     /// <summary>The version the device reports: the stand-in's recorded start-up data calls it current.</summary>
     public const string AppVersion = "1.6.2";
 
     /// <param name="recordedReplies">Whether the stand-in's recorded replies answer every route (else the local server does).</param>
     /// <param name="dialogs">Whether to put a dialog canvas in the empty scene the app starts with.</param>
     /// <param name="rules">The rules the local server plays by; its default rules when null.</param>
+    /// <param name="bots">The bots' pace, seed and trivia-only switch; the stand-in's defaults when null.</param>
+    /// <param name="server">A stand-in to play against that outlives this world (a second run of the app); a new one when null.</param>
     public ShellWorld(Action<TestAppOptions>? configure = null, bool recordedReplies = false, bool dialogs = true, string appVersion = AppVersion,
-        Nuvaro.Server.Rules.GameRules? rules = null)
+        Nuvaro.Server.Rules.GameRules? rules = null, Nuvaro.Server.Bots.BotOptions? bots = null, StandInGameServer? server = null)
     {
-        Server = StandInGameServer.StartAsync(new StandInOptions { RecordedReplies = recordedReplies, Rules = rules }).GetAwaiter().GetResult();
+        _ownsServer = server is null;
+        Server = server ?? StandInGameServer.StartAsync(bots is null
+            ? new StandInOptions { RecordedReplies = recordedReplies, Rules = rules }
+            : new StandInOptions { RecordedReplies = recordedReplies, Rules = rules, Bots = bots }).GetAwaiter().GetResult();
         Device = new DeviceInfo("device-1", "Test Model", "Linux (test)", appVersion, DeviceInfo.DefaultAppIdentifier, isDevelopment: false);
         App = TestApp.Start(o =>
         {
@@ -98,6 +105,7 @@ public sealed class ShellWorld : IDisposable
     public void Dispose()
     {
         App.Dispose();
-        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_ownsServer)
+            Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }
