@@ -94,7 +94,7 @@ public static class MatchSamples
         ],
     };
 
-    /// <summary>A turn with its answers, right or wrong in answer order, each opened and closed a second apart.</summary>
+    /// <summary>A turn with its answers, right or wrong in answer order (as a trivia answer, B right), each opened and closed a second apart.</summary>
     public static GameTurn Turn(string id, long userId, GameRoundNumber round, bool finished, params bool[] results) => new()
     {
         id = id,
@@ -106,6 +106,7 @@ public static class MatchSamples
             id = $"{id}-{i}",
             index = (TurnAnswerIndex)i,
             rightAnswered = right,
+            serializedAnswer = right ? "{\"AnswerKey\":1}" : "{\"AnswerKey\":0}",
             startDate = KitClock.DefaultStart.AddSeconds(i * 2),
             endDate = KitClock.DefaultStart.AddSeconds((i * 2) + 1),
         }).ToList(),
