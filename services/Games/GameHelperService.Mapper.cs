@@ -33,17 +33,18 @@ public sealed partial class GameHelperService
             game.secondUser = User(model.secondUser);
             game.firstUserReward = Reward(model.firstUserGameResult);
             game.secondUserReward = Reward(model.secondUserGameResult);
-            var oldRounds = game.rounds ?? [];
+            var before = (game.rounds ?? []).Select(RoundState.Of).ToList();
             var oldTurns = game.turns ?? [];
-            game.rounds = model.gameRounds.Select(Round).ToList();
+            game.rounds = model.gameRounds.Select(round => Round(round, game.rounds ?? [])).ToList();
             game.turns = model.userGameRounds.Select(Turn).ToList();
-            KeepTurnInProgress(game, oldRounds, oldTurns);
+            KeepTurnInProgress(game, before, oldTurns);
         }
 
         // The server sends neither the answers of a turn nor its round's questions before the turn is submitted, so a
         // match reloaded while the player plays (the opponent joined, say) would lose the answers given so far and the
-        // questions being asked; the device's own are kept.
-        private void KeepTurnInProgress(Game game, List<GameRound> oldRounds, List<GameTurn> oldTurns)
+        // questions being asked; the device's own are kept. A round keeps its object, so whoever holds it (a question
+        // download under way) still holds the match's round.
+        private void KeepTurnInProgress(Game game, List<RoundState> before, List<GameTurn> oldTurns)
         {
             var me = _owner._accountService.userId;
             foreach (var turn in game.turns.Where(t => t.userId == me && !t.finished))
@@ -54,17 +55,24 @@ public sealed partial class GameHelperService
                 if (turn.answers.Count == 0 && old.answers is { Count: > 0 })
                     turn.answers = old.answers;
                 var round = game.rounds.FirstOrDefault(r => r.roundNumber == turn.roundNumber);
-                var oldRound = oldRounds.FirstOrDefault(r => r.roundNumber == turn.roundNumber);
-                if (round is null || oldRound is null || HasQuestionText(round))
+                var was = before.FirstOrDefault(r => r.Number == turn.roundNumber);
+                if (round is null || was is null || HasQuestionText(round))
                     continue;
-                if (round.GetSelectedCategory() is null && oldRound.GetSelectedCategory() is { } chosen)
+                if (round.GetSelectedCategory() is null && was.Selected is { } chosen)
                     round.SetSelectedCategory(chosen);
-                if (round.GetSelectedCategory() != oldRound.GetSelectedCategory())
+                if (round.GetSelectedCategory() != was.Selected)
                     continue;
-                round.encryptedQuestions = oldRound.encryptedQuestions;
-                round.decryptedQuestions = oldRound.decryptedQuestions;
-                round.SetQuestions(oldRound.GetQuestions());
+                round.encryptedQuestions = was.Encrypted;
+                round.decryptedQuestions = was.Decrypted;
+                round.SetQuestions(was.Questions);
             }
+        }
+
+        /// <summary>What a cached round held before a copy from the server.</summary>
+        private sealed record RoundState(GameRoundNumber Number, Category? Selected, string? Encrypted, string? Decrypted, Nuvaro.Domain.Games.Questions.Question[] Questions)
+        {
+            public static RoundState Of(GameRound round) =>
+                new(round.roundNumber, round.GetSelectedCategory(), round.encryptedQuestions, round.decryptedQuestions, round.GetQuestions());
         }
 
         private static bool HasQuestionText(GameRound round) =>
@@ -135,15 +143,16 @@ public sealed partial class GameHelperService
             ? null
             : new GameReward { coinsReward = result.coinsReward, experienceReward = result.experienceReward, receivedScore = result.receivedScore };
 
-        private static GameRound Round(GameServiceModel.GameRoundModel model)
+        // The cached round of that number is filled again (a new one when there is none); what it held in memory is
+        // dropped, to be read again from the server's text.
+        private static GameRound Round(GameServiceModel.GameRoundModel model, List<GameRound> cached)
         {
-            var round = new GameRound
-            {
-                categories = model.categories,
-                decryptedQuestions = model.gameJson,
-                encryptedQuestions = model.encryptedGameJson,
-                roundNumber = model.round,
-            };
+            var round = cached.FirstOrDefault(r => r.roundNumber == model.round) ?? new GameRound();
+            round.categories = model.categories;
+            round.decryptedQuestions = model.gameJson;
+            round.encryptedQuestions = model.encryptedGameJson;
+            round.roundNumber = model.round;
+            round.SetQuestions([]);
             if (model.selectedCategory is { } selected)
                 round.SetSelectedCategory(selected);
             return round;

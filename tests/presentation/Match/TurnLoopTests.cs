@@ -1,4 +1,5 @@
 using Nuvaro.Domain.Enums;
+using Nuvaro.Domain.Games;
 using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Tests.Match.Support;
 using Nuvaro.Server.Areas.Games;
@@ -32,8 +33,7 @@ public sealed class TurnLoopTests : IDisposable
         bool[] answered = [true, false, true];
         foreach (var right in answered)
             _world.PlayQuestion(right);
-        _world.Until(() => _world.Journal.For(GetGame).Count > 0 && !_world.Rounds.isPlaying, "the reload after the submission");
-        _world.Idle();
+        _world.WaitForReload(0);
 
         Assert.Single(_world.Journal.For(GetMatchQuestions));
         Assert.Single(_world.Journal.For(Seen));
@@ -75,12 +75,55 @@ public sealed class TurnLoopTests : IDisposable
         _world.Until(() => _world.Journal.For(GetGame).Count == 1 && _world.Shell.Runner.queue.items.Count == 0 && _world.Shell.Runner.current is null, "the refetch");
         _world.PlayQuestion(false);
         _world.PlayQuestion(true);
-        _world.Until(() => _world.Journal.For(GetGame).Count == 2 && !_world.Rounds.isPlaying, "the reload after the submission");
-        _world.Idle();
+        _world.WaitForReload(0);
 
         Assert.Single(_world.Journal.For(GetMatchQuestions));
         Assert.Single(_world.Journal.For(SetMatchResult));
         Assert.Equal(StatusButton.Mode.CompetitorTurn, _world.Rounds.statusButton.mode);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void The_opponent_joining_as_the_turn_starts_leaves_the_turn_its_questions()
+    {
+        var game = _world.CreateRankedMatch();
+        _world.Open(game);
+        var joined = _world.Server.AdvanceAsync(TimeSpan.FromSeconds(25));
+        App.WaitForReal(() => joined.IsCompleted, "the bot joining");
+        _world.Until(() => _world.Journal.For(GetGame).Count == 1, "the refetch pushed by the join");
+
+        _world.PlayTurn(game);
+
+        Assert.NotEqual(0, game.secondUser!.id);
+        Assert.Single(_world.Journal.For(GetMatchQuestions));
+        Assert.Equal(StatusButton.Mode.CompetitorTurn, _world.Rounds.statusButton.mode);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void A_circle_of_a_round_whose_questions_are_not_loaded_loads_them_and_replays_the_answer_with_the_page_hidden()
+    {
+        var game = _world.CreateRankedMatch();
+        _world.Open(game);
+        _world.PlayTurn(game);
+        var round = game.rounds[0];
+        Assert.Empty(round.GetQuestions());
+
+        var circle = _world.Rounds.roundListView.rows[0].leftPlaceholder.Node.GetAllInChildren<AnswerResultIndicator>().Single(c => c.Node.Parent!.Name == "Slot1");
+        App.Tap(circle.Node);
+        var question = _world.Page.questionUI;
+        _world.Until(() => question.isOpen, "the replay");
+
+        Assert.Contains(App.Log.Entries, e => e.Message == "Loaded questions for view mode");
+        Assert.Equal(Nuvaro.MiniGames.QuestionViewMode.View, question.viewMode);
+        Assert.Same(round.GetQuestions()[1], question.question);
+        Assert.Equal(0, _world.Page.canvasGroup.Alpha);
+        App.Back();
+        _world.Until(() => !question.isOpen, "the replay closing");
+        Assert.Equal(1, _world.Page.canvasGroup.Alpha);
+
+        var wrong = Assert.Throws<ArgumentOutOfRangeException>(() => _world.Rounds.ShowQuestionInViewMode(round, 3, _world.Me));
+        Assert.Contains(RoundListUI.QuestionIndexRange, wrong.Message, StringComparison.Ordinal);
         Assert.Empty(_world.Errors);
     }
 }

@@ -80,7 +80,7 @@ public class MatchCacheTests : ServiceTestBase
     }
 
     [Fact]
-    public void Copying_a_match_while_the_player_plays_a_turn_keeps_the_answers_given_and_the_rounds_questions_the_server_does_not_send()
+    public void Copying_a_match_while_the_player_plays_a_turn_keeps_the_round_object_the_answers_given_and_the_questions_the_server_does_not_send()
     {
         Prepare();
         GameServiceModel InPlay(bool submitted) => new()
@@ -103,9 +103,11 @@ public class MatchCacheTests : ServiceTestBase
         game.rounds[0].SetQuestions([new QuadrupleQuestionStub()]);
         Helper.StartAnswerLatestQuestion(game);
         Helper.EndAnswerLatestQuestion(game, true, "{}", false, 0);
+        var round = game.rounds[0];
 
         Helper.UpdateCache(InPlay(submitted: false));
 
+        Assert.Same(round, game.rounds[0]);
         Assert.Single(game.turns[0].answers, a => a.rightAnswered && a.serializedAnswer == "{}");
         Assert.Equal("cXVlc3Rpb25z", game.rounds[0].encryptedQuestions);
         Assert.Single(game.rounds[0].GetQuestions());

@@ -20,21 +20,27 @@ namespace Nuvaro.Presentation.Tests.Match.Support;
 public sealed class MatchWorld : IDisposable
 {
     public const int Seed = 1404;
+    public const string SetMatchResult = "Games/SetMatchResult";
+    public const string GetGame = "Games/GetGame";
 
     /// <param name="server">A stand-in that outlives this world, for a second run on the same data folder.</param>
     /// <param name="signedInAs">The guest whose login the data folder holds already.</param>
     /// <param name="dataFolder">The app's data folder, kept across runs; a fresh one when null.</param>
+    /// <param name="fastBots">Bots that act within half a second, for a whole match.</param>
+    /// <param name="questionTutorials">The app's own tutorial record, every question kind unseen; else every kind counts as seen.</param>
     public MatchWorld(Action<TestAppOptions>? configure = null, StandInGameServer? server = null, long? signedInAs = null, string? dataFolder = null,
-        bool enter = true)
+        bool enter = true, bool fastBots = false, bool questionTutorials = false)
     {
         Home = new HomeWorld(o =>
         {
             if (dataFolder is not null)
                 o.DataFolder = dataFolder;
-            o.Fakes.Add<ITutorialService, FakeTutorialService>(Tutorials);
+            if (!questionTutorials)
+                o.Fakes.Add<ITutorialService, FakeTutorialService>(new FakeTutorialService { SeenAll = true });
             configure?.Invoke(o);
-        }, bots: new BotOptions { Seed = Seed, TriviaOnly = true }, server: server, signedInAs: signedInAs);
-        Tutorials.SeenAll = true;
+        }, bots: Bots(fastBots), server: server, signedInAs: signedInAs);
+        if (questionTutorials)
+            App.Get<ITutorialService>().CreateCacheIfNotExists();
         App.Log.Log.ExceptionLogged += (ex, context) => Errors.Add($"{context}: {ex.Message}");
         if (enter)
             Home.Enter();
@@ -49,8 +55,6 @@ public sealed class MatchWorld : IDisposable
     public StandInGameServer Server => Shell.Server;
 
     public RequestJournal Journal => Server.Journal;
-
-    public FakeTutorialService Tutorials { get; } = new();
 
     public List<string> Errors { get; } = [];
 
@@ -75,7 +79,8 @@ public sealed class MatchWorld : IDisposable
     /// <summary>Opens the page from the game list and gives it the match.</summary>
     public void Open(Game game)
     {
-        Page.Open(Menu);
+        if (!Page.isOpen)
+            Page.Open(Menu);
         Page.game = game;
         App.Step(2);
     }
@@ -152,6 +157,42 @@ public sealed class MatchWorld : IDisposable
     public void Idle() => Until(() => Shell.Runner.current is null && Shell.Runner.queue.items.Count == 0 && Shell.ProgressBoxes() == 0, "the runner idle");
 
     public void Dispose() => Home.Dispose();
+
+    /// <summary>The bots of these tests: a fixed seed, trivia only, at their usual or the fast pace.</summary>
+    public static BotOptions Bots(bool fast = false)
+    {
+        var bots = new BotOptions { Seed = Seed, TriviaOnly = true };
+        return fast ? bots.FastPaced() : bots;
+    }
+
+    /// <summary>Steps until the opponent has played and it is the player's turn again, giving the page the match as the game list would.</summary>
+    public void WaitForMyTurn(Game game) => Until(() =>
+    {
+        if (Menu.Calls.Remove("rebind") && Page.isHead && Shell.Runner.current is null)
+            Page.game = game;
+        return Rounds.statusButton.mode == StatusButton.Mode.Play;
+    }, "the opponent's turn played");
+
+    /// <summary>One whole turn: Play, the category when the round has none, three questions; waits until the match reloaded.</summary>
+    public void PlayTurn(Game game)
+    {
+        var submitted = Journal.For(SetMatchResult).Count;
+        TapPlay();
+        if (game.GetLatestRound()!.GetSelectedCategory() is null)
+            PickCategory();
+        for (var i = 0; i < 3; i++)
+            PlayQuestion();
+        WaitForReload(submitted);
+    }
+
+    /// <summary>Steps until the turn after <paramref name="submittedBefore"/> submissions was submitted, the match reloaded and the runner idle.</summary>
+    public void WaitForReload(int submittedBefore) => Until(() =>
+    {
+        var routes = Journal.Entries.Select(e => e.RoutePath).ToList();
+        var submission = routes.FindLastIndex(r => r == SetMatchResult);
+        return routes.Count(r => r == SetMatchResult) > submittedBefore && routes.FindLastIndex(r => r == GetGame) > submission
+            && !Rounds.isPlaying && Shell.Runner.current is null && Shell.Runner.queue.items.Count == 0 && Shell.ProgressBoxes() == 0;
+    }, "the reload after the submission");
 
     private static string Choice(QuadrupleQuestion question, MultipleChoice choice) => choice switch
     {

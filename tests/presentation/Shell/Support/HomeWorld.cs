@@ -16,7 +16,10 @@ public sealed class HomeWorld : IDisposable
 {
     /// <param name="signIn">Make the device a guest of the local server with its game data (else an empty snapshot).</param>
     /// <param name="recordingPages">Make the other areas' pages as recording subclasses (rows that compare exact types then miss them).</param>
-    /// <param name="signedInAs">The guest whose login the kept data folder holds (a second run): only its game data is fetched.</param>
+    /// <param name="signedInAs">
+    /// The guest whose login the kept data folder holds (a second run): only its game data is fetched, as the home scene
+    /// fetches it again, onto the matches the folder holds.
+    /// </param>
     public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true, bool recordingPages = true,
         Nuvaro.Server.Bots.BotOptions? bots = null, Nuvaro.StandInServer.StandInGameServer? server = null, long? signedInAs = null)
     {
@@ -24,7 +27,8 @@ public sealed class HomeWorld : IDisposable
         if (signIn)
         {
             UserId = signedInAs ?? World.SignInAsGuest();
-            var data = World.Run<ServiceResponse<GameServiceModel[]>>(done => App.Get<IStartupHelperService>().GetGameData(true, true, done));
+            var firstRun = signedInAs is null;
+            var data = World.Run<ServiceResponse<GameServiceModel[]>>(done => App.Get<IStartupHelperService>().GetGameData(firstRun, firstRun, done));
             Assert.True(data.isSucceeded, data.errorMessage);
         }
         else
