@@ -1,4 +1,5 @@
 using Nuvaro.Core;
+using Nuvaro.Core.Dialogs;
 using Nuvaro.DataAccess;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
@@ -192,6 +193,48 @@ public sealed class StatusPageTests : IDisposable
         Assert.Equal(StatusButton.Mode.Won, _world.Rounds.statusButton.mode);
     }
 
+    public static TheoryData<string, string?> Rematches => new()
+    {
+        { "none left today", FriendlyGameRequester.NoFriendlyGamesLeft },
+        { "21", FriendlyGameRequester.RequestIsPending },
+        { "20", FriendlyGameRequester.FriendlyGameBlocked },
+        { "19", FriendlyGameRequester.FriendlyGameAlreadyExists },
+        { "sent", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rematches))]
+    public void The_rematch_button_asks_the_opponent_for_a_friendly_match_within_the_days_limit(string reply, string? told)
+    {
+        const string route = "Games/RequestFriendlyMatch";
+        var game = Fixture("finished, won");
+        game.secondUser!.id = Bot;
+        var games = _world.Games;
+        if (reply == "none left today")
+            games.numberOfFriendlyGamesLeftPerDay = 0;
+        else if (reply != "sent")
+            _world.Server.Routes.Script("POST", route, Nuvaro.StandInServer.StandInReply.ApiError(int.Parse(reply, System.Globalization.CultureInfo.InvariantCulture), "refused"));
+        var left = games.numberOfFriendlyGamesLeftPerDay;
+        _world.Open(game);
+        var rematch = _world.Rounds.statusButton.friendlyGameButtonView;
+        Assert.True(rematch.Node.ActiveInHierarchy);
+
+        App.Tap(rematch.Node);
+        if (told is not null)
+        {
+            var box = _world.WaitForMessageBox(told);
+            Assert.Equal(MessageBox.BTN_OK_CANCEL, box.buttonFlags);
+        }
+        else
+        {
+            _world.Until(() => App.Log.Entries.Any(e => e.Message == "request sent"), "the request sent");
+        }
+        _world.Idle();
+
+        Assert.Equal(reply == "none left today" ? 0 : 1, _world.Journal.For(route).Count);
+        Assert.Equal(reply == "sent" ? left - 1 : left, games.numberOfFriendlyGamesLeftPerDay);
+    }
+
     private int Clicks() => App.Sound.Played.Count(p => p.ClipName == "click");
 
     private static Nuvaro.Domain.Games.Questions.Question[] Trivia(int count) => Enumerable.Range(0, count)
@@ -215,11 +258,14 @@ public sealed class StatusPageTests : IDisposable
         return "circles:" + string.Concat(circles.Select(c => c.Value ? "T" : "F"));
     }
 
+    private Game Fixture(string name) => Fixture(name, _world);
+
     /// <summary>A match of the case, the player its first user (who starts rounds one and three), stored like a cached match.</summary>
-    private Game Fixture(string name)
+    internal static Game Fixture(string name, MatchWorld world)
     {
+        var me = world.Me;
         GameRound Round(GameRoundNumber number, Category category) => new() { roundNumber = number, categories = [category] };
-        GameTurn Mine(GameRoundNumber round, bool finished, params bool[] results) => MatchSamples.Turn("me-" + round, Me, round, finished, results);
+        GameTurn Mine(GameRoundNumber round, bool finished, params bool[] results) => MatchSamples.Turn("me-" + round, me, round, finished, results);
         GameTurn Theirs(GameRoundNumber round, bool finished, params bool[] results) => MatchSamples.Turn("op-" + round, Opponent, round, finished, results);
         GameTurn[] SettledOne = [Mine(GameRoundNumber.One, true, true, true, false), Theirs(GameRoundNumber.One, true, false, true, true)];
 
@@ -253,14 +299,14 @@ public sealed class StatusPageTests : IDisposable
             difficulty = Difficulty.Medium,
             state = state,
             showedReward = true,
-            firstUser = new GameUser { id = Me, displayName = "سارا", level = 3, points = state == GameState.Finished ? 12 : 2 },
+            firstUser = new GameUser { id = me, displayName = "سارا", level = 3, points = state == GameState.Finished ? 12 : 2 },
             secondUser = new GameUser { id = Opponent, displayName = "رضا", level = 5, points = state == GameState.Finished ? 4 : 2 },
             firstUserReward = new GameReward { coinsReward = 20, receivedScore = 12, experienceReward = 30 },
             secondUserReward = new GameReward(),
             rounds = [.. rounds],
             turns = [.. turns],
         };
-        App.Get<IRepository>().Insert(game);
+        world.App.Get<IRepository>().Insert(game);
         return game;
     }
 }
