@@ -6,6 +6,8 @@ dir="$out/walk-window"
 rm -rf "$dir"; mkdir -p "$dir"
 for walk in loading match settings; do
     export NUVARO_DATA_DIR="$dir/$walk-data"
+    # A scripted run: the bots keep to trivia, so every question of the match walk is answered by a tap.
+    export NUVARO_TRIVIA_ONLY=1
     timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" \
         dotnet run --project app --no-build -- --walk "$walk" --walk-out "$dir/$walk" | tail -3
     for shot in "$dir/$walk"/*.png; do

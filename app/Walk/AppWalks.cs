@@ -208,8 +208,8 @@ public static class AppWalks
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
-    /// <summary>From a fresh folder to the home scene as a guest and its quit question, then the shop tab; the match screens' parts follow.</summary>
-    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward);
+    /// <summary>From a fresh folder to the home scene as a guest and its quit question, the shop tab, then a ranked match's first turn.</summary>
+    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward, MatchWalkParts.Turn);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by

@@ -1,3 +1,4 @@
+using Nuvaro.Server.Bots;
 using SkiaSharp;
 
 namespace Nuvaro.App.Tests;
@@ -29,14 +30,26 @@ public class WalkRunTests
     }
 
     [Fact]
-    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_the_back_key_at_home_asks_before_quitting_and_the_shop_refuses_a_priced_pack_and_gives_the_day()
+    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_asks_before_quitting_the_shop_refuses_a_priced_pack_and_gives_the_day_and_a_matchs_first_turn_is_played()
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+        var previous = Environment.GetEnvironmentVariable(BotOptions.TriviaOnlyVariable);
+        Environment.SetEnvironmentVariable(BotOptions.TriviaOnlyVariable, "1");
+        (int, string, string) run;
+        try
+        {
+            run = AppRun.Start(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BotOptions.TriviaOnlyVariable, previous);
+        }
+        var (exitCode, output, error) = run;
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward" })
+        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward",
+            "match-status", "match-category", "match-tutorial", "match-get-ready", "match-question", "match-submitted" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
@@ -44,6 +57,7 @@ public class WalkRunTests
         Assert.Contains("Login Done!", output + error);
         Assert.Contains("POST /api/v1/Accounts/Create 200 code 0", output);
         Assert.Contains("POST /api/v1/Rewards/ClaimDailyReward 200 code 0", output);
+        Assert.Contains("POST /api/v1/Games/SetMatchResult 200 code 0", output);
         using var home = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home.png"));
         using var quit = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home-quit.png"));
         // The quit question dims the scene behind it: the two pictures differ across most of the screen.

@@ -24,7 +24,8 @@ public sealed class TextContrastTests
         "shop", "shop-gifts", "shop-daily-reward",
         "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "account-settings",
         "account-settings-registered", "change-password",
-        "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox");
+        "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox",
+        "match-status");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
