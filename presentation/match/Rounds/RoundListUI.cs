@@ -154,31 +154,11 @@ public sealed class RoundListUI : Component
     }
 
     /// <summary>The round's questions, stored or downloaded; the time being up reloads the match instead.</summary>
-    public void LoadQuestions(GameRound round, Action onDone)
+    public void LoadQuestions(GameRound round, Action onDone) => LoadRoundQuestions(round, "Loaded questions", onDone, () =>
     {
-        var runner = Runner;
-        ServiceResponse<Question[]>? response = null;
-        runner.Run(GameHelper.LoadQuestions(Game, round, r => response = r), false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded)
-            {
-                Log.Info("Loaded questions");
-                onDone();
-            }
-            else if (response.resultCode == ApiResultCode.GameTimeIsUp)
-            {
-                EndTurnUnplayed();
-                runner.Prompt(Strings.CurrentUserTimesUp, RetryMode.NoRetry, MessageType.Error).onClose = () => UpdateGame(null);
-            }
-            else
-            {
-                runner.PromptRetryOrQuit(response, Application, () => LoadQuestions(round, onDone));
-            }
-            return true;
-        };
-    }
+        EndTurnUnplayed();
+        Runner.Prompt(Strings.CurrentUserTimesUp, RetryMode.NoRetry, MessageType.Error).onClose = () => UpdateGame(null);
+    }, () => LoadQuestions(round, onDone));
 
     /// <summary>The next unasked question of the turn after its get-ready page; none left, the home music and <paramref name="onDone"/>.</summary>
     public void ShowUnaskedQuestions(Action onDone)
@@ -378,7 +358,17 @@ public sealed class RoundListUI : Component
         page.ShowQuestionUI(questions[questionIndex], answer, category, QuestionViewMode.View, null, (_, _) => page.Show());
     }
 
-    public void LoadQuestionsForViewMode(GameRound round, Action onDone)
+    /// <summary>The round's questions for a replay; every failure asks to retry or quit.</summary>
+    public void LoadQuestionsForViewMode(GameRound round, Action onDone) =>
+        LoadRoundQuestions(round, "Loaded questions for view mode", onDone, null, () => LoadQuestionsForViewMode(round, onDone));
+
+    /// <summary>Asks a player for a friendly match, unless none are left today; the server's refusals have their own texts.</summary>
+    public void RequestFriendlyGame(long userId, Action? onDone) =>
+        FriendlyGameRequester.Send(Runner, GameHelper, Application, userId, onDone, () => onDone?.Invoke());
+
+    // Loads a round's questions: success logs and goes on; the time being up goes to onTimeIsUp when given; any other
+    // failure asks to retry (again, when the internet was unreachable, else a restart) or quit.
+    private void LoadRoundQuestions(GameRound round, string loaded, Action onDone, Action? onTimeIsUp, Action again)
     {
         var runner = Runner;
         ServiceResponse<Question[]>? response = null;
@@ -388,20 +378,20 @@ public sealed class RoundListUI : Component
                 return true;
             if (response.isSucceeded)
             {
-                Log.Info("Loaded questions for view mode");
+                Log.Info(loaded);
                 onDone();
+            }
+            else if (onTimeIsUp is not null && response.resultCode == ApiResultCode.GameTimeIsUp)
+            {
+                onTimeIsUp();
             }
             else
             {
-                runner.PromptRetryOrQuit(response, Application, () => LoadQuestionsForViewMode(round, onDone));
+                runner.PromptRetryOrQuit(response, Application, again);
             }
             return true;
         };
     }
-
-    /// <summary>Asks a player for a friendly match, unless none are left today; the server's refusals have their own texts.</summary>
-    public void RequestFriendlyGame(long userId, Action? onDone) =>
-        FriendlyGameRequester.Send(Runner, GameHelper, Application, userId, onDone, () => onDone?.Invoke());
 
     // A turn left before its questions were asked (the category page closed without a pick, the seen mark given up,
     // the time found up on loading) ends here, so notifications are not held back for ever.
