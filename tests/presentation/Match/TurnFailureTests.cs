@@ -118,6 +118,25 @@ public sealed class TurnFailureTests : IDisposable
         Assert.Empty(_world.Errors);
     }
 
+    [Fact]
+    public void The_category_page_closed_without_a_pick_ends_the_turn_so_the_toasts_are_not_held()
+    {
+        _world.Open(_world.CreateRankedMatch());
+        _world.TapPlay();
+        var categories = _world.Page.selectGameCategoryUI;
+        _world.Until(() => categories.isOpen && !categories.isAnimating, "the dealt category page");
+        Assert.True(_world.Rounds.isPlaying);
+
+        App.Back();
+        App.Step(5);
+
+        Assert.False(categories.isOpen);
+        Assert.False(_world.Rounds.isPlaying);
+        Assert.Equal(1, _world.Page.canvasGroup.Alpha);
+        Assert.Empty(_world.Journal.For(GetMatchQuestions));
+        Assert.Equal(StatusButton.Mode.Play, _world.Rounds.statusButton.mode);
+    }
+
     [Theory]
     [InlineData("get-ready")]
     [InlineData("question")]
