@@ -68,11 +68,14 @@ public class Timer : Component
         set
         {
             _remainingTime = value;
-            WriteSeconds(Math.Round((float)value, MidpointRounding.ToEven));
+            WriteSeconds(ShownSeconds(value));
             var share = _gameTime > 0 ? (float)(value / _gameTime) : 0f;
             TimerImage.Rect.SizeDelta = new Vector2(share * FullBarWidth, TimerImage.Rect.SizeDelta.Y);
         }
     }
+
+    /// <summary>The whole seconds the text shows for the time left: rounded, halves to even.</summary>
+    protected virtual double ShownSeconds(double remaining) => Math.Round((float)remaining, MidpointRounding.ToEven);
 
     [Inject]
     public void InjectServices(AudioDatabase audioDatabase, SettingsService settingsService, AudioOutput? audioOutput = null)

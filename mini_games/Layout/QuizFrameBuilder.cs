@@ -54,7 +54,7 @@ public static class QuizFrameBuilder
         var background = root.Add<Background>();
         background.Default = QuizLook.DefaultBackground;
 
-        var timer = BuildTimer(root);
+        var timer = BuildTimer<Timer>(root);
         var (hint, extraTime) = BuildHelps(root, timer);
         var multichoice = BuildMultichoice(root, host, timer, hint, extraTime);
         var cards = CardBoardsBuilder.Build(root, host, timer, hint, extraTime);
@@ -90,7 +90,9 @@ public static class QuizFrameBuilder
             wordsTable, makingWord);
     }
 
-    private static Timer BuildTimer(Node root)
+    /// <summary>The countdown across the top of a page: the ring with the seconds and the bar under it.</summary>
+    public static T BuildTimer<T>(Node root)
+        where T : Timer, new()
     {
         var area = UiBuilder.Rect(root, "Timer").Place(Top, new Vector2(1080, 260), new Vector2(0, -40)).Node;
         var ring = QuizParts.Decoration(area, "Ring", QuizColors.Green, 75);
@@ -109,7 +111,7 @@ public static class QuizFrameBuilder
         bar.Rect.Place(new Vector2(0, 0.5f), new Vector2(Timer.FullBarWidth, QuizLook.BarHeight), new Vector2(6, 0));
         bar.NineSliceBorder = new SKRectI(18, 18, 18, 18);
 
-        var timer = area.Add<Timer>();
+        var timer = area.Add<T>();
         timer.TimerImage = bar;
         timer.RingImage = ring;
         timer.Text = text;
@@ -137,6 +139,21 @@ public static class QuizFrameBuilder
     /// </summary>
     private static T HelpButtonOf<T>(Node row, string name, string label, SKImage icon, Vector2 anchor)
         where T : HelpButton, new()
+    {
+        var look = HelpButtonLook(row, name, label, icon, anchor);
+        var help = look.Background.Node.Add<T>();
+        help.Button = look.Button;
+        help.DisableObject = look.Cover.Node;
+        help.TextColor = look.Price;
+        help.Texts.Add(look.Price);
+        return help;
+    }
+
+    /// <summary>
+    /// The look of a help button without its behaviour: the card and its button, the price text and the cover shown
+    /// while the button is disabled (hidden at first).
+    /// </summary>
+    public static (UiImage Background, UiButton Button, UiText Price, UiImage Cover) HelpButtonLook(Node row, string name, string label, SKImage icon, Vector2 anchor)
     {
         var background = UiBuilder.Image(row, name, QuizLook.HelpFace, Radii.Large);
         background.Rect.Place(anchor, new Vector2(460, 170));
@@ -167,13 +184,7 @@ public static class QuizFrameBuilder
         var cover = QuizParts.Decoration(background.Node, "Disabled", QuizLook.HelpDisabledCover, Radii.Large);
         cover.Rect.Stretch();
         cover.Node.SetActive(false);
-
-        var help = background.Node.Add<T>();
-        help.Button = button;
-        help.DisableObject = cover.Node;
-        help.TextColor = price;
-        help.Texts.Add(price);
-        return help;
+        return (background, button, price, cover);
     }
 
     private static Multichoice BuildMultichoice(Node root, IQuestionHost host, Timer timer, Hint hint, ExtraTime extraTime)
@@ -194,7 +205,11 @@ public static class QuizFrameBuilder
     }
 
     /// <summary>The trivia board's question panel across its top; the panel carries the question's text.</summary>
-    internal static QuestionMultichoice DrawQuestion(Node board)
+    internal static QuestionMultichoice DrawQuestion(Node board) => DrawQuestion<QuestionMultichoice>(board);
+
+    /// <summary>The trivia board's question panel with a question text component of the caller's kind.</summary>
+    public static T DrawQuestion<T>(Node board)
+        where T : QuestionMultichoice, new()
     {
         var panel = QuizParts.Decoration(board, "QuestionPanel", QuizLook.Panel, Radii.Large);
         panel.Rect.Place(Top, new Vector2(960, 420), new Vector2(0, -(QuizParts.TitleHeight + 28)));
@@ -207,13 +222,13 @@ public static class QuizFrameBuilder
         questionText.BestFit = true;
         questionText.BestFitMin = 30;
         questionText.BestFitMax = 54;
-        var question = panel.Node.Add<QuestionMultichoice>();
+        var question = panel.Node.Add<T>();
         question.Text = questionText;
         return question;
     }
 
     /// <summary>Answer row <paramref name="index"/> of the trivia board, from the top: its picture and its text.</summary>
-    internal static (UiImage Image, UiText Text) DrawOption(Node board, int index, SKImage? picture)
+    public static (UiImage Image, UiText Text) DrawOption(Node board, int index, SKImage? picture)
     {
         var image = UiBuilder.Image(board, "Option" + index, SKColors.White, QuizLook.OptionRadius);
         image.Rect.Place(Bottom, new Vector2(QuizLook.OptionWidth, QuizLook.OptionHeight),

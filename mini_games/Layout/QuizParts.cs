@@ -11,7 +11,7 @@ using SkiaSharp;
 namespace Nuvaro.MiniGames;
 
 /// <summary>Pieces the question page's frame and templates are drawn from.</summary>
-internal static class QuizParts
+public static class QuizParts
 {
     public const float PanelCornerRadius = 40;
 

@@ -34,6 +34,7 @@ public static class Program
         .. SocialDialogSheets.All,
         .. MatchPageSheets.All,
         .. MatchStatusSheets.All,
+        .. CompetitionSheets.All,
         .. AccountSheets.All,
         .. PlayerDialogSheets.All,
         .. ShopSheets.All,

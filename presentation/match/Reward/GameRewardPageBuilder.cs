@@ -37,13 +37,13 @@ public static class GameRewardPageBuilder
     private const float RowHeight = 120;
     private const float BarHeight = 150;
 
-    private sealed record Look(string Name, string Title, SKColor Band, SKColor Ink, SKColor Glow, SKImage Face, bool Confetti);
+    private sealed record Look(string Name, string Bool, string Title, SKColor Band, SKColor Ink, SKColor Glow, SKImage Face, bool Confetti);
 
     private static readonly Look[] Looks =
     [
-        new("Won", StatusButton.WonText, MatchLook.Won, MatchLook.WonText, new SKColor(0xFF, 0xE0, 0x7A), RewardFaces.WonFace, true),
-        new("Tied", StatusButton.TiedText, MatchLook.Tied, Palette.TextOnPrimary, new SKColor(0xBF, 0xF3, 0xF5), RewardFaces.TiedFace, false),
-        new("Lost", StatusButton.LostText, MatchLook.Lost, Palette.TextOnPrimary, new SKColor(0xFF, 0xD1, 0xDA), RewardFaces.LostFace, false),
+        new("Won", GameRewardUI.ShowWonBool, StatusButton.WonText, MatchLook.Won, MatchLook.WonText, new SKColor(0xFF, 0xE0, 0x7A), RewardFaces.WonFace, true),
+        new("Tied", GameRewardUI.ShowTiedBool, StatusButton.TiedText, MatchLook.Tied, Palette.TextOnPrimary, new SKColor(0xBF, 0xF3, 0xF5), RewardFaces.TiedFace, false),
+        new("Lost", GameRewardUI.ShowLostBool, StatusButton.LostText, MatchLook.Lost, Palette.TextOnPrimary, new SKColor(0xFF, 0xD1, 0xDA), RewardFaces.LostFace, false),
     ];
 
     /// <summary>The moving parts of one pop-up, posed by the page's clips.</summary>
@@ -54,39 +54,7 @@ public static class GameRewardPageBuilder
         var page = parent.World.Build("GameRewardUI", root =>
         {
             root.Add<UiRect>().Stretch();
-            var dim = UiBuilder.Image(root, "Dim", Palette.Scrim);
-            dim.Rect.Stretch();
-            var dimGroup = dim.Node.Add<FadeGroup>();
-
-            var parts = new PopupParts[Looks.Length];
-            var popups = new GameRewardPopup[Looks.Length];
-            for (var i = 0; i < Looks.Length; i++)
-                (popups[i], parts[i]) = Popup(root, Looks[i]);
-
-            var animator = root.Add<StateAnimator>();
-            animator.AddState(new AnimatorState(HiddenState, 0).Poses((_, _) =>
-            {
-                dimGroup.Alpha = 0;
-                foreach (var part in parts)
-                    part.Group.Alpha = 0;
-            }));
-            animator.DefaultState = HiddenState;
-            string[] bools = [GameRewardUI.ShowWonBool, GameRewardUI.ShowTiedBool, GameRewardUI.ShowLostBool];
-            for (var i = 0; i < Looks.Length; i++)
-            {
-                var part = parts[i];
-                var show = Looks[i].Name + "Show";
-                var hide = Looks[i].Name + "Hide";
-                animator.AddState(new AnimatorState(show, ShowSeconds)
-                    .Poses((_, p) => PoseShow(dimGroup, part, (float)p))
-                    .CallsAtEnd(nameof(GameRewardUI.OnAnimationEvent_EndShow)));
-                animator.AddState(new AnimatorState(hide, HideSeconds)
-                    .Poses((_, p) => PoseHide(dimGroup, part, (float)p))
-                    .CallsAtEnd(nameof(GameRewardUI.OnAnimationEvent_EndHide)));
-                animator.OnBools(show, (bools[i], true));
-                animator.OnBools(hide, (bools[i], false));
-            }
-
+            var (popups, animator) = Fill(root, Looks);
             var page = root.Add<GameRewardUI>();
             page.wonPopup = popups[0];
             page.tiedPopup = popups[1];
@@ -96,6 +64,53 @@ public static class GameRewardPageBuilder
         }, parent);
         page.Node.SetActive(false);
         return page;
+    }
+
+    /// <summary>
+    /// Fills a page root with the dim and the won pop-up alone, shown while "ShowWon" is on; <paramref name="title"/>
+    /// replaces the won title when given.
+    /// </summary>
+    public static (GameRewardPopup Popup, StateAnimator Animator) FillWon(Node root, string? title = null)
+    {
+        var (popups, animator) = Fill(root, [title is null ? Looks[0] : Looks[0] with { Title = title }]);
+        return (popups[0], animator);
+    }
+
+    /// <summary>The dim, one pop-up per look and the animator that shows a look's pop-up while its boolean is on.</summary>
+    private static (GameRewardPopup[] Popups, StateAnimator Animator) Fill(Node root, Look[] looks)
+    {
+        var dim = UiBuilder.Image(root, "Dim", Palette.Scrim);
+        dim.Rect.Stretch();
+        var dimGroup = dim.Node.Add<FadeGroup>();
+
+        var parts = new PopupParts[looks.Length];
+        var popups = new GameRewardPopup[looks.Length];
+        for (var i = 0; i < looks.Length; i++)
+            (popups[i], parts[i]) = Popup(root, looks[i]);
+
+        var animator = root.Add<StateAnimator>();
+        animator.AddState(new AnimatorState(HiddenState, 0).Poses((_, _) =>
+        {
+            dimGroup.Alpha = 0;
+            foreach (var part in parts)
+                part.Group.Alpha = 0;
+        }));
+        animator.DefaultState = HiddenState;
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var part = parts[i];
+            var show = looks[i].Name + "Show";
+            var hide = looks[i].Name + "Hide";
+            animator.AddState(new AnimatorState(show, ShowSeconds)
+                .Poses((_, p) => PoseShow(dimGroup, part, (float)p))
+                .CallsAtEnd(nameof(GameRewardUI.OnAnimationEvent_EndShow)));
+            animator.AddState(new AnimatorState(hide, HideSeconds)
+                .Poses((_, p) => PoseHide(dimGroup, part, (float)p))
+                .CallsAtEnd(nameof(GameRewardUI.OnAnimationEvent_EndHide)));
+            animator.OnBools(show, (looks[i].Bool, true));
+            animator.OnBools(hide, (looks[i].Bool, false));
+        }
+        return (popups, animator);
     }
 
     private static (GameRewardPopup, PopupParts) Popup(Node root, Look look)

@@ -92,7 +92,7 @@ public static class UserCardBuilders
         plate.HitTarget = false;
     }
 
-    private static void AvatarWithButton(Node node, UserInfoView view, Vector2 anchor, float side, Vector2 position, Vector2 pivot)
+    internal static void AvatarWithButton(Node node, UserInfoView view, Vector2 anchor, float side, Vector2 position, Vector2 pivot)
     {
         var container = UiBuilder.Rect(node, "AvatarContainer");
         container.Place(anchor, new Vector2(side, side), position, pivot);

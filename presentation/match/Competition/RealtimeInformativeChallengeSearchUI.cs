@@ -1,0 +1,122 @@
+using Nuvaro.Core;
+using Nuvaro.Core.Audio;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
+
+namespace Nuvaro.Presentation.Match;
+
+/// <summary>
+/// The wait for a realtime competition after the server took the search: nothing closes it but the stop button,
+/// which cancels the search, and the server's match, which hands over to the competition page once its hub connects.
+/// </summary>
+public class RealtimeInformativeChallengeSearchUI : Page
+{
+    private ServiceRunner? serviceRunner;
+    private IApplicationService? applicationService;
+    private IRealtimeInformativeGameService? realtimeInformativeGameService;
+
+    [RequiredPart]
+    public UiButton stopSearchingButton { get; set; } = null!;
+
+    [RequiredPart]
+    public CompetitionUI competitionUI { get; set; } = null!;
+
+    [RequiredPart]
+    public ConnectionRealtimeInformativeGameHub connectionRealtimeInformativeGameHub { get; set; } = null!;
+
+    /// <summary>The page's own canvas; the page shows exactly while it is on.</summary>
+    public UiCanvas? canvas { get; set; }
+
+    /// <summary>True while searching: the page refuses to close.</summary>
+    public bool isPlaying { get; private set; }
+
+    [Inject]
+    public void InjectServices(ServiceRunner serviceRunner, IApplicationService applicationService, IRealtimeInformativeGameService realtimeInformativeGameService)
+    {
+        this.serviceRunner = serviceRunner;
+        this.applicationService = applicationService;
+        this.realtimeInformativeGameService = realtimeInformativeGameService;
+    }
+
+    public override void OnOpen(bool initial)
+    {
+        if (!Node.ActiveSelf)
+            Node.SetActive(true);
+        if (initial)
+            ScreenCover.Fill(Node.Get<UiRect>());
+        isPlaying = true;
+        if (canvas is not null)
+            canvas.Enabled = true;
+    }
+
+    public override void CloseQuery()
+    {
+        if (isPlaying)
+            return;
+        base.CloseQuery();
+    }
+
+    public override void OnClose()
+    {
+        if (canvas is not null)
+            canvas.Enabled = false;
+        base.OnClose();
+    }
+
+    /// <summary>Cancels the search: the page closes and the game menu under it shows again.</summary>
+    public void StopSearching()
+    {
+        if (serviceRunner is null || realtimeInformativeGameService is null)
+            return;
+        ServiceResponse? response = null;
+        serviceRunner.Run(realtimeInformativeGameService.StopSearching(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        {
+            if (response is null || response.isHandled)
+                return true;
+            if (response.isSucceeded)
+            {
+                ForceClose();
+                return true;
+            }
+            var prompt = serviceRunner.Prompt(response, RetryMode.RetryOrQuit);
+            prompt.onRetry = StopSearching;
+            prompt.onQuit = () => applicationService?.Quit();
+            return true;
+        };
+        AudioPlayer.instance?.Play(Strings.AudioClick);
+    }
+
+    /// <summary>
+    /// The server matched the player with game <paramref name="gameId"/>: the competition page is prepared (its end
+    /// lets the hub go) and, once the hub is connected, opened in place of this page.
+    /// </summary>
+    public virtual void ConnectHub(long gameId)
+    {
+        competitionUI.Init(gameId, connectionRealtimeInformativeGameHub.Disconnect);
+        connectionRealtimeInformativeGameHub.Conncet(HandOver);
+        competitionUI.RegisterOnClickFinishButton(ForceClose);
+    }
+
+    public void ForceClose()
+    {
+        isPlaying = false;
+        Close();
+    }
+
+    protected override void OnWake() => stopSearchingButton.SetOnlyListener(StopSearching);
+
+    // The hub's connect event comes again after a reconnection; the page that is already playing is left as it is.
+    private void HandOver()
+    {
+        if (competitionUI.isOpen)
+            return;
+        isPlaying = false;
+        Close();
+        competitionUI.Open(this);
+        competitionUI.PlayGameBackgroundMusic();
+    }
+}
