@@ -237,7 +237,9 @@ public sealed class RecordingAudioPlayer : AudioPlayer
     public override bool IsPlay(string name) => false;
     public override void Pause() { }
     public override void UnPause() { }
-    public override void PlayAudioBackgroundMusic() { }
+    /// <summary>How often the app's background music was asked back.</summary>
+    public int BackgroundMusicReturns { get; private set; }
+    public override void PlayAudioBackgroundMusic() => BackgroundMusicReturns++;
 }
 
 /// <summary>
