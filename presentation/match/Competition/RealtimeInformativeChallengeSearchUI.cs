@@ -5,7 +5,6 @@ using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
-using Nuvaro.Services.Infrastructure;
 
 namespace Nuvaro.Presentation.Match;
 
@@ -72,21 +71,7 @@ public class RealtimeInformativeChallengeSearchUI : Page
     {
         if (serviceRunner is null || realtimeInformativeGameService is null)
             return;
-        ServiceResponse? response = null;
-        serviceRunner.Run(realtimeInformativeGameService.StopSearching(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded)
-            {
-                ForceClose();
-                return true;
-            }
-            var prompt = serviceRunner.Prompt(response, RetryMode.RetryOrQuit);
-            prompt.onRetry = StopSearching;
-            prompt.onQuit = () => applicationService?.Quit();
-            return true;
-        };
+        RepeatedOnRetry.Run(serviceRunner, applicationService, realtimeInformativeGameService.StopSearching, ForceClose);
         AudioPlayer.instance?.Play(Strings.AudioClick);
     }
 

@@ -7,8 +7,8 @@ namespace Nuvaro.Presentation.Match;
 
 /// <summary>
 /// The home tab's pages: its root with the game list, the match page with the pages a match opens, and the two
-/// live-competition pages with the realtime search page. The game list's own screen comes with the home tab; until
-/// then it shows the empty panel.
+/// live-competition pages (each on a canvas of its own over the tabs) with the realtime search page. The game list's
+/// own screen comes with the home tab; until then it shows the empty panel.
 /// </summary>
 public static class HomeTab
 {
@@ -16,9 +16,9 @@ public static class HomeTab
 
     public static Pages Build(Node tab, PageMaker pages)
     {
-        var group = TabPages.Page<CompetitionUI>(tab, "GroupCompetitionUI", pages);
-        var realtime = TabPages.Page<CompetitionUI>(tab, "RealtimeCompetitionUI", pages);
-        var search = TabPages.Page<RealtimeInformativeChallengeSearchUI>(tab, "RealtimeInformativeChallengeSearchUI", pages);
+        var group = CompetitionPageBuilder.Build(tab, CompetitionKind.Group, pages.Add<CompetitionUI>);
+        var realtime = CompetitionPageBuilder.Build(tab, CompetitionKind.Realtime, pages.Add<CompetitionUI>);
+        var search = CompetitionSearchPageBuilder.Build(tab, realtime, pages.Add<RealtimeInformativeChallengeSearchUI>);
 
         var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI", pages);
         // Over the game list; while it shows, the bottom bar is away, so the page reaches down over the bar's place.

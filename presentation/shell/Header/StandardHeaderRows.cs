@@ -38,6 +38,7 @@ public static class StandardHeaderRows
         services.AddHeaderRow<HomeUI, SelectGameTypeUI>(Coins | Energies | Back);
         services.AddHeaderRow<HomeUI, InboxUI>(Back);
         services.AddHiddenHeaderRow<HomeUI, CompetitionUI>();
+        services.AddHiddenHeaderRow<HomeUI, RealtimeInformativeChallengeRewardUI>();
         // The game list: no back button at the tab's rest depth.
         services.AddHeaderRow(typeof(HomeUI), null, (root, _) => HeaderState.Show(root.Depth() < 3 ? AllExceptBack : AllExceptHelp));
 
