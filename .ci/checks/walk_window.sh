@@ -4,12 +4,16 @@ set -euo pipefail
 out=${1:-.ci/out}
 dir="$out/walk-window"
 rm -rf "$dir"; mkdir -p "$dir"
-for walk in loading match settings; do
+# The competition walk plays a whole live competition, so its server runs at the fast pace.
+for walk in loading match settings competition; do
     export NUVARO_DATA_DIR="$dir/$walk-data"
     # A scripted run: the bots keep to trivia, so every question of the match walk is answered by a tap.
     export NUVARO_TRIVIA_ONLY=1
+    pace=""
+    if [ "$walk" = competition ]; then pace="--fast-pace"; fi
+    # shellcheck disable=SC2086
     timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" \
-        dotnet run --project app --no-build -- --walk "$walk" --walk-out "$dir/$walk" | tail -3
+        dotnet run --project app --no-build -- $pace --walk "$walk" --walk-out "$dir/$walk" | tail -3
     for shot in "$dir/$walk"/*.png; do
         python3 "$(dirname "$0")/png_not_blank.py" "$shot"
     done

@@ -205,6 +205,35 @@ public static class AppWalks
         WalkStep.Until("the inbox has closed", world => Page<InboxUI>(world) is not { isOpen: true }, 10),
     ]);
 
+    /// <summary>
+    /// A realtime live competition against the embedded server's bots (played at the fast pace, `--fast-pace`): the search
+    /// from the game menu, the first question and a pick, the standings after it, the result at the end, then OK and
+    /// the finish button back to the game menu. The search starts from the game menu's own action until its panel has
+    /// the button.
+    /// </summary>
+    public static WalkPart Competition { get; } = new("competition",
+    [
+        WalkStep.Setup("the game menu searches a live competition", world => Menu()?.RealtimeInformativeChallengeSearch()),
+        WalkStep.Until("the search page shows", _ => HomePage()?.realtimeInformativeChallengeSearchUI is { isOpen: true } && !HasDialog(_), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("competition-search", CompetitionSearchPageBuilder.SearchingText, CompetitionSearchPageBuilder.StopLabel),
+        WalkStep.Until("the first question shows with its four choices", _ => ShowsQuestion(Realtime()), 90),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("competition-question", CompetitionPageBuilder.HintLabel),
+        WalkStep.TapOn("the third choice", _ => Realtime()?.game.options[2].Node, 10),
+        WalkStep.Until("the pick is judged", _ => Realtime()?.game is { } game && game.options.Any(o => ReferenceEquals(o.image.Sprite, game.True)), 15),
+        WalkStep.Until("the standings before the second question", _ => Realtime() is { game.Node.ActiveSelf: false, leaderboard.data.nextQuestionIndex: 1 }, 30),
+        WalkStep.Wait(0.6),
+        WalkStep.Shot("competition-leaderboard", CompetitionPageBuilder.Title),
+        WalkStep.Until("the game's result", _ => Realtime()?.realtimeInformativeChallengeRewardUI is { isOpen: true }, 240),
+        WalkStep.Wait(1.2),
+        WalkStep.Shot("competition-reward", CompetitionPageBuilder.RewardTitle, GameRewardPageBuilder.CoinsLabel),
+        WalkStep.Tap(MessageBoxTemplate.OkLabel),
+        WalkStep.Until("the finish button is free", _ => Realtime() is { isHead: true, game.Node.ActiveSelf: false, finishButton.Node.ActiveSelf: true }, 10),
+        WalkStep.Tap(CompetitionPageBuilder.FinishLabel),
+        WalkStep.Until("the game menu is back", _ => Menu() is { isHead: true, Node.ActiveSelf: true }, 10),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
@@ -221,7 +250,10 @@ public static class AppWalks
     /// <summary>From a fresh folder to the home scene as a guest, then the friends, inviters and inbox pages.</summary>
     public static WalkScript Social { get; } = WalkScript.Of("social", Account, Guest, Home, FriendsSearch, UserCard, FriendAdded, FriendlyRequestSent, Inviters, Inbox);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social];
+    /// <summary>From a fresh folder to the home scene as a guest and through a whole live competition.</summary>
+    public static WalkScript CompetitionWalk { get; } = WalkScript.Of("competition", Account, Guest, Home, Competition);
+
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
 
@@ -262,6 +294,16 @@ public static class AppWalks
     // Until the first scene load ends, the current scene is the host's empty one, which is not the loading scene either.
     private static bool HandedOver(World world) =>
         world.Scenes.Current.Index is ShellScenes.Account or ShellScenes.Home && !IsLoading(world);
+
+    private static HomePageUI? HomePage() => HomePageUI.instance;
+
+    private static GameMenuUI? Menu() => HomePage()?.homeUI.gameMenuUI;
+
+    private static CompetitionUI? Realtime() => HomePage()?.realtimeCompetitionUI;
+
+    private static bool ShowsQuestion(CompetitionUI? page) =>
+        page is { isOpen: true, game: { Node.ActiveInHierarchy: true } game } && !string.IsNullOrEmpty(game.question.Text.Text)
+        && game.options.All(o => !string.IsNullOrEmpty(o.text.Text));
 
     private static bool ShowsVersion(World world) =>
         UiFind.Texts(world).Any(t => t.ShownText.StartsWith(StartupUI.VersionPrefix, StringComparison.Ordinal));

@@ -12,11 +12,17 @@ public sealed class BotOptions
     public static readonly TimeSpan FastMaxDelay = TimeSpan.FromMilliseconds(500);
     public static readonly TimeSpan FastQuestionTime = TimeSpan.FromSeconds(3);
 
+    /// <summary>At the fast pace a live quiz's search still takes this long, so the search page is seen before the match.</summary>
+    public static readonly TimeSpan FastSearchDelay = TimeSpan.FromSeconds(2);
+
     /// <summary>The shortest time a bot takes before it acts (joins, plays, answers a chat or a join request).</summary>
     public TimeSpan MinDelay { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>The longest time a bot takes before it acts.</summary>
     public TimeSpan MaxDelay { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>The shortest time the search for an open live quiz takes before the match (a bot's delay when longer).</summary>
+    public TimeSpan MinSearchDelay { get; init; } = TimeSpan.Zero;
 
     /// <summary>How long a live quiz's question stands before its time is up (the client's own timer runs 12 seconds).</summary>
     public TimeSpan QuestionTime { get; init; } = TimeSpan.FromSeconds(12);
@@ -34,13 +40,14 @@ public sealed class BotOptions
     public const string TriviaOnlyVariable = "NUVARO_TRIVIA_ONLY";
     public const string FastVariable = "NUVARO_FAST_PACE";
 
-    /// <summary>The same seed and switch at the fast pace: bot delays 0 to 0.5 seconds, live-quiz questions of 3 seconds.</summary>
+    /// <summary>The same seed and switch at the fast pace: bot delays 0 to 0.5 seconds, a live quiz's search of 2 seconds and its questions of 3 seconds.</summary>
     public BotOptions FastPaced() => new()
     {
         Seed = Seed,
         TriviaOnly = TriviaOnly,
         MinDelay = TimeSpan.Zero,
         MaxDelay = FastMaxDelay,
+        MinSearchDelay = FastSearchDelay,
         QuestionTime = FastQuestionTime,
     };
 

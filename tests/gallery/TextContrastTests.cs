@@ -18,6 +18,7 @@ public sealed class TextContrastTests
         "trivia-question", "trivia-question-answered", "trivia-food", "trivia-food-answered", "trivia-football", "trivia-football-answered",
         "match-status-looks", "match-rounds-my-turn", "match-reward-won", "match-reward-tied", "match-reward-lost",
         "match-reward-filling", "category-selection",
+        "competition-question", "competition-answered", "competition-leaderboard", "competition-finished", "competition-reward",
         "run-out-of-energy", "run-out-of-coin", "news", "question-report", "review-three-stars", "invitation", "league-reward", "daily-reward-tiles",
         "account", "account-login", "account-recovery", "account-code", "account-new-password", "home",
         "avatar-shop", "avatar-hair-variants", "avatar-bought", "avatar-shop-locks",

@@ -17,6 +17,7 @@ public class RealtimeInformativeChallengeSearchUI : Page
     private ServiceRunner? serviceRunner;
     private IApplicationService? applicationService;
     private IRealtimeInformativeGameService? realtimeInformativeGameService;
+    private bool handOverPending;
 
     [RequiredPart]
     public UiButton stopSearchingButton { get; set; } = null!;
@@ -50,6 +51,8 @@ public class RealtimeInformativeChallengeSearchUI : Page
         isPlaying = true;
         if (canvas is not null)
             canvas.Enabled = true;
+        if (initial && handOverPending)
+            HandOver();
     }
 
     public override void CloseQuery()
@@ -81,6 +84,7 @@ public class RealtimeInformativeChallengeSearchUI : Page
     /// </summary>
     public virtual void ConnectHub(long gameId)
     {
+        handOverPending = false;
         competitionUI.Init(gameId, connectionRealtimeInformativeGameHub.Disconnect);
         connectionRealtimeInformativeGameHub.Conncet(HandOver);
         competitionUI.RegisterOnClickFinishButton(ForceClose);
@@ -88,17 +92,26 @@ public class RealtimeInformativeChallengeSearchUI : Page
 
     public void ForceClose()
     {
+        handOverPending = false;
         isPlaying = false;
         Close();
     }
 
     protected override void OnWake() => stopSearchingButton.SetOnlyListener(StopSearching);
 
-    // The hub's connect event comes again after a reconnection; the page that is already playing is left as it is.
+    // The hub's connect event comes again after a reconnection; the page that is already playing is left as it is. A
+    // quick match can connect before this page has opened (the search's answer still on its way): it hands over as
+    // soon as the page opens.
     private void HandOver()
     {
         if (competitionUI.isOpen)
             return;
+        if (!isOpen)
+        {
+            handOverPending = true;
+            return;
+        }
+        handOverPending = false;
         isPlaying = false;
         Close();
         competitionUI.Open(this);

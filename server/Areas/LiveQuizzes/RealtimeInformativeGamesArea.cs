@@ -36,7 +36,7 @@ public sealed class RealtimeInformativeGamesArea : IServerArea
         if (!book.Searching.Contains(me))
         {
             book.Searching.Add(me);
-            call.Later(Matched, BotBook.Delay(call, "live search", me, book.LastId), me);
+            call.Later(Matched, SearchDelay(call, me, book.LastId), me);
         }
         return ApiResult.Ok();
     }
@@ -49,6 +49,13 @@ public sealed class RealtimeInformativeGamesArea : IServerArea
             return ApiResult.Error(ResultCode.InformativeGameAlreadyStarted, "Your live quiz has begun.");
         call.Cancel(Matched, me);
         return ApiResult.Ok();
+    }
+
+    /// <summary>A bot's delay, but never shorter than the pace's shortest search.</summary>
+    private static TimeSpan SearchDelay(ServerWork work, long userId, long lastQuiz)
+    {
+        var delay = BotBook.Delay(work, "live search", userId, lastQuiz);
+        return delay < work.Services.Bots.MinSearchDelay ? work.Services.Bots.MinSearchDelay : delay;
     }
 
     /// <summary>The searching player meets three to five bots; the player is asked to connect the quiz's hub.</summary>

@@ -8,8 +8,9 @@ using Nuvaro.Server.Tests.GroupGames;
 namespace Nuvaro.Server.Tests.Bots;
 
 /// <summary>
-/// The server's pace, read on its stepped clock: at the fast pace of scripted runs a live quiz's question stands 3
-/// seconds and every bot acts within half a second; at the normal pace 12 seconds and bots take 5 to 20 seconds.
+/// The server's pace, read on its stepped clock: at the fast pace of scripted runs a live quiz's search takes 2 seconds,
+/// its question stands 3 seconds and every bot acts within half a second; at the normal pace the search and the bots
+/// take 5 to 20 seconds and a question 12.
 /// The boards between questions keep their times at both paces, and the server reports the time of its own clock.
 /// </summary>
 public abstract class PaceTests(bool fast) : GroupGameTestBase(seed: 29, fastPace: fast)
@@ -24,12 +25,16 @@ public abstract class PaceTests(bool fast) : GroupGameTestBase(seed: 29, fastPac
 
     private TimeSpan MaxDelay => _fast ? BotOptions.FastMaxDelay : BotOptions.Default.MaxDelay;
 
+    private TimeSpan MinSearchDelay => _fast ? BotOptions.FastSearchDelay : BotOptions.Default.MinDelay;
+
+    private TimeSpan MaxSearchDelay => _fast ? BotOptions.FastSearchDelay : BotOptions.Default.MaxDelay;
+
     [Fact]
-    public async Task A_live_quizs_question_stands_the_paces_time_and_its_match_comes_within_a_bots_delay()
+    public async Task A_live_quizs_question_stands_the_paces_time_and_its_match_comes_after_the_paces_search()
     {
         Assert.Equal(0, (await Player.Client.Post("RealtimeInformativeGames/StartSearching", " ")).Code);
-        await NothingBefore(MinDelay, () => Task.FromResult(Player.Game.Count(RealtimeInformativeGamesArea.ConnectionNeeded)));
-        await Server.AdvanceAsync(MaxDelay - MinDelay);
+        await NothingBefore(MinSearchDelay, () => Task.FromResult(Player.Game.Count(RealtimeInformativeGamesArea.ConnectionNeeded)));
+        await Server.AdvanceAsync(MaxSearchDelay - MinSearchDelay);
         await Player.Game.WaitFor(RealtimeInformativeGamesArea.ConnectionNeeded);
         var hub = await Connect(HubNames.RealtimeInformativeGame, Player, [LiveQuizEngine.LeaderboardUpdated, LiveQuizEngine.NewQuestion, LiveQuizEngine.QuestionTimeFinished]);
         var board = (await hub.WaitFor(LiveQuizEngine.LeaderboardUpdated)).Argument;
