@@ -102,6 +102,22 @@ public sealed class CompetitionFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_match_connected_before_the_search_page_opened_hands_over_as_it_opens()
+    {
+        var connect = _world.Hub.Connect();
+        App.WaitForReal(() => connect.IsCompleted, "the connection");
+
+        _world.Search.ConnectHub(5);
+        Assert.False(Competition.isOpen);
+        _world.Search.Open(_world.Menu);
+
+        Assert.True(Competition.isOpen);
+        Assert.False(_world.Search.isOpen);
+        Assert.Equal(5, Competition.gameId);
+        Assert.DoesNotContain(App.Log.Errors, line => line.Contains("cannot open", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_close_with_an_error_is_logged_and_connected_again_without_a_second_hand_over()
     {
         _world.StartGame();
