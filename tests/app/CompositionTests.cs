@@ -69,6 +69,7 @@ public class CompositionTests(ITestOutputHelper output)
         { typeof(AudioOutput), "Timer.InjectServices(AudioOutput audioOutput)" },
         { typeof(IJsonService), "Controller.Inject(IJsonService jsonService)" },
         { typeof(DeviceInfo), "ViewMotion<T>.InjectViewMotion(DeviceInfo device)" },
+        { typeof(Nuvaro.Presentation.Shell.IRealtimeInformativeGameHub), "HubInformativeChallengeGame<IRealtimeInformativeGameHub>.InjectHub(IRealtimeInformativeGameHub competitionHub)" },
     };
 
     [Theory]

@@ -38,14 +38,42 @@ public static class CompositionCheck
         return found.Values.OrderBy(a => a.GetName().Name, StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>Every [Inject] parameter of every component type (abstract bases included: their methods run for each subclass).</summary>
-    public static IEnumerable<Need> Needs(IEnumerable<Assembly> assemblies) =>
-        from type in assemblies.SelectMany(a => a.GetTypes())
-        where typeof(Component).IsAssignableFrom(type)
-        from method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-        where method.IsDefined(typeof(InjectAttribute), inherit: false)
-        from parameter in method.GetParameters()
-        select new Need(type, method, parameter);
+    /// <summary>
+    /// Every [Inject] parameter of every component type (abstract bases included: their methods run for each subclass).
+    /// A parameter of a generic base's own type parameter is checked as each subclass closes it.
+    /// </summary>
+    public static IEnumerable<Need> Needs(IEnumerable<Assembly> assemblies)
+    {
+        var components = assemblies.SelectMany(a => a.GetTypes()).Where(t => typeof(Component).IsAssignableFrom(t)).ToList();
+        var plain =
+            from type in components
+            from method in InjectMethods(type)
+            from parameter in method.GetParameters()
+            where !parameter.ParameterType.ContainsGenericParameters
+            select new Need(type, method, parameter);
+        var closed =
+            from type in components.Where(t => !t.ContainsGenericParameters).SelectMany(ClosedGenericBases).Distinct()
+            let definition = type.GetGenericTypeDefinition()
+            from method in InjectMethods(type)
+            let open = InjectMethods(definition).Single(m => m.MetadataToken == method.MetadataToken).GetParameters()
+            from parameter in method.GetParameters()
+            where open[parameter.Position].ParameterType.ContainsGenericParameters
+            select new Need(type, method, parameter);
+        return plain.Concat(closed);
+    }
+
+    private static IEnumerable<MethodInfo> InjectMethods(Type type) =>
+        type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(m => m.IsDefined(typeof(InjectAttribute), inherit: false));
+
+    private static IEnumerable<Type> ClosedGenericBases(Type type)
+    {
+        for (var b = type.BaseType; b is not null; b = b.BaseType)
+        {
+            if (b.IsConstructedGenericType)
+                yield return b;
+        }
+    }
 
     public static Report Run(IServiceProvider services, IReadOnlyList<Assembly> assemblies)
     {

@@ -138,16 +138,13 @@ public sealed class CompetitionFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_does_nothing_while_searching_or_playing()
+    public void The_back_key_does_nothing_while_playing()
     {
-        _world.StartSearch();
-        App.Back();
-        App.Step();
-        Assert.True(_world.Search.isOpen || Competition.isOpen);
+        _world.StartGame();
 
-        _world.Until(() => Competition.isOpen, "the hand-over");
         App.Back();
         App.Step();
+
         Assert.True(Competition.isOpen);
     }
 

@@ -18,10 +18,12 @@ public sealed class CompetitionSearchTests : IDisposable
     private TestApp App => _world.App;
 
     [Fact]
-    public void Stop_cancels_the_search_and_the_menu_returns()
+    public void The_back_key_is_refused_while_searching_and_stop_cancels_the_search_and_the_menu_returns()
     {
         _world.StartSearch();
+        App.Back();
         App.Step(10);
+        Assert.True(_world.Search.isOpen);
 
         App.TapText(CompetitionSearchPageBuilder.StopLabel);
         _world.Until(() => !_world.Search.isOpen, "the search page closing");

@@ -56,8 +56,11 @@ public sealed class CompetitionWorld : IDisposable
     public List<Server.Hubs.HubInvocation> Invocations(string method) =>
         [.. Server.Hubs.Activity.Invocations.Where(i => i.Hub == HubNames.RealtimeInformativeGame && i.Method == method)];
 
-    /// <summary>Steps frames, with length unless a routine waits on the server, until the condition holds.</summary>
-    public void Until(Func<bool> condition, string what, int maxFrames = 4000) => App.WaitUntilServed(condition, what, TimeSpan.FromSeconds(60), maxFrames);
+    /// <summary>
+    /// Steps frames, with length unless a routine waits on the server, until the condition holds; the real-time limit
+    /// only ends a hang, so it leaves room for a machine busy with other tests.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, int maxFrames = 4000) => App.WaitUntilServed(condition, what, TimeSpan.FromSeconds(240), maxFrames);
 
     /// <summary>Starts the search from the game menu and waits for the search page.</summary>
     public void StartSearch()
