@@ -52,11 +52,7 @@ public static class CompetitionPageBuilder
             root.Add<UiRect>().Stretch();
             var canvas = UiBuilder.MakeCanvas(root, SortingOrder);
             canvas.OverrideSorting = true;
-            MatchGround.Fill(root).HitTarget = true;
-            var title = Kit.Text(root, "Title", Title, TypeSizes.Title, SKColors.White, bold: true);
-            title.Wrap = false;
-            title.HorizontalAlign = HorizontalAlign.Center;
-            title.Rect.Place(Top, new Vector2(900, 110), new Vector2(0, -70));
+            Ground(root);
 
             var leaderboard = Leaderboard(root);
             var finish = Kit.Button(root, "FinishButton", FinishLabel);
@@ -74,6 +70,16 @@ public static class CompetitionPageBuilder
         }, parent);
         page.Node.SetActive(false);
         return page;
+    }
+
+    /// <summary>The competition's deep ground, taking every press nothing above it takes, with the competition's title.</summary>
+    internal static void Ground(Node root)
+    {
+        MatchGround.Fill(root).HitTarget = true;
+        var title = Kit.Text(root, "Title", Title, TypeSizes.Title, SKColors.White, bold: true);
+        title.Wrap = false;
+        title.HorizontalAlign = HorizontalAlign.Center;
+        title.Rect.Place(Top, new Vector2(900, 110), new Vector2(0, -70));
     }
 
     private static RealtimeInformativeChallengeRewardUI BuildReward(Node parent)

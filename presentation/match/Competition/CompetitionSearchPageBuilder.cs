@@ -32,11 +32,7 @@ public static class CompetitionSearchPageBuilder
             root.Add<UiRect>().Stretch();
             var canvas = UiBuilder.MakeCanvas(root, CompetitionPageBuilder.SortingOrder);
             canvas.OverrideSorting = true;
-            MatchGround.Fill(root).HitTarget = true;
-            var title = Kit.Text(root, "Title", CompetitionPageBuilder.Title, TypeSizes.Title, SKColors.White, bold: true);
-            title.Wrap = false;
-            title.HorizontalAlign = HorizontalAlign.Center;
-            title.Rect.Place(new Vector2(0.5f, 1), new Vector2(900, 110), new Vector2(0, -70));
+            CompetitionPageBuilder.Ground(root);
 
             Pulse(root);
 

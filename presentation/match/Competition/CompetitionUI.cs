@@ -2,7 +2,6 @@ using Nuvaro.Core;
 using Nuvaro.Core.Audio;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 
@@ -13,7 +12,7 @@ namespace Nuvaro.Presentation.Match;
 /// pushed question, the standings between questions, and the finish button once the last standings came. While the
 /// game is played nothing closes the page, the back key included.
 /// </summary>
-public class CompetitionUI : Page
+public class CompetitionUI : ScreenCanvasPage
 {
     [RequiredPart]
     public UiButton finishButton { get; set; } = null!;
@@ -26,9 +25,6 @@ public class CompetitionUI : Page
 
     /// <summary>The reward page opened above this one when the realtime game's result comes; none on the group page.</summary>
     public RealtimeInformativeChallengeRewardUI? realtimeInformativeChallengeRewardUI { get; set; }
-
-    /// <summary>The page's own canvas; the page shows exactly while it is on.</summary>
-    public UiCanvas? canvas { get; set; }
 
     public long gameId { get; private set; }
 
@@ -100,29 +96,7 @@ public class CompetitionUI : Page
             player.Play(Strings.AudioGameBackgroundMusic);
     }
 
-    public override void OnOpen(bool initial)
-    {
-        if (!Node.ActiveSelf)
-            Node.SetActive(true);
-        if (initial)
-            ScreenCover.Fill(Node.Get<UiRect>());
-        if (canvas is not null)
-            canvas.Enabled = true;
-    }
-
-    public override void CloseQuery()
-    {
-        if (isPlaying)
-            return;
-        base.CloseQuery();
-    }
-
-    public override void OnClose()
-    {
-        if (canvas is not null)
-            canvas.Enabled = false;
-        base.OnClose();
-    }
+    protected override bool refusesClose => isPlaying;
 
     /// <summary>The last standings: the game is over, the opener is told, the finish button shows and the home music returns.</summary>
     private void EndGame()

@@ -1,7 +1,5 @@
-using Nuvaro.Core;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Motion;
-using Nuvaro.Engine.UI;
 
 namespace Nuvaro.Presentation.Match;
 
@@ -9,7 +7,7 @@ namespace Nuvaro.Presentation.Match;
 /// The realtime competition's result above its page: the won pop-up with the prize coins, the score and the
 /// experience the game gave, as numbers (the account is not changed here). OK or the back key closes it.
 /// </summary>
-public sealed class RealtimeInformativeChallengeRewardUI : Page
+public sealed class RealtimeInformativeChallengeRewardUI : ScreenCanvasPage
 {
     [RequiredPart]
     public GameRewardPopup rewardPopup { get; set; } = null!;
@@ -17,24 +15,9 @@ public sealed class RealtimeInformativeChallengeRewardUI : Page
     [RequiredPart]
     public StateAnimator animator { get; set; } = null!;
 
-    /// <summary>The page's own canvas; the page shows exactly while it is on.</summary>
-    public UiCanvas? canvas { get; set; }
-
-    public override void OnOpen(bool initial)
-    {
-        if (!Node.ActiveSelf)
-            Node.SetActive(true);
-        if (initial)
-            ScreenCover.Fill(Node.Get<UiRect>());
-        if (canvas is not null)
-            canvas.Enabled = true;
-    }
-
     public override void OnClose()
     {
         PlayShowAnimation(false);
-        if (canvas is not null)
-            canvas.Enabled = false;
         base.OnClose();
     }
 

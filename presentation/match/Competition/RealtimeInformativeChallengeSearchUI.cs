@@ -1,7 +1,6 @@
 using Nuvaro.Core;
 using Nuvaro.Core.Audio;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
@@ -12,7 +11,7 @@ namespace Nuvaro.Presentation.Match;
 /// The wait for a realtime competition after the server took the search: nothing closes it but the stop button,
 /// which cancels the search, and the server's match, which hands over to the competition page once its hub connects.
 /// </summary>
-public class RealtimeInformativeChallengeSearchUI : Page
+public class RealtimeInformativeChallengeSearchUI : ScreenCanvasPage
 {
     private ServiceRunner? serviceRunner;
     private IApplicationService? applicationService;
@@ -28,9 +27,6 @@ public class RealtimeInformativeChallengeSearchUI : Page
     [RequiredPart]
     public ConnectionRealtimeInformativeGameHub connectionRealtimeInformativeGameHub { get; set; } = null!;
 
-    /// <summary>The page's own canvas; the page shows exactly while it is on.</summary>
-    public UiCanvas? canvas { get; set; }
-
     /// <summary>True while searching: the page refuses to close.</summary>
     public bool isPlaying { get; private set; }
 
@@ -42,31 +38,14 @@ public class RealtimeInformativeChallengeSearchUI : Page
         this.realtimeInformativeGameService = realtimeInformativeGameService;
     }
 
+    protected override bool refusesClose => isPlaying;
+
     public override void OnOpen(bool initial)
     {
-        if (!Node.ActiveSelf)
-            Node.SetActive(true);
-        if (initial)
-            ScreenCover.Fill(Node.Get<UiRect>());
         isPlaying = true;
-        if (canvas is not null)
-            canvas.Enabled = true;
+        base.OnOpen(initial);
         if (initial && handOverPending)
             HandOver();
-    }
-
-    public override void CloseQuery()
-    {
-        if (isPlaying)
-            return;
-        base.CloseQuery();
-    }
-
-    public override void OnClose()
-    {
-        if (canvas is not null)
-            canvas.Enabled = false;
-        base.OnClose();
     }
 
     /// <summary>Cancels the search: the page closes and the game menu under it shows again.</summary>
