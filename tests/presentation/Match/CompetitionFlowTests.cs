@@ -83,7 +83,7 @@ public sealed class CompetitionFlowTests : IDisposable
         App.Step(40);
 
         Assert.Equal(1, opened);
-        Assert.Equal(2, _world.Server.Hubs.Activity.Connections.Count(c => c.Hub == HubNames.RealtimeInformativeGame));
+        App.WaitForReal(() => _world.Server.Hubs.Activity.Connections.Count(c => c.Hub == HubNames.RealtimeInformativeGame) == 2, "the server's side of the second connection");
         Assert.Single(_world.CloseHandler.hubs, h => ReferenceEquals(h, _world.Hub));
     }
 
@@ -121,6 +121,7 @@ public sealed class CompetitionFlowTests : IDisposable
     public void A_close_with_an_error_is_logged_and_connected_again_without_a_second_hand_over()
     {
         _world.StartGame();
+        App.WaitForReal(() => _world.Server.Hubs.Activity.OpenConnections.Any(c => c.Hub == HubNames.RealtimeInformativeGame), "the server's side");
         var first = _world.Server.Hubs.Activity.OpenConnections.Single(c => c.Hub == HubNames.RealtimeInformativeGame);
         var opened = 0;
         Nuvaro.Core.Page.onEachPageOpened += page => opened += ReferenceEquals(page, Competition) ? 1 : 0;

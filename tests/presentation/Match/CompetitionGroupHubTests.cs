@@ -23,6 +23,7 @@ public sealed class CompetitionGroupHubTests : IDisposable
         Page.Init(GameId, _connection.Disconnect);
         _connection.Conncet(() => Page.Open(null));
         _world.Until(() => Page.isOpen, "the group competition hub");
+        App.WaitForReal(() => _world.Server.Hubs.Activity.OpenConnections.Any(c => c.Hub == HubNames.GroupInformativeGame), "the server's side");
     }
 
     public void Dispose() => _world.Dispose();

@@ -169,9 +169,13 @@ public sealed class HomePageTests : IDisposable
     public void Leaving_the_home_scene_lets_the_four_hubs_go_in_order_and_a_later_push_reaches_nothing()
     {
         var home = _home.Enter();
+        var open = 1;
         foreach (var hub in new IHub[] { App.Get<IGroupHub>(), App.Get<IGroupInformativeGameHub>(), App.Get<IRealtimeInformativeGameHub>() })
         {
             Await(hub.Connect());
+            // The server records each connection before the next one starts, so they are listed in this order.
+            var expected = ++open;
+            App.WaitForReal(() => Activity.OpenConnections.Count == expected, $"{hub.name} on the server");
         }
         App.WaitForReal(() => Activity.OpenConnections.Count == 4, "four open connections");
         var inbox = _home.Account.data!.newInboxMessageCount;
