@@ -21,6 +21,7 @@ public static class SocialServices
         services.AddDialog<RequestFriendlyGameDialogBox>(Strings.RequestFriendlyGameDialogBox);
         services.AddDialog<ProfileDialogBox>(Strings.ProfileDialogBox);
         services.AddDialog<GiftDialogBox>(Strings.GiftDialogBox);
+        services.AddDialog<ChangeDisplayNameDialogBox>(ChangeDisplayNameDialogBox.TemplateName);
         return services;
     }
 }

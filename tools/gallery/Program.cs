@@ -40,6 +40,7 @@ public static class Program
         .. ShopSheets.All,
         .. SettingsSheets.All,
         .. SocialPageSheets.All,
+        .. StatisticsSheets.All,
     ];
 
     public static int Main(string[] args)

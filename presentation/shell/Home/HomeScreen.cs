@@ -67,8 +67,7 @@ public static class HomeScreen
             // The shop hides the header and shows its own balances, so its page reaches the top edge.
             tabs[0].Stretch(0, 0, -Spacing.HeaderHeight, 0);
             TabPages.Root<ShopUI>(tabs[0].Node, pages);
-            TabPages.ComingSoon(tabs[1].Node, KitIcons.Load("images/icons/chart-bar.png"), Tabs[1].Label);
-            TabPages.Root<StatisticsUI>(tabs[1].Node, pages);
+            StatisticsTab.Build(tabs[1].Node, pages);
             var homeTab = HomeTab.Build(tabs[2].Node, pages);
             var groups = GroupsTab.Build(tabs[3].Node, home, pages);
             var settings = SettingsTab.Build(tabs[4].Node);

@@ -2,11 +2,9 @@ using Nuvaro.Core.Audio;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Platform;
-using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
-using MessageType = Nuvaro.Core.Dialogs.MessageType;
 
 namespace Nuvaro.Presentation.Social;
 
@@ -20,7 +18,7 @@ public class ProfileDialogBox : FlagButtonsDialogBox
     public const int BTN_CANCEL = 1;
     public const int BTN_ALL_BUTTONS = 1;
 
-    public const string CodeCopied = "کد کاربری کپی شد";
+    public const string CodeCopied = UniqueCodeCopy.Copied;
 
     private IClipboard? _clipboard;
 
@@ -67,15 +65,7 @@ public class ProfileDialogBox : FlagButtonsDialogBox
     }
 
     /// <summary>Puts the player's unique code on the clipboard and says so.</summary>
-    public void CopyUniqCode()
-    {
-        var clipboard = _clipboard ?? UiSystem.Find(World)?.Clipboard;
-        if (clipboard is null)
-            Log.Warning("No clipboard to copy the unique code to.");
-        else
-            clipboard.SetText(userProfileData?.uniqueCode ?? string.Empty);
-        DialogBoxManager.Get<MessageBox>().Open(Strings.MessageBoxInfoTitle, CodeCopied, MessageBox.BTN_OK, MessageType.Info);
-    }
+    public void CopyUniqCode() => UniqueCodeCopy.Copy(this, _clipboard, userProfileData?.uniqueCode);
 
     /// <summary>Opens the gift dialog for the player above the profile, which stays open.</summary>
     public void OpenGiftDialogBox()

@@ -2,6 +2,7 @@ using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Groups;
+using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Services;
 
@@ -10,12 +11,20 @@ namespace Nuvaro.Presentation.Social;
 /// <summary>
 /// A player's statistics sheet: the player card and unique code, rank, score and wins per match mode, group-game
 /// stars, the group card, the medals of the four league tables and the right answers per category. The profile dialog
-/// fills it once with another player's statistics; the statistics tab fills it with the player's own.
+/// fills it once with another player's statistics and never fetches; the statistics tab shows the player's own, from
+/// the account at once and then from a fetch paced by <see cref="PacedFetch{T}"/>.
 /// </summary>
 public class StatsUI : Component
 {
     /// <summary>What a rank of 0 or less shows: the player has no rank.</summary>
     public const string NoRank = "_";
+
+    private readonly PacedFetch<UserStatsServiceOutput> _fetch;
+    private IUsersService? _usersService;
+    private IAccountService? _accountService;
+    private ServiceRunner? _serviceRunner;
+
+    public StatsUI() => _fetch = new PacedFetch<UserStatsServiceOutput>(this);
 
     public UserInfoView? userInfoView { get; set; }
 
@@ -97,6 +106,57 @@ public class StatsUI : Component
     public int? seasonlyFirst { set => seasonly.first.Set(seasonly, value); }
     public int? seasonlySecond { set => seasonly.second.Set(seasonly, value); }
     public int? seasonlyThird { set => seasonly.third.Set(seasonly, value); }
+
+    /// <summary>True from the start of the own fetch until 30 s after its answer: showing the sheet meanwhile fetches nothing.</summary>
+    public bool runedService => _fetch.running;
+
+    [Inject]
+    public void InjectServices(IUsersService usersService, IAccountService accountService, ServiceRunner serviceRunner)
+    {
+        _usersService = usersService;
+        _accountService = accountService;
+        _serviceRunner = serviceRunner;
+    }
+
+    /// <summary>
+    /// Shows the sheet with the signed-in player's card and code from the account (its score too), and fetches the
+    /// player's statistics unless a fetch ran in the last 30 seconds.
+    /// </summary>
+    public void ShowCurrentUserProfile()
+    {
+        Node.SetActive(true);
+        if (_accountService?.data is not { } account)
+        {
+            Log.Warning("The statistics sheet has no signed-in player to show.");
+            return;
+        }
+        userInfoView?.Set(account.id, account.displayName, account.avatarPartIds, 0, account.level, account.score);
+        uniqueCode = account.uniqueCode;
+        if (!_fetch.TryBegin())
+            return;
+        ResetValues();
+        GetUserStats(_accountService.userId);
+    }
+
+    /// <summary>Fetches a player's statistics, silently, and fills the sheet with them.</summary>
+    public void GetUserStats(long userId)
+    {
+        var users = _usersService ?? throw new InvalidOperationException($"The statistics sheet of '{Node.Path}' has no users service.");
+        var runner = _serviceRunner ?? throw new InvalidOperationException($"The statistics sheet of '{Node.Path}' has no service runner.");
+        _fetch.Run(runner, done => users.GetUserStats(userId, done), UpdateUI);
+    }
+
+    /// <summary>The pause after a fetch is over: the next showing fetches.</summary>
+    public void ActiveRunedService() => _fetch.EndPause();
+
+    /// <summary>The loading state: every loading element shown, every element that waits for the statistics hidden.</summary>
+    public void ResetValues()
+    {
+        foreach (var element in loadingObjects)
+            element.SetActive(true);
+        foreach (var element in deactiveObjects)
+            element.SetActive(false);
+    }
 
     /// <summary>Fills the whole sheet from the statistics and shows it.</summary>
     public void UpdateUI(UserStatsServiceOutput output)
