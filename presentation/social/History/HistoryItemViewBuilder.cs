@@ -45,6 +45,7 @@ public sealed class HistoryItemViewBuilder : ITemplateBuilder
         card.Rect.Stretch(Spacing.ScreenMargin, Spacing.ScreenMargin, Spacing.Small, Spacing.Small);
         var row = root.Add<HistoryItemView>();
         row.Tie = TieColour;
+        card.HitTarget = true;
         row.button = card.Node.Add<UiButton>();
         row.button.TargetGraphic = null;
 
