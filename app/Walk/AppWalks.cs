@@ -24,6 +24,9 @@ namespace Nuvaro.App.Walk;
 /// </summary>
 public static class AppWalks
 {
+    /// <summary>The name the rename walk gives the guest.</summary>
+    public const string RenamedTo = "بازیکن تازه";
+
     /// <summary>The loading scene with its bar and version line, then the scene it hands over to.</summary>
     public static WalkScript Loading { get; } = new("loading",
     [
@@ -234,11 +237,54 @@ public static class AppWalks
         WalkStep.Until("the game menu is back", _ => Menu() is { isHead: true, Node.ActiveSelf: true }, 10),
     ]);
 
+    /// <summary>The statistics tab from the bottom bar: the player's own sheet once its fetch has filled it.</summary>
+    public static WalkPart Stats { get; } = new("stats",
+    [
+        WalkStep.TapOn("the bottom bar's statistics button", world => HomePageUI.instance?.bottomNavigation.buttons[1].Node),
+        WalkStep.Until("the statistics sheet is filled", world => StatisticsTabOf(world)?.statsUI is { } sheet
+            && sheet.loadingObjects.All(o => !o.ActiveSelf) && Shows(world, StatsUIBuilder.WinsCaption), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("stats", StatisticsTab.StatsTabLabel, StatsUIBuilder.WinsCaption, StatsUIBuilder.UniqueCodeLabel),
+    ]);
+
+    /// <summary>The statistics tab's game history, once it has its answer: its rows, or the empty panel before any finished match.</summary>
+    public static WalkPart History { get; } = new("history",
+    [
+        WalkStep.Tap(StatisticsTab.HistoryTabLabel),
+        WalkStep.Until("the game history has its answer", world => StatisticsTabOf(world)?.historyUI?.historyScrollController.data is not null, 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("history", StatisticsTab.HistoryTabLabel),
+    ]);
+
+    /// <summary>The rename dialog from the statistics sheet: a new name, its confirmation, the rename told, and the sheet's card with the new name.</summary>
+    public static WalkPart Rename { get; } = new("rename",
+    [
+        WalkStep.Tap(StatisticsTab.StatsTabLabel),
+        WalkStep.Tap(StatisticsTab.RenameLabel),
+        WalkStep.Until("the rename dialog is open", world => world.Scenes.Current.Root.GetInChildren<ChangeDisplayNameDialogBox>() is { opened: true }, 10),
+        WalkStep.Tap(RenameFormParts.Placeholder),
+        WalkStep.Type(RenamedTo),
+        WalkStep.Tap(RenameFormParts.ApplyLabel),
+        WalkStep.Until("the confirmation shows", world => Shows(world, Strings.AreYouSure), 10),
+        WalkStep.Tap(MessageBoxTemplate.YesLabel),
+        WalkStep.Until("the rename is told", world => Shows(world, DisplayNameChange.ChangedText), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("rename", DisplayNameChange.ChangedText),
+        WalkStep.Tap(MessageBoxTemplate.OkLabel),
+        WalkStep.Until("the message has closed", world => !HasDialog(world), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("rename-card", RenamedTo),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
-    /// <summary>From a fresh folder to the home scene as a guest and its quit question, the shop tab, then a ranked match's first turn.</summary>
-    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward, MatchWalkParts.Turn);
+    /// <summary>
+    /// From a fresh folder to the home scene as a guest and its quit question, the shop tab, the statistics tab with its
+    /// history and a rename, then a ranked match's first turn.
+    /// </summary>
+    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
+        Stats, History, Rename, MatchWalkParts.Turn);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by
@@ -290,6 +336,8 @@ public static class AppWalks
     private static bool HasFriendlyMatchWithFoundBot(World world) =>
         world.Services.GetRequiredService<IGameHelperService>().games is { } games
         && games.Any(g => g.type == GameType.FriendlyMatch && (g.firstUser?.displayName == FoundBot || g.secondUser?.displayName == FoundBot));
+
+    private static StatisticsUI? StatisticsTabOf(World world) => world.Scenes.Current.Root.GetInChildren<StatisticsUI>(includeInactive: true);
 
     // Until the first scene load ends, the current scene is the host's empty one, which is not the loading scene either.
     private static bool HandedOver(World world) =>

@@ -48,7 +48,7 @@ public class WalkRunTests
         var (exitCode, output, error) = run;
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward",
+        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward", "stats", "history", "rename", "rename-card",
             "match-status", "match-category", "match-tutorial", "match-get-ready", "match-question", "match-submitted" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
@@ -58,6 +58,7 @@ public class WalkRunTests
         Assert.Contains("POST /api/v1/Accounts/Create 200 code 0", output);
         Assert.Contains("POST /api/v1/Rewards/ClaimDailyReward 200 code 0", output);
         Assert.Contains("POST /api/v1/Games/SetMatchResult 200 code 0", output);
+        Assert.Contains("POST /api/v1/Accounts/ChangeDisplayName 200 code 0", output);
         using var home = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home.png"));
         using var quit = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home-quit.png"));
         // The quit question dims the scene behind it: the two pictures differ across most of the screen.

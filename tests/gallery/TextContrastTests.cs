@@ -26,11 +26,12 @@ public sealed class TextContrastTests
         "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "account-settings",
         "account-settings-registered", "change-password",
         "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox",
-        "match-status");
+        "match-status",
+        "statistics", "statistics-history", "statistics-history-empty", "rename-page");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
-        "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty");
+        "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty", "rename-dialog");
 
     [Theory]
     [MemberData(nameof(Sheets))]

@@ -38,6 +38,7 @@ public sealed class StatisticsTabTests : IDisposable
         _world.ShowTab();
 
         Assert.Equal(StatisticsUI.STATS_INDEX, _world.Tab.pageNavigation.activePageIndex);
+        Assert.False(HomePageUI.instance!.pageNavigation.pages[HomeScreen.HomeTabIndex].Node.Get<UiCanvas>()!.Enabled); // the home tab is drawn no more
         Assert.Equal("1234", card.score);
         Assert.All(_world.Sheet.loadingObjects, o => Assert.True(o.ActiveSelf));
         _world.WaitForRequests(Stats, 1);
