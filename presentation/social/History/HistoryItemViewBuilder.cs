@@ -73,29 +73,33 @@ public sealed class HistoryItemViewBuilder : ITemplateBuilder
         stack.Axis = StackAxis.Horizontal;
         stack.RightToLeft = true;
         stack.Spacing = Spacing.Small;
-        (row.GoldObject, row.CoinsText) = Mark(marks.Node, "Gold", KitIcons.Coin, Palette.AccentLight, Palette.AccentStrong, string.Empty);
-        (row.ScoreObject, view.scoreText) = Mark(marks.Node, "Score", KitIcons.Trophy, Palette.PrimaryLight, Palette.PrimaryDark, string.Empty);
-        (row.FriendlyObject, _) = Mark(marks.Node, "Friendly", KitIcons.Load("images/icons/heart.png"), Palette.DangerLight, Palette.DangerStrong, FriendlyLabel, recolour: true);
+        (row.GoldObject, row.CoinsText) = Mark(marks.Node, "Gold", KitIcons.Coin, Palette.AccentLight, Palette.AccentStrong);
+        (row.ScoreObject, view.scoreText) = Mark(marks.Node, "Score", KitIcons.Trophy, Palette.PrimaryLight, Palette.PrimaryDark);
+        row.FriendlyObject = FriendlyMark(marks.Node);
 
         ResultPanel(card.Node, row);
     }
 
-    /// <summary>A chip of the marks row: a picture and a text on a pale plate; answers the chip and its text.</summary>
-    private static (Node Chip, UiText Text) Mark(Node marks, string name, SKImage picture, SKColor plate, SKColor ink, string label, bool recolour = false)
+    /// <summary>A number chip of the marks row, its picture at the reading start; answers the chip and its number.</summary>
+    private static (Node Chip, UiText Amount) Mark(Node marks, string name, SKImage picture, SKColor plate, SKColor ink)
     {
-        var chip = Kit.Decoration(marks, name, plate, Radii.Pill);
-        chip.Node.Add<LayoutSizes>().PreferredWidth = label.Length > 0 ? 190 : 150;
-        var icon = recolour ? Kit.Icon(chip.Node, "Icon", picture, ink, 40) : Kit.Decoration(chip.Node, "Icon", SKColors.White);
-        icon.Sprite = picture;
-        icon.PreserveAspect = true;
-        icon.Rect.Place(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-12, 0));
-        var text = Kit.Text(chip.Node, name + "Text", label, TypeSizes.Caption, ink, bold: true);
+        var (chip, amount) = SocialPageParts.AmountChip(marks, name, picture, plate, ink, new Vector2(150, 64), TypeSizes.Caption);
+        chip.Node.Add<LayoutSizes>().PreferredWidth = 150;
+        return (chip.Node, amount);
+    }
+
+    /// <summary>The friendly match's chip: a heart and its word.</summary>
+    private static Node FriendlyMark(Node marks)
+    {
+        var chip = Kit.Decoration(marks, "Friendly", Palette.DangerLight, Radii.Pill);
+        chip.Node.Add<LayoutSizes>().PreferredWidth = 190;
+        Kit.Icon(chip.Node, "Icon", KitIcons.Load("images/icons/heart.png"), Palette.DangerStrong, 40)
+            .Rect.Place(new Vector2(1, 0.5f), new Vector2(40, 40), new Vector2(-14, 0));
+        var text = Kit.Text(chip.Node, "FriendlyText", FriendlyLabel, TypeSizes.Caption, Palette.DangerStrong, bold: true);
         text.Rect.Stretch(12, 62, 0, 0);
         text.HorizontalAlign = HorizontalAlign.Center;
         text.Wrap = false;
-        if (label.Length == 0)
-            text.Direction = TextBaseDirection.LeftToRight;
-        return (chip.Node, text);
+        return chip.Node;
     }
 
     private static void ResultPanel(Node card, HistoryItemView row)

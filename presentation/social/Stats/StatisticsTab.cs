@@ -1,13 +1,10 @@
 using System.Numerics;
 using Nuvaro.Core.UI;
 using Nuvaro.Core.Views.PageNavigations;
-using Nuvaro.Core.Views.Tabs;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
-using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
-using SkiaSharp;
 
 namespace Nuvaro.Presentation.Social;
 
@@ -25,11 +22,9 @@ public static class StatisticsTab
     public const string RenameLabel = "تغییر نام";
     public const string EmptyTitle = "هنوز بازی تمام‌شده‌ای نداری";
     public const string EmptyMessage = "بازی‌هایی که تمام کنی اینجا می‌آیند";
-    public const float StripHeight = 120;
 
-    private const float SheetWidth = 1080 - (2 * Spacing.ScreenMargin);
+    private const float SheetWidth = SocialPageParts.ContentWidth;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1);
 
     /// <summary>Makes the tab's node the statistics tab, its page opened on the tab's first frame.</summary>
     public static StatisticsUI Build(Node tab, PageMaker pages)
@@ -38,9 +33,10 @@ public static class StatisticsTab
         ArgumentNullException.ThrowIfNull(pages);
         var frame = UiBuilder.Rect(tab, "Statistics").Stretch(0, 0, -Spacing.HeaderHeight, 0);
         Kit.Header(frame.Node, HeaderTitle);
-        var strip = Strip(frame.Node);
+        var strip = SocialPageParts.TabStrip(frame.Node, Spacing.HeaderHeight + Spacing.Medium, HistoryTabLabel, StatsTabLabel);
+        strip.defaultSelection = strip.buttons[StatisticsUI.STATS_INDEX];
 
-        var top = Spacing.HeaderHeight + Spacing.Medium + StripHeight + Spacing.Small;
+        var top = Spacing.HeaderHeight + Spacing.Medium + SocialPageParts.TabStripHeight + Spacing.Small;
         var body = UiBuilder.Rect(frame.Node, "Pages").Stretch(0, 0, top, 0);
         var navigation = body.Node.Add<PageNavigation>();
         // Canvases of their own: the navigation stops drawing the page it leaves.
@@ -63,63 +59,18 @@ public static class StatisticsTab
         return page;
     }
 
-    /// <summary>The two tabs on a white pill, each a label that turns white on the violet plate while selected.</summary>
-    private static TabContainer Strip(Node frame)
-    {
-        var look = KitLook.Current;
-        var plate = Kit.Card(frame, "Tabs", Elevation.Raised);
-        plate.CornerRadius = Radii.Pill;
-        plate.Rect.Place(TopCentre, new Vector2(SheetWidth, StripHeight), new Vector2(0, -(Spacing.HeaderHeight + Spacing.Medium)));
-        var container = plate.Node.Add<TabContainer>();
-        container.autoInitialize = false;
-        string[] labels = [HistoryTabLabel, StatsTabLabel];
-        var half = (SheetWidth - (2 * Spacing.Small)) / 2;
-        var buttons = new TabButton[labels.Length];
-        for (var i = 0; i < labels.Length; i++)
-        {
-            // Right to left: the first tab at the right.
-            var node = UiBuilder.Rect(plate.Node, "Tab" + i)
-                .Place(new Vector2(i == 0 ? 1 : 0, 0.5f), new Vector2(half, StripHeight - (2 * Spacing.Small)), new Vector2(i == 0 ? -Spacing.Small : Spacing.Small, 0))
-                .Node;
-            var tab = node.Add<TabButton>();
-            tab.button = node.Add<UiButton>();
-            tab.normalImage = Look(node, "Normal", SKColors.Transparent, look.TextMuted, labels[i]);
-            tab.pressedImage = Look(node, "Pressed", look.Primary, look.OnPrimary, labels[i]);
-            buttons[i] = tab;
-        }
-        container.buttons = buttons;
-        container.defaultSelection = buttons[StatisticsUI.STATS_INDEX];
-        return container;
-    }
-
-    private static UiImage Look(Node tab, string name, SKColor plate, SKColor ink, string label)
-    {
-        var image = UiBuilder.Image(tab, name, plate, Radii.Pill);
-        image.Rect.Stretch();
-        var text = Kit.Text(image.Node, "Label", label, TypeSizes.Button, ink, bold: true);
-        text.Rect.Stretch(Spacing.Small, Spacing.Small);
-        text.HorizontalAlign = Nuvaro.Engine.Text.HorizontalAlign.Center;
-        text.Wrap = false;
-        return image;
-    }
-
     /// <summary>The history page: the recycling list of the matches, and the empty panel in its place while there are none.</summary>
     private static void History(Node page)
     {
-        var scroll = UiBuilder.ScrollView(page, "List");
-        scroll.Node.Get<UiRect>()!.Stretch();
-        var list = scroll.Node.Add<RecyclingList>();
+        var list = SocialPageParts.RowList(page, "List", 0);
+        list.Spacing = 0; // the rows carry their own gaps
         list.PaddingTop = Spacing.XSmall;
-        list.PaddingBottom = Spacing.Large;
-        var controller = scroll.Node.Add<HistoryScrollController>();
+        var controller = list.Node.Add<HistoryScrollController>();
         controller.scroller = list;
-
-        var empty = Kit.Empty(page, KitIcons.Load("images/icons/list.png"), EmptyTitle, EmptyMessage);
-        empty.Node.SetActive(false);
 
         var history = page.Add<HistoryUI>();
         history.historyScrollController = controller;
-        history.emptyObject = empty.Node;
+        history.emptyObject = SocialPageParts.Notice(page, "Empty", KitIcons.Load("images/icons/list.png"), EmptyTitle, EmptyMessage);
     }
 
     /// <summary>The statistics page: the sheet in a vertical scroll view, inside the screen's margins.</summary>
