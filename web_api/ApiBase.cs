@@ -17,8 +17,9 @@ namespace Nuvaro.WebApi;
 /// it as the pending request for stored operations, send it and wait. Second step: for stored operations let the
 /// pending request service delete the record unless the reply may not have been processed, classify the reply and
 /// call back once.</para>
-/// <para>Every routine calls back exactly once when it is run to its end: a stored operation refused because another
-/// request is still pending, or a request that cannot be built, answers a failed response
+/// <para>A stored operation made again while its own earlier request is still held is sent as that request's retry,
+/// with its request id. Every routine calls back exactly once when it is run to its end: a stored operation refused
+/// because another request is still pending, or a request that cannot be built, answers a failed response
 /// (<see cref="HttpResponseBase{T}.isApiError"/> with a code and message) and sends nothing. The routine owns its
 /// request and releases it when it ends, also when it is abandoned while waiting for the reply.</para>
 /// </summary>
@@ -167,6 +168,9 @@ public abstract class ApiBase
             if (plan.Storage == RequestStorage.Stored)
             {
                 var pending = _pendingRequestService ?? throw new InvalidOperationException($"{GetType().Name} has no pending request service.");
+                // The same request made again (a player's retry) goes out as a retry of the held one.
+                if (pending.ResumeIfHeld(request))
+                    return (request, null);
                 if (pending.pendingRequest is not null)
                 {
                     request.Dispose();

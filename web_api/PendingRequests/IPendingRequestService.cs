@@ -29,6 +29,13 @@ public interface IPendingRequestService
     /// </summary>
     PlatformWebRequest? Restore();
 
+    /// <summary>
+    /// When the held record is this same request (method, URL and body), marks the built, unsent request as its retry
+    /// (the held request id, "IsRetry" true) and answers true, so the server answers it as a repeat once it has taken
+    /// it and applies it once otherwise. Answers false, marking nothing, when nothing or another request is held.
+    /// </summary>
+    bool ResumeIfHeld(PlatformWebRequest request);
+
     /// <summary>Records a built, unsent request as the pending request and marks it with its request id.</summary>
     void Store(PlatformWebRequest request);
 }

@@ -91,6 +91,17 @@ public sealed class PendingRequestService : IPendingRequestService
         return request;
     }
 
+    public bool ResumeIfHeld(PlatformWebRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var held = pendingRequest;
+        if (held is null || held.id is null || !IsSameRequest(held, request))
+            return false;
+        request.SetHeader(RequestIdHeader, held.id);
+        request.SetHeader(IsRetryHeader, "true");
+        return true;
+    }
+
     public void Store(PlatformWebRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
@@ -119,6 +130,15 @@ public sealed class PendingRequestService : IPendingRequestService
         _repository.Insert(record);
         pendingRequest = record;
     }
+
+    private static bool IsSameRequest(PendingRequest held, PlatformWebRequest request) =>
+        held.url == request.Url
+        && request.Method switch
+        {
+            "GET" => held.method == RequestMethod.Get,
+            "POST" => held.method == RequestMethod.Post && held.postData == Encoding.UTF8.GetString(request.UploadBody ?? []),
+            _ => false,
+        };
 
     private static bool IsRedirect(long status) => status is >= 300 and < 400;
 

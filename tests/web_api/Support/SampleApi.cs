@@ -11,6 +11,11 @@ public sealed class SampleRecord
     public int count { get; set; }
 }
 
+public sealed class SampleRename
+{
+    public string? displayName { get; set; }
+}
+
 /// <summary>An area class written the way every real one is, covering each form of operation.</summary>
 public sealed class SampleApi : ApiBase
 {
@@ -27,6 +32,10 @@ public sealed class SampleApi : ApiBase
 
     public IEnumerator<Wait?> ChangeName(string? name, Action<HttpResponse> callback) =>
         Post("Accounts/ChangeDisplayName", RequestStorage.Stored, new SampleRecord { name = name }, callback);
+
+    /// <summary>The rename as the local server reads it.</summary>
+    public IEnumerator<Wait?> Rename(string displayName, Action<HttpResponse> callback) =>
+        Post("Accounts/ChangeDisplayName", RequestStorage.Stored, new SampleRename { displayName = displayName }, callback);
 
     public IEnumerator<Wait?> Search(SampleRecord input, Action<HttpResponse<SampleRecord>> callback) =>
         Post("Groups/Search", RequestStorage.NotStored, input, callback);
