@@ -42,8 +42,8 @@ public sealed class CompetitionSearchTests : IDisposable
     [InlineData(StopPath)]
     public void A_failed_request_asks_to_retry_or_quit_and_retry_sends_it_again(string path)
     {
-        // A 503 would stay the stored request for the next start-up; a 500 lets the repeat go out at once.
-        _world.Server.Routes.Script("POST", path, StandInReply.HttpStatus(500));
+        // The 503 leaves the request held; the retry goes out as its repeat.
+        _world.Server.Routes.Script("POST", path, StandInReply.HttpStatus(503));
         if (path == StopPath)
         {
             _world.StartSearch();

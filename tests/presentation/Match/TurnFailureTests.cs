@@ -29,16 +29,15 @@ public sealed class TurnFailureTests : IDisposable
     /// <summary>
     /// The step that fails, how (the server's HTTP status, or the device offline), the button pressed on the prompt
     /// (none for a failure that prompts nothing), and what follows: a restart, a quit, the same step again, the turn
-    /// stopped, or the turn going on. (A stored request that met a 503 stays pending until the next start replays it, so
-    /// the seen mark's own retry is shown after a 500.)
+    /// stopped, or the turn going on.
     /// </summary>
     public static TheoryData<string, string, int, string> Failures => new()
     {
         { "load", "503", MessageBox.BTN_YES, "restart" },
         { "load", "offline", MessageBox.BTN_YES, "again" },
         { "load", "503", MessageBox.BTN_NO, "quit" },
-        { "seen", "500", MessageBox.BTN_YES, "again" },
-        { "seen", "500", MessageBox.BTN_NO, "stopped" },
+        { "seen", "503", MessageBox.BTN_YES, "again" },
+        { "seen", "503", MessageBox.BTN_NO, "stopped" },
         { "seen", "404", MessageBox.BTN_NONE, "goes on" },
         { "submit", "503", MessageBox.BTN_YES, "restart" },
         { "submit", "offline", MessageBox.BTN_YES, "again" },
