@@ -92,6 +92,7 @@ public static class HomeScreen
             root.CreateChild("TutorialDirector").Add<TutorialDirector>();
             root.CreateChild("HeaderState").Add<HeaderStateUpdater>();
             root.CreateChild("BottomBarState").Add<BottomNavigationStateUpdater>();
+            root.CreateChild("AntiTimeCheat").Add<AntiTimeCheat>();
             return home;
         }, sceneRoot);
     }
