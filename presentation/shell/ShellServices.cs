@@ -8,7 +8,7 @@ namespace Nuvaro.Presentation.Shell;
 public static class ShellServices
 {
     /// <summary>
-    /// The app shell's registrations: the service runner, the error reporter, quit and restart, sharing, the default
+    /// The app shell's registrations: the service runner, the error reporter, quit and restart, sharing, push messaging, the default
     /// dialog's name, the four hubs with their main-thread dispatcher and close handler (their retry waits on the time
     /// provider, the system's unless a test gives its own).
     /// </summary>
@@ -18,6 +18,7 @@ public static class ShellServices
         services.AddPersistentComponent<LogErrorHandler>();
         services.AddSingleton<IApplicationService, ApplicationService>();
         services.AddSingleton<IShareSheet, DesktopShareSheet>();
+        services.AddSingleton<IPushMessaging, LocalPushMessaging>();
         services.TryAddSingleton(TimeProvider.System);
         services.AddPersistentComponent<MainThreadDispatcher>();
         services.AddSingleton<HubCloseHandler>();

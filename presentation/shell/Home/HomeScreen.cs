@@ -93,6 +93,7 @@ public static class HomeScreen
             root.CreateChild("HeaderState").Add<HeaderStateUpdater>();
             root.CreateChild("BottomBarState").Add<BottomNavigationStateUpdater>();
             root.CreateChild("AntiTimeCheat").Add<AntiTimeCheat>();
+            root.CreateChild("FirebaseInitializer").Add<FirebaseInitializer>();
             return home;
         }, sceneRoot);
     }

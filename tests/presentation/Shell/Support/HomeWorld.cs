@@ -33,8 +33,11 @@ public sealed class HomeWorld : IDisposable
         }
         else
         {
-            App.Get<IStartupService>().gameData = new GameDataServiceOutput { settings = new SettingsServiceModel() };
+            App.Get<IStartupService>().gameData = new GameDataServiceOutput { settings = new SettingsServiceModel(), accountDetails = new AccountDetailsServiceModel() };
         }
+        // The server already holds this device's push token, so entering the scene sends nothing and tells nothing.
+        App.Get<IStartupService>().gameData!.accountDetails!.notificationToken =
+            App.Get<IPushMessaging>().GetToken().GetAwaiter().GetResult();
         Pages = !recordingPages ? PageMaker.Standard : new PageMaker()
             .Substitute<GameMenuUI, RecordingGameMenuUI>()
             .Substitute<GroupContainerUI, RecordingGroupContainerUI>()
