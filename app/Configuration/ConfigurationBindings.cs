@@ -28,6 +28,7 @@ public sealed class ConfigurationBindings
     public const string SocialLinksFile = SocialLinkSettings.FileName;
     public const string SupportLinksFile = SupportLinks.FileName;
     public const string SettingsContentFile = SettingsContent.FileName;
+    public const string AdSettingsFile = AdSettings.FileName;
     public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
@@ -35,7 +36,7 @@ public sealed class ConfigurationBindings
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
         SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts,
         ShopStylesInstaller shopStyles,
-        SettingsContent settingsContent)
+        SettingsContent settingsContent, AdSettings adSettings)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -51,6 +52,7 @@ public sealed class ConfigurationBindings
         AvatarShopLayouts = avatarShopLayouts;
         ShopStyles = shopStyles;
         SettingsContent = settingsContent;
+        AdSettings = adSettings;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -81,6 +83,8 @@ public sealed class ConfigurationBindings
     public AvatarConfigurationInstaller AvatarShopLayouts { get; }
 
     public ShopStylesInstaller ShopStyles { get; }
+    /// <summary>The ad zones, the console's zone ids and the desktop network's pace.</summary>
+    public AdSettings AdSettings { get; }
 
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
@@ -103,7 +107,8 @@ public sealed class ConfigurationBindings
             loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName),
             AvatarConfigurationInstaller.Read(loader),
             ShopStylesInstaller.Read(loader),
-            ReadSettingsContent(loader));
+            ReadSettingsContent(loader),
+            ReadAdSettings(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -121,6 +126,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(GroupBadgeDescriptor);
         AvatarShopLayouts.Install(services);
         ShopStyles.Install(services);
+        services.AddSingleton(AdSettings);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
@@ -187,6 +193,14 @@ public sealed class ConfigurationBindings
         if (content.Fault() is { } key)
             throw Fault(SettingsContentFile, key, "the text may not be empty.");
         return content;
+    }
+
+    private static AdSettings ReadAdSettings(ConfigurationLoader loader)
+    {
+        var settings = loader.Load<AdSettings>(AdSettingsFile);
+        if (settings.Fault() is { } fault)
+            throw Fault(AdSettingsFile, fault.Key, fault.Problem);
+        return settings;
     }
 
     private static void RequireWebAddress(string file, string key, string? value, bool httpsOnly)

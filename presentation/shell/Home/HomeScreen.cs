@@ -94,6 +94,8 @@ public static class HomeScreen
             root.CreateChild("BottomBarState").Add<BottomNavigationStateUpdater>();
             root.CreateChild("AntiTimeCheat").Add<AntiTimeCheat>();
             root.CreateChild("FirebaseInitializer").Add<FirebaseInitializer>();
+            root.CreateChild("NuvaroTapsellAds").Add<NuvaroTapsellAds>();
+            root.CreateChild("AdScheduler").Add<AdScheduler>();
             return home;
         }, sceneRoot);
     }

@@ -19,7 +19,7 @@ public sealed class DesktopShareSheet : IShareSheet
 
     private readonly World _world;
     private readonly ILog _log;
-    private Toast? _toast;
+    private readonly DialogCanvasToast _toast = new(ToastName);
 
     public DesktopShareSheet(World world, ILog log)
     {
@@ -57,24 +57,7 @@ public sealed class DesktopShareSheet : IShareSheet
 
     private void Tell(string message)
     {
-        var toast = ToastOverDialogs();
-        if (toast is null)
-        {
+        if (!_toast.Show(message))
             _log.Warning("Share: there is no dialog canvas to show the toast on: " + message);
-            return;
-        }
-        toast.Node.MoveToLastSibling();
-        toast.Show(message);
-    }
-
-    private Toast? ToastOverDialogs()
-    {
-        if (_toast is { IsDestroyed: false } && Node.IsAlive(_toast.Node))
-            return _toast;
-        var canvas = DialogBoxManager.current?.canvas;
-        if (canvas is null)
-            return null;
-        _toast = Kit.Toast(canvas, name: ToastName);
-        return _toast;
     }
 }
