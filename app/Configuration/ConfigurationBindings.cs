@@ -29,6 +29,7 @@ public sealed class ConfigurationBindings
     public const string SupportLinksFile = SupportLinks.FileName;
     public const string SettingsContentFile = SettingsContent.FileName;
     public const string AdSettingsFile = AdSettings.FileName;
+    public const string WebPagesFile = WebPageSettings.FileName;
     public static readonly string CipherFile = Path.GetFileName(CipherSettingsFile.RelativePath);
 
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
@@ -36,7 +37,7 @@ public sealed class ConfigurationBindings
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
         SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts,
         ShopStylesInstaller shopStyles,
-        SettingsContent settingsContent, AdSettings adSettings)
+        SettingsContent settingsContent, AdSettings adSettings, WebPageSettings webPages)
     {
         ServerSettings = serverSettings;
         ConnectivityProbe = connectivityProbe;
@@ -53,6 +54,7 @@ public sealed class ConfigurationBindings
         ShopStyles = shopStyles;
         SettingsContent = settingsContent;
         AdSettings = adSettings;
+        WebPages = webPages;
     }
 
     public ServerSettings ServerSettings { get; }
@@ -86,6 +88,9 @@ public sealed class ConfigurationBindings
     /// <summary>The ad zones, the console's zone ids and the desktop network's pace.</summary>
     public AdSettings AdSettings { get; }
 
+    /// <summary>The local pages the web view may show.</summary>
+    public WebPageSettings WebPages { get; }
+
     /// <summary>
     /// Reads every record from the config folder of <paramref name="assetsFolder"/>.
     /// Throws <see cref="ConfigurationException"/> naming the file and key at fault.
@@ -108,7 +113,8 @@ public sealed class ConfigurationBindings
             AvatarConfigurationInstaller.Read(loader),
             ShopStylesInstaller.Read(loader),
             ReadSettingsContent(loader),
-            ReadAdSettings(loader));
+            ReadAdSettings(loader),
+            ReadWebPages(loader));
     }
 
     /// <summary>Binds each record as the one instance of its own class.</summary>
@@ -127,6 +133,7 @@ public sealed class ConfigurationBindings
         AvatarShopLayouts.Install(services);
         ShopStyles.Install(services);
         services.AddSingleton(AdSettings);
+        services.AddSingleton(WebPages);
     }
 
     private static ServerSettings ReadServerSettings(ConfigurationLoader loader)
@@ -201,6 +208,14 @@ public sealed class ConfigurationBindings
         if (settings.Fault() is { } fault)
             throw Fault(AdSettingsFile, fault.Key, fault.Problem);
         return settings;
+    }
+
+    private static WebPageSettings ReadWebPages(ConfigurationLoader loader)
+    {
+        var pages = loader.Load<WebPageSettings>(WebPagesFile);
+        if (pages.Fault() is { } problem)
+            throw Fault(WebPagesFile, nameof(WebPageSettings.localPages), problem);
+        return pages;
     }
 
     private static void RequireWebAddress(string file, string key, string? value, bool httpsOnly)

@@ -319,10 +319,13 @@ public sealed class RecordingUrlOpener : Nuvaro.Engine.Platform.IUrlOpener
 {
     public List<string?> Opened { get; } = [];
 
+    /// <summary>What every opening answers: false plays a desktop with no program for the link.</summary>
+    public bool Answer { get; set; } = true;
+
     public bool Open(string? url)
     {
         Opened.Add(url);
-        return true;
+        return Answer;
     }
 }
 

@@ -95,6 +95,7 @@ public static class HomeScreen
             root.CreateChild("AntiTimeCheat").Add<AntiTimeCheat>();
             root.CreateChild("FirebaseInitializer").Add<FirebaseInitializer>();
             root.CreateChild("NuvaroTapsellAds").Add<NuvaroTapsellAds>();
+            root.CreateChild(WebViewHelper.ObjectName).Add<WebViewHelper>();
             root.CreateChild("AdScheduler").Add<AdScheduler>();
             return home;
         }, sceneRoot);

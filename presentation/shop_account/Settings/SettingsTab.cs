@@ -79,7 +79,8 @@ public static class SettingsTab
         var inviteEntry = Entry(friendsCard, "Invite SettingButton", SettingsTexts.Invite, SettingsTexts.InviteSubtitle, "share");
         var followEntry = Entry(friendsCard, "FollowUs SettingButton", SettingsTexts.FollowUs, SettingsTexts.FollowUsSubtitle, "brand-instagram");
 
-        var webView = UiBuilder.Rect(tab, "WebViewUI").Stretch(0, 0, 0, -BarHeight).Node.Add<WebViewUI>();
+        var webView = WebViewPageBuilder.Build(tab);
+        webView.Node.Get<UiRect>()!.Stretch(0, 0, 0, -BarHeight);
 
         settings.buttonBindings =
         [

@@ -204,7 +204,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(ChangeDisplayNameUI) => node.Add<ChangeDisplayNameUI>(),
             nameof(FriendsUI) => FriendsPageBuilder.Build(node),
             nameof(InvitersUI) => InvitersPageBuilder.Build(node),
-            nameof(WebViewUI) => node.Add<WebViewUI>(),
+            nameof(WebViewUI) => WebViewPageBuilder.Build(node),
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),
             nameof(InboxUI) => InboxPageBuilder.Build(node, node.CreateChild("WebViewUI").Add<WebViewUI>()),
