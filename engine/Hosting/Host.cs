@@ -39,6 +39,9 @@ public abstract class Host : IDisposable
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The display's refresh rate in frames a second (60 until a window reads its monitor's).</summary>
+    public double DisplayRefreshRate { get; set; } = 60;
+
     protected HostOptions Options => _options;
 
     /// <summary>

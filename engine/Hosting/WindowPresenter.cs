@@ -53,6 +53,11 @@ public sealed class WindowPresenter
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop keeps its own pace: the window library's wait would also hold frames that present nothing.
             Raylib.SetTargetFPS(0);
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (refresh > 0)
+            {
+                _host.DisplayRefreshRate = refresh;
+            }
             var texture = CreateTexture();
             try
             {

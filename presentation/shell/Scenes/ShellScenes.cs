@@ -30,8 +30,18 @@ public static class ShellScenes
     private static void BuildStartup(Scene scene)
     {
         EnsureSoundPlayer(scene.World);
-        var development = scene.World.Services.GetService(typeof(DeviceInfo)) is DeviceInfo { IsDevelopment: true };
-        StartupScreen.Build(scene.Root, development);
+        StartupScreen.Build(scene.Root, IsDevelopment(scene.World));
+    }
+
+    private static bool IsDevelopment(World world) => world.Services.GetService(typeof(DeviceInfo)) is DeviceInfo { IsDevelopment: true };
+
+    /// <summary>In development sessions a scene watches for the gesture that opens the debug console.</summary>
+    private static void AddConsoleGesture(Scene scene)
+    {
+        if (IsDevelopment(scene.World))
+        {
+            scene.Root.CreateChild(nameof(ShowDebugConsole)).Add<ShowDebugConsole>();
+        }
     }
 
     /// <summary>The home scene, its pages made by <paramref name="pages"/> (the standard maker when null).</summary>
@@ -40,6 +50,7 @@ public static class ShellScenes
         ArgumentNullException.ThrowIfNull(scene);
         EnsureSoundPlayer(scene.World);
         HomeScreen.Build(scene.Root, pages);
+        AddConsoleGesture(scene);
     }
 
     /// <summary>The account scene's ground and dialog canvas under its page.</summary>
@@ -53,6 +64,7 @@ public static class ShellScenes
         }, scene.Root);
         StandardDialogs.CreateManager(scene.Root);
         ShopAccount.AccountSceneTemplate.Instantiate(scene.Root);
+        AddConsoleGesture(scene);
     }
 
     /// <summary>The one sound player lives across scene loads: its background track is chosen once a process.</summary>

@@ -73,32 +73,7 @@ public sealed class SceneContext : Component
     }
 }
 
-/// <summary>
-/// The root of the in-app debug console, which exists only in development sessions; the start-up keeps one across
-/// scene loads (<see cref="debugLogManager"/>). The console's gesture, log view and commands come with the console.
-/// </summary>
-public sealed class ShowDebugConsole : Component
-{
-    public const string TemplateName = "DebugConsole";
-
-    /// <summary>The console's root object kept by the start-up, or null.</summary>
-    public static Node? debugLogManager
-    {
-        get => WorldSingletons.Of<Holder>()?.Root is { IsDestroyed: false } root ? root : null;
-        set
-        {
-            var world = World.Current ?? throw new InvalidOperationException("There is no world to keep the debug console in.");
-            world.Singletons.GetOrAdd(() => new Holder()).Root = value;
-        }
-    }
-
-    private sealed class Holder
-    {
-        public Node? Root;
-    }
-}
-
-/// <summary>The three start-up resource templates.</summary>
+/// <summary>Two of the three start-up resource templates; the debug console's is <see cref="DebugConsoleTemplate"/>.</summary>
 public sealed class AnalyticsPlatformTemplate : ITemplateBuilder
 {
     public string Name => AnalyticsPlatform.TemplateName;
@@ -111,11 +86,4 @@ public sealed class SceneContextTemplate : ITemplateBuilder
     public string Name => SceneContext.TemplateName;
 
     public void Build(Node root) => root.Add<SceneContext>();
-}
-
-public sealed class DebugConsoleTemplate : ITemplateBuilder
-{
-    public string Name => ShowDebugConsole.TemplateName;
-
-    public void Build(Node root) => root.Add<ShowDebugConsole>();
 }

@@ -20,7 +20,7 @@ public static class StartupScreen
     [
         new(AnalyticsPlatform.TemplateName, true),
         new(SceneContext.TemplateName, true),
-        new(ShowDebugConsole.TemplateName, development),
+        new(DebugConsole.TemplateName, development),
     ];
 
     public static StartupUI Build(Node sceneRoot, bool development)

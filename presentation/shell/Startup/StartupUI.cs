@@ -132,6 +132,10 @@ public sealed class StartupUI : Component
         progressSplitter.onProgress = amount => progressBar.amount = amount;
         versionText.Text = VersionPrefix + _appSettings.version;
         yield return Wait.For(LoadResources());
+        if (ShowDebugConsole.debugLogManager is { } console && console.Get<ConsoleCommands>() is null)
+        {
+            console.Add<ConsoleCommands>();
+        }
         InstallHooks();
         StartLoading();
     }
@@ -160,7 +164,7 @@ public sealed class StartupUI : Component
                 continue;
             }
             yield return null;
-            if (node.Get<SceneContext>() is null && node.Get<ShowDebugConsole>() is not null)
+            if (node.Get<SceneContext>() is null && node.Get<DebugConsole>() is not null)
             {
                 if (ShowDebugConsole.debugLogManager is not null)
                 {
