@@ -5,10 +5,12 @@ out=${1:-.ci/out}
 dir="$out/walk-window"
 rm -rf "$dir"; mkdir -p "$dir"
 # The competition walk plays a whole live competition, so its server runs at the fast pace.
-for walk in loading match settings competition; do
+for walk in loading match settings competition console; do
     export NUVARO_DATA_DIR="$dir/$walk-data"
     # A scripted run: the bots keep to trivia, so every question of the match walk is answered by a tap.
     export NUVARO_TRIVIA_ONLY=1
+    # The console exists only in development sessions.
+    if [ "$walk" = console ]; then export NUVARO_DEVELOPMENT=1; else unset NUVARO_DEVELOPMENT; fi
     pace=""
     if [ "$walk" = competition ]; then pace="--fast-pace"; fi
     # shellcheck disable=SC2086

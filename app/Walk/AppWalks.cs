@@ -276,6 +276,29 @@ public static class AppWalks
         WalkStep.Shot("rename-card", RenamedTo),
     ]);
 
+    /// <summary>
+    /// In a development session (NUVARO_DEVELOPMENT=1): the hold on the four quarters of the first scene opens the
+    /// debug console, whose command line prints the server's address.
+    /// </summary>
+    public static WalkScript Console { get; } = new("console",
+    [
+        WalkStep.Until("the start-up has handed over to the next scene", HandedOver, 60),
+        WalkStep.Wait(0.5),
+        WalkStep.Hold(0.98f, 0.02f, 1.5),
+        WalkStep.Wait(0.3),
+        WalkStep.Hold(0.98f, 0.98f, 1.5),
+        WalkStep.Wait(0.3),
+        WalkStep.Hold(0.02f, 0.98f, 1.5),
+        WalkStep.Wait(0.3),
+        WalkStep.Hold(0.02f, 0.02f, 1.5),
+        WalkStep.Until("the console shows", world => ShowDebugConsole.debugLogManager is { ActiveInHierarchy: true }, 10),
+        WalkStep.Tap(DebugConsoleTemplate.Placeholder),
+        WalkStep.Type("psvrip"),
+        WalkStep.Tap(DebugConsoleTemplate.RunLabel),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("console", DebugConsoleTemplate.Title),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
@@ -299,7 +322,7 @@ public static class AppWalks
     /// <summary>From a fresh folder to the home scene as a guest and through a whole live competition.</summary>
     public static WalkScript CompetitionWalk { get; } = WalkScript.Of("competition", Account, Guest, Home, Competition);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk];
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
 

@@ -136,6 +136,10 @@ public sealed class WalkPlayer : Component
             case SetupStep setup:
                 setup.Prepare(World);
                 return true;
+            case HoldStep hold:
+                _busy = true;
+                Routines.Start(HoldAt(hold.X * _surface!.Width, hold.Y * _surface.Height, hold.Seconds), "walk hold");
+                return true;
             default:
                 Finish($"unknown step {step.Describe}");
                 return false;
@@ -155,6 +159,16 @@ public sealed class WalkPlayer : Component
         _input!.QueuePointerMove(x, y);
         _input.QueuePointerDown(x, y);
         yield return null;
+        _input.QueuePointerUp(x, y);
+        yield return null;
+        _busy = false;
+    }
+
+    private IEnumerator<Wait?> HoldAt(float x, float y, double seconds)
+    {
+        _input!.QueuePointerMove(x, y);
+        _input.QueuePointerDown(x, y);
+        yield return Wait.UnscaledSeconds(seconds);
         _input.QueuePointerUp(x, y);
         yield return null;
         _busy = false;

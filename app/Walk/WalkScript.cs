@@ -46,6 +46,9 @@ public abstract record WalkStep(string Describe)
     /// </summary>
     public static WalkStep Shot(string name, params string[] showing) => new ShotStep(name, showing);
 
+    /// <summary>Holds the pointer down for <paramref name="seconds"/> at a point given as fractions of the window's width and height from its top-left corner.</summary>
+    public static WalkStep Hold(float x, float y, double seconds) => new HoldStep(x, y, seconds);
+
     /// <summary>A named piece of preparation (a server push, a setting).</summary>
     public static WalkStep Setup(string name, Action<World> prepare) => new SetupStep(name, prepare);
 }
@@ -63,5 +66,7 @@ internal sealed record TypeStep(string Text) : WalkStep($"type \"{Text}\"");
 internal sealed record KeyStep(Key Key) : WalkStep($"press {Key}");
 
 internal sealed record ShotStep(string Name, IReadOnlyList<string> Showing) : WalkStep($"shot {Name}");
+
+internal sealed record HoldStep(float X, float Y, double Seconds) : WalkStep($"hold {X:0.##},{Y:0.##} for {Seconds:0.##} s");
 
 internal sealed record SetupStep(string Name, Action<World> Prepare) : WalkStep($"setup {Name}");

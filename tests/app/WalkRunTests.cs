@@ -125,6 +125,27 @@ public class WalkRunTests
     }
 
     [Fact]
+    public void In_a_development_session_the_console_walk_opens_the_console_by_its_gesture_and_runs_a_command()
+    {
+        using var temp = new TempFolder("nuvaro-walk-");
+        var previous = Environment.GetEnvironmentVariable("NUVARO_DEVELOPMENT");
+        Environment.SetEnvironmentVariable("NUVARO_DEVELOPMENT", "1");
+        try
+        {
+            var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "console", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+
+            Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
+            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "console.png"));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+            Assert.Contains("Server IP: http://127.0.0.1:", output + error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("NUVARO_DEVELOPMENT", previous);
+        }
+    }
+
+    [Fact]
     public void An_unknown_walk_is_a_bad_argument()
     {
         Assert.Equal(Program.BadArgumentsExitCode, Program.Main(["--headless", "--walk", "no-such-walk"]));

@@ -27,7 +27,7 @@ public sealed class TextContrastTests
         "account-settings-registered", "change-password",
         "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox",
         "match-status",
-        "statistics", "statistics-history", "statistics-history-empty", "rename-page");
+        "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",

@@ -140,13 +140,14 @@ public sealed class DebugConsoleTemplate : ITemplateBuilder
     {
         var canvas = UiBuilder.MakeCanvas(root, DebugConsole.SortingOrder);
         canvas.OverrideSorting = true;
-        var ground = UiBuilder.Image(root, "Ground", Palette.Night.WithAlpha(240));
+        var ground = UiBuilder.Image(root, "Ground", Palette.Night.WithAlpha(250));
         ground.Rect.Stretch();
 
         var title = UiBuilder.Label(root, "Title", Title, TypeSizes.Title, SKColors.White);
         title.Rect.Place(new Vector2(0, 1), new Vector2(600, 120), new Vector2(Spacing.ScreenMargin, -20), new Vector2(0, 1));
         title.HorizontalAlign = HorizontalAlign.Left;
         title.Wrap = false;
+        title.Direction = TextBaseDirection.LeftToRight;
         var close = UiBuilder.Button(root, "Close", CloseLabel);
         close.Node.Get<UiRect>()!.Place(new Vector2(1, 1), new Vector2(120, 120), new Vector2(-Spacing.ScreenMargin, -20), new Vector2(1, 1));
 
@@ -155,11 +156,15 @@ public sealed class DebugConsoleTemplate : ITemplateBuilder
         log.HorizontalAlign = HorizontalAlign.Left;
         log.VerticalAlign = VerticalAlign.Bottom;
         log.RichText = false;
+        log.Direction = TextBaseDirection.LeftToRight;
 
         var field = UiBuilder.TextField(root, "CommandLine", Placeholder);
-        field.Node.Get<UiRect>()!.Place(new Vector2(0, 0), new Vector2(780, 130), new Vector2(Spacing.ScreenMargin, 40), Vector2.Zero);
+        field.Node.Get<UiRect>()!.Place(new Vector2(0, 0), new Vector2(740, 130), new Vector2(Spacing.ScreenMargin, 40), Vector2.Zero);
         if (field.TextView is { } typed)
+        {
             typed.HorizontalAlign = HorizontalAlign.Left;
+            typed.Direction = TextBaseDirection.LeftToRight;
+        }
         if (field.Placeholder is { } placeholder)
             placeholder.HorizontalAlign = HorizontalAlign.Left;
         var run = UiBuilder.Button(root, "Run", RunLabel);

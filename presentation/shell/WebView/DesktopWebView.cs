@@ -150,7 +150,12 @@ public sealed partial class DesktopWebView : Component, IWebView
         else if (uri is { IsFile: true } && StagedFile(uri.LocalPath) is { } file)
         {
             callbacks.onPageStarted(url);
-            Show(Title(file), TextOf(file), browser: false);
+            var title = Title(file);
+            var text = TextOf(file);
+            // A page that repeats its title as its first heading shows it once.
+            if (title.Length > 0 && text.StartsWith(title + "\n", StringComparison.Ordinal))
+                text = text[(title.Length + 1)..];
+            Show(title, text, browser: false);
         }
         else
         {
@@ -218,9 +223,10 @@ public sealed partial class DesktopWebView : Component, IWebView
         titleText = Kit.Text(card.Node, "Title", string.Empty, TypeSizes.Title, look.Text, bold: true);
         titleText.Rect.Place(new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -140));
         titleText.HorizontalAlign = HorizontalAlign.Center;
-        bodyText = Kit.Text(card.Node, "Body", string.Empty, TypeSizes.Body, look.TextMuted);
-        bodyText.Rect.Stretch(Spacing.ScreenMargin, Spacing.ScreenMargin, 200, 260);
+        bodyText = Kit.Text(card.Node, "Body", string.Empty, TypeSizes.Body, look.Text);
+        bodyText.Rect.Stretch(Spacing.ScreenMargin, Spacing.ScreenMargin, 300, 260);
         bodyText.HorizontalAlign = HorizontalAlign.Center;
+        bodyText.VerticalAlign = VerticalAlign.Top;
         openAgainButton = Kit.Button(card.Node, "OpenAgain", OpenAgain, ButtonKind.Secondary);
         openAgainButton.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(560, Spacing.ButtonHeight), new Vector2(0, 80));
         openAgainButton.AddListener(OpenAgainClicked);

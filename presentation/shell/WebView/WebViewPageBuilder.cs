@@ -14,6 +14,7 @@ public static class WebViewPageBuilder
         parent.World.Build("WebViewUI", root =>
         {
             root.Add<UiRect>().Stretch();
+            Kit.ScreenBackground(root);
             var look = KitLook.Current;
             var alertImage = Kit.Icon(root, "AlertImage", KitIcons.Load("images/icons/world.png"), look.TextMuted, 200);
             alertImage.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(0, 160));

@@ -22,6 +22,9 @@ public static class ShellSheets
         new LoadingSheet(),
         new LoadingOfflineSheet(),
         new HomeSheet(),
+        new WebViewAlertSheet(),
+        new WebViewGuideSheet(),
+        new DebugConsoleSheet(),
     ];
 
     /// <summary>The shell's registrations over the standard dialogs, with fakes for the services they meet.</summary>
@@ -129,8 +132,7 @@ public sealed class HomeSheet : IGallerySheet
 
     public void Build(TestApp app)
     {
-        HomeScreen.Build(app.SceneRoot);
-        app.Step(2);
+        QuietHome.Build(app);
         NotificationManager.Enqueue(NotificationColor.Green, Strings.YourJoingRequestAccepted);
     }
 }
