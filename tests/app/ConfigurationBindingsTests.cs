@@ -119,6 +119,9 @@ public class BadConfigurationStartupTests
         { "bad value", "support_links.json", "liveSupportAddress", "https address" },
         { "bad value", "support_links.json", "guidesAddress", "https address" },
         { "missing key", "settings_content.json", "faqs[0].items[0].answer", "the key is missing" },
+        { "bad value", "ad_zones.json", "zones", "\"Main Interstitial Banner\" is missing" },
+        { "bad value", "ad_zones.json", "consoleZoneIds", "6 ids of 24 hexadecimal characters" },
+        { "bad value", "web_pages.json", "localPages", "not a plain .html file name" },
     };
 
     [Theory]
@@ -226,11 +229,15 @@ public class BadConfigurationStartupTests
                 case "bad value":
                     // A value the reader refuses: a salt one character too long (it still holds the secret), an
                     // empty password, a plain-text address for an https one, a non-web scheme.
+                    // The ad zones without any, the console's ids one short, a local page outside the pages' folder.
                     owner[name] = name switch
                     {
                         "salt" => owner[name]!.GetValue<string>() + "x",
                         "deviceIdPassword" => "",
                         "probeAddress" => "http://www.example.com/",
+                        "zones" => new JsonArray(),
+                        "consoleZoneIds" => new JsonArray("5f3a9c21d4e8b7a6c0f1e210"),
+                        "localPages" => new JsonArray("../config/cipher.json"),
                         _ => "ftp://example.com/",
                     };
                     break;
