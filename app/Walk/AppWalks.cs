@@ -346,7 +346,7 @@ public static class AppWalks
         {
             if (response is { isSucceeded: true })
             {
-                OpenOnHomeTab(world, tab => InboxPageBuilder.Build(tab, tab.GetInChildren<WebViewUI>(includeInactive: true) ?? tab.CreateChild("WebViewUI").Add<WebViewUI>()),
+                OpenOnHomeTab(world, tab => InboxPageBuilder.Build(tab, tab.GetInChildren<WebViewUI>(includeInactive: true) ?? WebViewPageBuilder.Build(tab)),
                     (page, menu) => page.Open(menu, response.output));
             }
             return true;

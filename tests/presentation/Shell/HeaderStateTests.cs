@@ -207,7 +207,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(WebViewUI) => WebViewPageBuilder.Build(node),
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),
-            nameof(InboxUI) => InboxPageBuilder.Build(node, node.CreateChild("WebViewUI").Add<WebViewUI>()),
+            nameof(InboxUI) => InboxPageBuilder.Build(node, WebViewPageBuilder.Build(node)),
             nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),
             nameof(GroupEditorUI) => node.Add<GroupEditorUI>(),
             nameof(GroupGameHistoryUI) => node.Add<GroupGameHistoryUI>(),

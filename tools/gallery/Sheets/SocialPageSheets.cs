@@ -50,7 +50,7 @@ public static class SocialPageSheets
         new SocialPageSheet("inbox", app =>
         {
             var area = SocialPageSheet.PageArea(app);
-            var web = area.CreateChild("WebViewUI").Add<WebViewUI>();
+            var web = WebViewPageBuilder.Build(area);
             InboxPageBuilder.Build(area, web).Open(null, Messages(app.Clock.UtcNow));
         }),
     ];

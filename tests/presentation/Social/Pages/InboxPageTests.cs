@@ -25,7 +25,7 @@ public sealed class InboxPageTests : IDisposable
     public InboxPageTests()
     {
         _world = new SocialWorld().SignIn();
-        _web = App.Canvas.Node.CreateChild("WebViewUI").Add<WebViewUI>();
+        _web = WebViewPageBuilder.Build(App.Canvas.Node);
         _page = InboxPageBuilder.Build(App.Canvas.Node, _web);
     }
 
