@@ -20,7 +20,7 @@ public static class MatchStatusSheets
     {
         app.Get<IStartupService>().gameData = new GameDataServiceOutput
         {
-            accountDetails = new() { id = MatchSamples.Me, displayName = "سارا", coins = 860, energies = 4, gems = 12, level = 3 },
+            accountDetails = new() { id = MatchSamples.Me, displayName = "سارا", coins = 860, energies = 4, gems = 12, level = 3, notificationToken = QuietHome.PushToken(app) },
             settings = new() { winCoinsReward = 20, drawCoinsReward = 10, loseCoinsReward = 5, reducingCoinsOnTimeFinished = 15, changeCategoriesCoins = 50 },
         };
         HomeScreen.Build(app.SceneRoot);

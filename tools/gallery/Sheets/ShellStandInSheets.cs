@@ -20,13 +20,16 @@ internal static class QuietHome
                 coins = 1250,
                 energies = 4,
                 gems = 12,
-                notificationToken = app.Get<IPushMessaging>().GetToken().GetAwaiter().GetResult(),
+                notificationToken = PushToken(app),
             },
         };
         var home = HomeScreen.Build(app.SceneRoot);
         app.Step(3);
         return home;
     }
+
+    /// <summary>This device's push token: an account that holds it makes the scene's push set-up send and tell nothing.</summary>
+    public static string PushToken(TestApp app) => app.Get<IPushMessaging>().GetToken().GetAwaiter().GetResult();
 }
 
 /// <summary>The web-view page over the home tab: a page the desktop's browser would not take shows the alert with the caller's text.</summary>
