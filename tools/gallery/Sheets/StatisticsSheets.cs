@@ -38,6 +38,7 @@ public static class StatisticsSheets
         data.accountDetails!.renameAbilityCount = freeRenames;
         data.accountDetails.coins = coins;
         data.settings = new SettingsServiceModel { renameCoins = 100 };
+        data.accountDetails.notificationToken = QuietHome.PushToken(app);
         app.Get<IStartupService>().gameData = data;
     }
 
