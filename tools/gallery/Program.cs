@@ -41,6 +41,7 @@ public static class Program
         .. SettingsSheets.All,
         .. SocialPageSheets.All,
         .. StatisticsSheets.All,
+        .. LeagueSheets.All,
     ];
 
     public static int Main(string[] args)

@@ -5,9 +5,11 @@ public class UserRankingListScrollController : RankedListController<RankModel, R
 {
     public const float CellSize = 160;
 
-    public UserRankingListScrollController() => cellTemplate = RankingItemView.Template;
-
-    public override float cellSize => CellSize;
+    public UserRankingListScrollController()
+    {
+        cellTemplate = RankingItemView.Template;
+        cellSize = CellSize;
+    }
 
     protected override void Fill(RankingItemView cell, RankModel row)
     {

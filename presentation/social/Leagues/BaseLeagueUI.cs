@@ -134,7 +134,7 @@ public abstract class BaseLeagueUI : Page
         ArgumentNullException.ThrowIfNull(response);
         _pageIndex = page;
         var output = response.output;
-        leagueScrollController.SetData((output?.topUsers ?? []).Select(u => new LeagueModel
+        leagueScrollController.SetData([.. (output?.topUsers ?? []).Select(u => new LeagueModel
         {
             userId = u.userId,
             displayName = u.displayName,
@@ -142,7 +142,7 @@ public abstract class BaseLeagueUI : Page
             rank = u.rank,
             score = u.score,
             isMyUser = IsMyUser(u.userId),
-        }).ToList());
+        })]);
         leagueTimer.RemainderTime(_leagueType, ServerTime.now, _pageIndex);
         if (output?.user is { } user)
         {

@@ -5,9 +5,11 @@ public class LeagueScrollController : RankedListController<LeagueModel, LeagueIt
 {
     public const float CellSize = 122.92f;
 
-    public LeagueScrollController() => cellTemplate = LeagueItemView.Template;
-
-    public override float cellSize => CellSize;
+    public LeagueScrollController()
+    {
+        cellTemplate = LeagueItemView.Template;
+        cellSize = CellSize;
+    }
 
     protected override void Fill(LeagueItemView cell, LeagueModel row)
     {

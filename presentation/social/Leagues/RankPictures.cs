@@ -22,8 +22,9 @@ public static class RankPictures
     {
         using var face = PaintedPicture.Fill(Palette.SurfaceMuted);
         using var rim = PaintedPicture.Stroke(Palette.Divider, 6);
-        canvas.DrawCircle(Side / 2f, Side / 2f, Side * 0.36f, face);
-        canvas.DrawCircle(Side / 2f, Side / 2f, Side * 0.36f, rim);
+        // Where the medals' faces are, so a rank number sits alike on every row.
+        canvas.DrawCircle(Side / 2f, (Side / 2f) - 10, 46, face);
+        canvas.DrawCircle(Side / 2f, (Side / 2f) - 10, 46, rim);
     }));
     private static readonly Lazy<SKImage> ChallengeCupImage = new(DrawChallengeCup);
 
