@@ -20,10 +20,12 @@ public sealed class HomeWorld : IDisposable
     /// The guest whose login the kept data folder holds (a second run): only its game data is fetched, as the home scene
     /// fetches it again, onto the matches the folder holds.
     /// </param>
+    /// <param name="serverStart">The instant a new server's clock (and the test's) starts at; the stand-in's own when null.</param>
     public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true, bool recordingPages = true,
-        Nuvaro.Server.Bots.BotOptions? bots = null, Nuvaro.StandInServer.StandInGameServer? server = null, long? signedInAs = null)
+        Nuvaro.Server.Bots.BotOptions? bots = null, Nuvaro.StandInServer.StandInGameServer? server = null, long? signedInAs = null,
+        DateTimeOffset? serverStart = null)
     {
-        World = new ShellWorld(configure, dialogs: false, bots: bots, server: server);
+        World = new ShellWorld(configure, dialogs: false, bots: bots, server: server, serverStart: serverStart);
         if (signIn)
         {
             UserId = signedInAs ?? World.SignInAsGuest();

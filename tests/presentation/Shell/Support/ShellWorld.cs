@@ -27,13 +27,16 @@ public sealed class ShellWorld : IDisposable
     /// <param name="rules">The rules the local server plays by; its default rules when null.</param>
     /// <param name="bots">The bots' pace, seed and trivia-only switch; the stand-in's defaults when null.</param>
     /// <param name="server">A stand-in to play against that outlives this world (a second run of the app); a new one when null.</param>
+    /// <param name="serverStart">The instant a new stand-in's clock (and so the test's) starts at; the stand-in's own when null.</param>
     public ShellWorld(Action<TestAppOptions>? configure = null, bool recordedReplies = false, bool dialogs = true, string appVersion = AppVersion,
-        Nuvaro.Server.Rules.GameRules? rules = null, Nuvaro.Server.Bots.BotOptions? bots = null, StandInGameServer? server = null)
+        Nuvaro.Server.Rules.GameRules? rules = null, Nuvaro.Server.Bots.BotOptions? bots = null, StandInGameServer? server = null,
+        DateTimeOffset? serverStart = null)
     {
         _ownsServer = server is null;
+        var clock = serverStart is { } start ? new Microsoft.Extensions.Time.Testing.FakeTimeProvider(start) : null;
         Server = server ?? StandInGameServer.StartAsync(bots is null
-            ? new StandInOptions { RecordedReplies = recordedReplies, Rules = rules }
-            : new StandInOptions { RecordedReplies = recordedReplies, Rules = rules, Bots = bots }).GetAwaiter().GetResult();
+            ? new StandInOptions { RecordedReplies = recordedReplies, Rules = rules, Clock = clock }
+            : new StandInOptions { RecordedReplies = recordedReplies, Rules = rules, Bots = bots, Clock = clock }).GetAwaiter().GetResult();
         Device = new DeviceInfo("device-1", "Test Model", "Linux (test)", appVersion, DeviceInfo.DefaultAppIdentifier, isDevelopment: false);
         App = TestApp.Start(o =>
         {
