@@ -95,12 +95,16 @@ public abstract class BaseLeagueUI : Page
 
     public bool IsMyUser(long userId) => _accountService?.userId == userId;
 
-    /// <summary>Clears the page and fetches a table; a page outside 1 to 4 is not asked for.</summary>
+    /// <summary>
+    /// Clears the page and fetches a table. A page outside 1 to 4 (an arrow pressed while a tab's first table is on its
+    /// way, its state still the last table's) is not asked for, and the page stays as it is.
+    /// </summary>
     public void GetTopUsers(LeagueType leagueType, int page)
     {
+        if (page is < FirstPage or > LastPage)
+            return;
         ResetValues();
-        if (page is >= FirstPage and <= LastPage)
-            FetchOf(leagueType, page);
+        FetchOf(leagueType, page);
     }
 
     public void NextHistory() => GetTopUsers(_leagueType, _pageIndex - 1);
@@ -239,8 +243,13 @@ public abstract class BaseLeagueUI : Page
         }
     }
 
+    /// <summary>
+    /// Clears the page before a fetch and on close. The countdown stops as its texts empty, so a fetch that fails leaves
+    /// them empty rather than written again by the running table's tick.
+    /// </summary>
     private void ResetValues()
     {
+        leagueTimer.StopTimer();
         leagueTimer.HiddenValues();
         selfLeagueItemView.Node.SetActive(false);
         title.Text = string.Empty;

@@ -67,9 +67,12 @@ public class LeagueTimer : Component
     /// <summary>Stops the tick and shows "0" in all four texts.</summary>
     public void ResetValues()
     {
-        Routines.Cancel(TickName);
+        StopTimer();
         timerValues.Write(Zero, Zero, Zero, Zero);
     }
+
+    /// <summary>Stops the tick and leaves the texts as they are.</summary>
+    public void StopTimer() => Routines.Cancel(TickName);
 
     /// <summary>Empties the four texts; a running tick writes them again at its next second.</summary>
     public void HiddenValues() => timerValues.Write(string.Empty, string.Empty, string.Empty, string.Empty);
