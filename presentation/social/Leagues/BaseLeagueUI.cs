@@ -116,6 +116,8 @@ public abstract class BaseLeagueUI : Page
         Node.SetActive(true);
         if (tabContainer.initialized && TypeOfTab(tabContainer.selectedIndex) is { } type)
             ShowFirstPage(type);
+        if (_header is not null)
+            _header.onHelpButtonClick -= OnHelpButtonClick;
         _header = HomePageUI.instance?.header;
         if (_header is not null)
             _header.onHelpButtonClick += OnHelpButtonClick;

@@ -125,17 +125,9 @@ public static class LeaguePageBuilder
     /// <summary>The player's own row on a band across the bottom of the page; both hidden until an answer carries the row.</summary>
     private static LeagueItemView OwnRow(Node root)
     {
-        var look = KitLook.Current;
-        var row = UiBuilder.Rect(root, "SelfLeagueItemView");
-        new LeagueItemViewTemplate().Build(row.Node);
-        row.Place(new Vector2(0.5f, 0), new Vector2(0, LeagueScrollController.CellSize), new Vector2(0, Spacing.Small), new Vector2(0.5f, 0));
-        row.AnchorMin = Vector2.Zero;
-        row.AnchorMax = new Vector2(1, 0);
-        var band = Kit.Decoration(row.Node, "Dock", look.Surface.WithAlpha(0xE6));
-        band.Shadow = Shadows.For(Elevation.Raised);
-        band.Rect.Stretch(0, 0, -Spacing.Small, -Spacing.Small);
-        band.Node.MoveToFirstSibling();
-        row.Node.SetActive(false);
-        return row.Node.Get<LeagueItemView>()!;
+        var row = UiBuilder.Rect(root, "SelfLeagueItemView").Node;
+        new LeagueItemViewTemplate().Build(row);
+        RankRowParts.Dock(row, LeagueScrollController.CellSize, Spacing.Small);
+        return row.Get<LeagueItemView>()!;
     }
 }

@@ -89,4 +89,21 @@ internal static class RankRowParts
         number.BestFitMax = TypeSizes.Caption;
         return (pill.Node.Find("Icon")!.Get<UiImage>()!, number);
     }
+
+    /// <summary>
+    /// Docks a row built on <paramref name="row"/> at the bottom of its parent, <paramref name="gap"/> above the edge, on a
+    /// band across the parent; the row starts hidden, until an answer carries it.
+    /// </summary>
+    public static void Dock(Node row, float height, float gap)
+    {
+        var rect = row.Get<UiRect>()!;
+        rect.Place(new Vector2(0.5f, 0), new Vector2(0, height), new Vector2(0, gap), new Vector2(0.5f, 0));
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        var band = Kit.Decoration(row, "Dock", KitLook.Current.Surface.WithAlpha(0xE6));
+        band.Shadow = Shadows.For(Elevation.Raised);
+        band.Rect.Stretch(0, 0, -gap, -gap);
+        band.Node.MoveToFirstSibling();
+        row.SetActive(false);
+    }
 }
