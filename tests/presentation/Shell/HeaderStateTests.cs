@@ -198,7 +198,7 @@ public sealed class HeaderStateTests : IDisposable
         return name switch
         {
             nameof(AvatarShopUI) => App.Instantiate(AvatarShopBuilder.TemplateName, node).Get<AvatarShopUI>()!,
-            nameof(LeagueUI) => node.Add<LeagueUI>(),
+            nameof(LeagueUI) => LeaguePageBuilder.Build(node),
             nameof(GameChatUI) => node.Add<GameChatUI>(),
             nameof(GameRewardUI) => GameRewardPageBuilder.Build(node),
             nameof(ChangeDisplayNameUI) => node.Add<ChangeDisplayNameUI>(),

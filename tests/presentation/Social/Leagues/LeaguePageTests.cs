@@ -318,10 +318,21 @@ public sealed class LeaguePageTests : IDisposable
 
     private IReadOnlyList<StandInRequest> Sent(string route) => _home.World.Server.Journal.For(route);
 
+    /// <summary>
+    /// One frame for the taps and first-frame work to queue their jobs, then frames until the jobs are done (the clock
+    /// still while a request is out), the dialogs' clips have ended and no closing prompt queues a retry.
+    /// </summary>
     private void Settle()
     {
         var runner = App.Get<ServiceRunner>();
-        App.WaitUntilServed(() => runner.queue.count == 0 && runner.current is null, "the service jobs");
-        App.Step(30);
+        bool Idle() => runner.queue.count == 0 && runner.current is null && runner.progressBox is null;
+        App.Step();
+        do
+        {
+            App.WaitUntilServed(Idle, "the service jobs");
+            // A closing prompt queues its retry when its clip ends.
+            App.Step(30);
+        }
+        while (!Idle() || App.SceneRoot.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.closing));
     }
 }
