@@ -35,7 +35,7 @@ public sealed class ConfigurationBindings
     private ConfigurationBindings(ServerSettings serverSettings, ConnectivityProbeSettings connectivityProbe,
         CipherSettings cipher, SocialLinkSettings socialLinks, AudioDatabase audioDatabase, MarketModule marketModule,
         CategoryDescriptor categoryDescriptor, UnspecifiedCompetitor unspecifiedCompetitor, AvatarDescriptorInstaller avatarDescriptor,
-        SupportLinks supportLinks, GroupBadgeDescriptor groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts,
+        SupportLinks supportLinks, GroupBadgeDescriptorInstaller groupBadgeDescriptor, AvatarConfigurationInstaller avatarShopLayouts,
         ShopStylesInstaller shopStyles,
         SettingsContent settingsContent, AdSettings adSettings, WebPageSettings webPages)
     {
@@ -78,7 +78,7 @@ public sealed class ConfigurationBindings
 
     public SupportLinks SupportLinks { get; }
 
-    public GroupBadgeDescriptor GroupBadgeDescriptor { get; }
+    public GroupBadgeDescriptorInstaller GroupBadgeDescriptor { get; }
 
     public SettingsContent SettingsContent { get; }
 
@@ -109,7 +109,7 @@ public sealed class ConfigurationBindings
             loader.Load<UnspecifiedCompetitor>(UnspecifiedCompetitor.FileName),
             AvatarDescriptorInstaller.Read(loader),
             ReadSupportLinks(loader),
-            loader.Load<GroupBadgeDescriptor>(GroupBadgeDescriptor.FileName),
+            GroupBadgeDescriptorInstaller.Read(loader),
             AvatarConfigurationInstaller.Read(loader),
             ShopStylesInstaller.Read(loader),
             ReadSettingsContent(loader),
@@ -129,7 +129,7 @@ public sealed class ConfigurationBindings
         services.AddSingleton(SupportLinks);
         services.AddSingleton(SettingsContent);
         AvatarDescriptor.Install(services);
-        services.AddSingleton(GroupBadgeDescriptor);
+        GroupBadgeDescriptor.Install(services);
         AvatarShopLayouts.Install(services);
         ShopStyles.Install(services);
         services.AddSingleton(AdSettings);

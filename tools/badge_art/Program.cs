@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Nuvaro.BadgeArt;
 
 /// <summary>
-/// Draws the shield grounds of the group badges and writes the badge table: badge i stands on ground i mod 8 with
+/// Draws the shield grounds of the group badges and writes the badge table (with the placeholder of an unknown id): badge i stands on ground i mod 8 with
 /// one of sixteen shipped icons, chosen so that no two badges look alike. The server accepts badge ids 0 to 15.
 /// </summary>
 public static class Program
@@ -26,6 +26,9 @@ public static class Program
         ("night", new(0x6E, 0x63, 0xB8), new(0x1C, 0x17, 0x48)),
     ];
 
+    // The ground of the placeholder a badge id outside the table shows.
+    private static readonly (string Name, SKColor Light, SKColor Deep) Unknown = ("unknown", new(0xC9, 0xCD, 0xD6), new(0x7A, 0x80, 0x8E));
+
     private static readonly string[] Icons =
     [
         "crown", "star", "trophy", "heart", "bolt", "target", "swords", "medal",
@@ -39,6 +42,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         foreach (var (name, light, deep) in Grounds)
             Write(Path.Combine(folder, $"ground_{name}.png"), Ground(light, deep));
+        Write(Path.Combine(folder, $"ground_{Unknown.Name}.png"), Ground(Unknown.Light, Unknown.Deep));
 
         var json = new StringBuilder("{\n  \"groupBadges\": [\n");
         for (var i = 0; i < BadgeCount; i++)
@@ -48,8 +52,10 @@ public static class Program
             json.Append(CultureInfo.InvariantCulture, $"    {{ \"backgroundSprite\": \"images/badges/ground_{ground}.png\", \"iconSprite\": \"images/icons/{icon}.png\" }}");
             json.Append(i + 1 < BadgeCount ? ",\n" : "\n");
         }
-        json.Append("  ]\n}\n");
-        File.WriteAllText(Path.Combine(assets, "config", "group_badge_descriptor.json"), json.ToString());
+        json.Append("  ],\n");
+        json.Append(CultureInfo.InvariantCulture, $"  \"placeholder\": {{ \"backgroundSprite\": \"images/badges/ground_{Unknown.Name}.png\", \"iconSprite\": \"images/icons/help-circle.png\" }}\n");
+        json.Append("}\n");
+        File.WriteAllText(Path.Combine(assets, "config", "group_badges.json"), json.ToString());
         Console.WriteLine($"badge art: {Grounds.Length} grounds and {BadgeCount} badges written");
         return 0;
     }

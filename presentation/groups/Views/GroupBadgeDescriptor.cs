@@ -3,14 +3,17 @@ using Nuvaro.Engine.Assets;
 namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
-/// The shipped table of group badges (<c>config/group_badge_descriptor.json</c>, drawn by tools/badge_art), bound as
-/// one instance. A badge's id is its index in the table.
+/// The shipped table of group badges (<c>config/group_badges.json</c>, drawn by tools/badge_art), bound as one
+/// instance by <see cref="GroupBadgeDescriptorInstaller"/>. A badge's id is its index in the table.
 /// </summary>
 public sealed class GroupBadgeDescriptor
 {
-    public const string FileName = "group_badge_descriptor.json";
+    public const string FileName = "group_badges.json";
 
     public GroupBadge[] groupBadges = [];
+
+    /// <summary>What a badge id outside the table shows: a grey ground with a question mark.</summary>
+    public GroupBadge placeholder;
 
     /// <summary>Whether the id names a badge of the table.</summary>
     public bool Contains(int id) => id >= 0 && id < groupBadges.Length;

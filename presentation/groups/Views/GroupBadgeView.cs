@@ -19,8 +19,8 @@ public class GroupBadgeView : Component
     public void InjectServices(GroupBadgeDescriptor groupBadgeDescriptor) => this.groupBadgeDescriptor = groupBadgeDescriptor;
 
     /// <summary>
-    /// The badge shown. A badge id comes from the server: one the table lacks shows an empty badge and is logged, so a
-    /// group with a badge this build does not know still shows.
+    /// The badge shown. A badge id comes from the server: one the table lacks is kept, shows the table's placeholder and
+    /// is logged, so a group with a badge this build does not know still shows.
     /// </summary>
     public int badgeId
     {
@@ -31,8 +31,8 @@ public class GroupBadgeView : Component
             var table = groupBadgeDescriptor ?? throw new InvalidOperationException($"The badge view of '{Node.Path}' has no badge table.");
             if (!table.Contains(value))
             {
-                Log.Warning($"Group badge {value} is not in the badge table ({table.groupBadges.Length} badges); it is shown empty.");
-                Show(null, null);
+                Log.Warning($"Group badge {value} is not in the badge table ({table.groupBadges.Length} badges); the placeholder is shown.");
+                Show(table.placeholder.backgroundSprite?.Image, table.placeholder.iconSprite?.Image);
                 return;
             }
             var badge = table.Get(value);

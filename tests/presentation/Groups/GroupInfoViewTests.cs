@@ -67,7 +67,7 @@ public sealed class GroupInfoViewTests : IDisposable
     }
 
     [Fact]
-    public void A_badge_shows_its_pictures_and_one_the_table_lacks_shows_empty_with_a_warning()
+    public void A_badge_shows_its_pictures_and_one_the_table_lacks_is_kept_and_shows_the_placeholder_with_a_warning()
     {
         var card = Card(GroupCardFields.Name | GroupCardFields.Badge);
         var table = _app.Get<GroupBadgeDescriptor>();
@@ -77,7 +77,9 @@ public sealed class GroupInfoViewTests : IDisposable
         Assert.Same(table.Get(6).iconSprite.Image, card.badgeView.iconImage!.Sprite);
 
         card.badge = table.groupBadges.Length;
-        Assert.Null(card.badgeView.backgroundImage.Sprite);
+        Assert.Equal(table.groupBadges.Length, card.badge);
+        Assert.Same(table.placeholder.backgroundSprite.Image, card.badgeView.backgroundImage.Sprite);
+        Assert.Same(table.placeholder.iconSprite.Image, card.badgeView.iconImage.Sprite);
         Assert.Contains(_app.Log.Problems, p => p.Contains("not in the badge table", StringComparison.Ordinal));
         Assert.Throws<ArgumentOutOfRangeException>(() => table.Get(-1));
     }
