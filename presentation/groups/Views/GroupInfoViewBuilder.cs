@@ -87,11 +87,15 @@ public static class GroupInfoViewBuilder
     }
 
     /// <summary>Fills <paramref name="node"/> (<paramref name="side"/> units square) with a badge: the ground and the icon in white on it.</summary>
-    public static GroupBadgeView FillBadge(Node node, float side)
+    public static GroupBadgeView FillBadge(Node node, float side) => FillBadge<GroupBadgeView>(node, side);
+
+    /// <summary>The same with a badge view of a derived kind (a picker's cell).</summary>
+    public static T FillBadge<T>(Node node, float side)
+        where T : GroupBadgeView, new()
     {
         if (node.Get<UiRect>() is null)
             node.Add<UiRect>();
-        var view = node.Add<GroupBadgeView>();
+        var view = node.Add<T>();
         var ground = Kit.Decoration(node, "Ground", SKColors.White);
         ground.Rect.Stretch();
         ground.PreserveAspect = true;
