@@ -40,6 +40,7 @@ public static class Program
         .. ShopSheets.All,
         .. SettingsSheets.All,
         .. SocialPageSheets.All,
+        .. GroupSheets.All,
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
     ];

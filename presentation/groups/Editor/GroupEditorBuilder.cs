@@ -55,7 +55,11 @@ public static class GroupEditorBuilder
         if (node.Get<UiRect>() is null)
             node.Add<UiRect>().Stretch();
         var card = Kit.Card(node, "Form");
-        card.Rect.Stretch(Spacing.ScreenMargin, Spacing.ScreenMargin, Spacing.Medium, Spacing.Medium);
+        card.Rect.AnchorMin = new Vector2(0, 1);
+        card.Rect.AnchorMax = Vector2.One;
+        card.Rect.Pivot = new Vector2(0.5f, 1);
+        card.Rect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, ContentHeight);
+        card.Rect.AnchoredPosition = new Vector2(0, -Spacing.Medium);
         var inner = UiBuilder.Rect(card.Node, "Inner").Stretch(CardPadding, CardPadding, CardPadding, CardPadding).Node;
         var editor = node.Add<GroupEditorUI>();
         var y = 0f;

@@ -1,0 +1,81 @@
+using Nuvaro.Core.Dialogs;
+using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.UI;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Groups;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Services;
+using Nuvaro.TestKit;
+
+namespace Nuvaro.Gallery.Sheets;
+
+/// <summary>The group screens and dialogs on the app's own composition, with sample groups answered at once.</summary>
+public static class GroupSheets
+{
+    public static IReadOnlyList<IGallerySheet> All { get; } =
+    [
+        new GroupSheet("group-browse", app => Browse(app)),
+        new GroupSheet("group-search-filters", app =>
+        {
+            var browse = Browse(app);
+            app.Step(3);
+            browse.searchGroupUI.advancedSearchUI.Open();
+            browse.searchGroupUI.advancedSearchUI.memberCountStartStepper.intValue = 5;
+            browse.searchGroupUI.advancedSearchUI.availableGroupsOnlyToggle.value = true;
+        }),
+        new GroupSheet("group-search-empty", app =>
+        {
+            var browse = Browse(app);
+            app.Step(3);
+            browse.searchGroupUI.PopulateUserListView([]);
+        }),
+        new GroupSheet("group-create", app =>
+        {
+            var browse = Browse(app);
+            app.Step(3);
+            browse.tabContainer.Select(BrowseGroupUI.GroupEditorUIIndex, skipTransition: true);
+        }),
+        new GroupSheet("group-badges", app =>
+            DialogBoxManager.Get<GroupBadgeDialogBox>(GroupBadgeDialogBox.TemplateName).Open(6)),
+        new GroupSheet("group-request", app =>
+            DialogBoxManager.Get<RequestJoiningDialogBox>(RequestJoiningDialogBox.TemplateName).Open()),
+    ];
+
+    /// <summary>The browse page filling the screen, opened as the only page of its stack.</summary>
+    internal static BrowseGroupUI Browse(TestApp app)
+    {
+        var browse = app.Build("BrowseGroupUI", node =>
+        {
+            node.Add<UiRect>().Stretch(0, 0, Spacing.Small, 0);
+            return BrowseGroupBuilder.Fill(node);
+        });
+        browse.Open(null);
+        return browse;
+    }
+}
+
+/// <summary>One group screen or dialog over the kit's ground, photographed once its motion has ended.</summary>
+public sealed class GroupSheet(string name, Action<TestApp> build) : IGallerySheet
+{
+    public string Name { get; } = name;
+
+    public int Frames => 40;
+
+    public void Configure(TestAppOptions options)
+    {
+        options.AppComposition = true;
+        options.Fakes.Add<IGroupService, SampleGroupService>(new SampleGroupService());
+    }
+
+    public void Build(TestApp app)
+    {
+        app.Get<IStartupService>().gameData = PlayerSamples.GameData();
+        app.Get<IStartupService>().gameData!.settings.creatingGroupCoins = 200;
+        Kit.ScreenBackground(app.Canvas.Node);
+        StandardDialogs.CreateManager(app.SceneRoot);
+        app.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
+        build(app);
+    }
+}
