@@ -6,8 +6,3 @@ namespace Nuvaro.Presentation.Groups;
 public class GroupProfileUI : Page
 {
 }
-
-/// <summary>The group editor page; its screen comes with the group editor.</summary>
-public class GroupEditorUI : Page
-{
-}
