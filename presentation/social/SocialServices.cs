@@ -22,6 +22,7 @@ public static class SocialServices
         services.AddDialog<ProfileDialogBox>(Strings.ProfileDialogBox);
         services.AddDialog<GiftDialogBox>(Strings.GiftDialogBox);
         services.AddDialog<ChangeDisplayNameDialogBox>(ChangeDisplayNameDialogBox.TemplateName);
+        services.AddDialog<RankingDialogBox>(Strings.RankingDialogBox);
         return services;
     }
 }
