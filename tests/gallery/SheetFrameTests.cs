@@ -11,7 +11,8 @@ public sealed class SheetFrameTests
     /// again, and the get-ready page, whose label pulses and whose next light blinks until the tap.
     /// </summary>
     private static readonly HashSet<string> EndlessMotion =
-        ["dialog-progress-box", "progress-indicators", "tutorial-reward", .. SocialDialogSheets.EndlessMotion, .. MatchPageSheets.EndlessMotion, .. CompetitionSheets.EndlessMotion];
+        ["dialog-progress-box", "progress-indicators", "tutorial-reward", .. SocialDialogSheets.EndlessMotion, .. MatchPageSheets.EndlessMotion, .. CompetitionSheets.EndlessMotion,
+            .. LeagueSheets.EndlessMotion];
 
     /// <summary>Sheets whose motion ends later than two seconds in, with the frames it takes: the home scene's toast stays three seconds and fades out.</summary>
     private static readonly Dictionary<string, int> LongMotion = new() { ["home"] = 300 };

@@ -27,11 +27,13 @@ public sealed class TextContrastTests
         "account-settings-registered", "change-password",
         "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox",
         "match-status",
-        "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console");
+        "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console",
+        "league", "league-history", "league-without-own-row");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
-        "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty", "rename-dialog");
+        "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty", "rename-dialog",
+        "leaderboards", "leaderboards-informative", "leaderboards-groups", "leaderboards-level");
 
     [Theory]
     [MemberData(nameof(Sheets))]
