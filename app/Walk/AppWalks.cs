@@ -322,7 +322,11 @@ public static class AppWalks
     /// <summary>From a fresh folder to the home scene as a guest and through a whole live competition.</summary>
     public static WalkScript CompetitionWalk { get; } = WalkScript.Of("competition", Account, Guest, Home, Competition);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console];
+    /// <summary>From a fresh folder to the home scene as a guest, then the league page and the leaderboards dialog.</summary>
+    public static WalkScript Rankings { get; } = WalkScript.Of("rankings", Account, Guest, Home, RankingWalks.League, RankingWalks.LeagueHistory,
+        RankingWalks.Leaderboards, RankingWalks.LeaderboardsGroups, RankingWalks.LeaderboardsLevel);
+
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console, Rankings];
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
 
@@ -330,7 +334,7 @@ public static class AppWalks
     /// Opens a page of the home tab from its game menu, as the menu's button will: the tab's own page of the type when
     /// it has one, else one built on the tab.
     /// </summary>
-    private static void OpenOnHomeTab<T>(World world, Func<Node, T> build, Action<T, GameMenuUI> open)
+    internal static void OpenOnHomeTab<T>(World world, Func<Node, T> build, Action<T, GameMenuUI> open)
         where T : Page
     {
         var home = world.Scenes.Current.Root.GetInChildren<HomePageUI>() ?? throw new InvalidOperationException("The home scene is not loaded.");

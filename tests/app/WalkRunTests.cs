@@ -146,6 +146,25 @@ public class WalkRunTests
     }
 
     [Fact]
+    public void The_rankings_walk_shows_the_league_tables_with_their_countdown_and_the_leaderboards_three_pages()
+    {
+        using var temp = new TempFolder("nuvaro-walk-");
+
+        // The shots check their texts as they are taken, and the steps before them the bots' names and the own rows.
+        var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "rankings", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+
+        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
+        foreach (var name in new[] { "league", "league-history", "leaderboards", "leaderboards-groups", "leaderboards-level" })
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+        }
+        foreach (var route in new[] { "Leagues/GetDailyTopScoreUsers?Page=1", "Leagues/GetWeeklyTopScoreUsers?Page=3", "Leaderboards/GetAllTimeTurnBasedGameTopUsers",
+                     "Leaderboards/GetTopWinGroups", "Leaderboards/GetTopLevelUsers" })
+            Assert.Contains("GET /api/v1/" + route + " 200 code 0", output);
+    }
+
+    [Fact]
     public void An_unknown_walk_is_a_bad_argument()
     {
         Assert.Equal(Program.BadArgumentsExitCode, Program.Main(["--headless", "--walk", "no-such-walk"]));
