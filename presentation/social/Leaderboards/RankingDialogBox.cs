@@ -224,30 +224,12 @@ public class RankingDialogBox : DialogBox
 
     /// <summary>Runs a fetch in sight of the player; a failure keeps the rows shown and asks to retry or quit.</summary>
     private void Fetch<T>(Func<Action<ServiceResponse<T>>, IEnumerator<Wait?>> operation, Action<T> show, Action again)
-        where T : class, new()
-    {
-        var runner = _serviceRunner ?? throw NotInjected();
-        ServiceResponse<T>? response = null;
-        runner.Run(operation(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded)
-                show(response.output ?? new T());
-            else
-                runner.PromptRetryOrQuit(response, _applicationService ?? throw NotInjected(), again);
-            return true;
-        };
-    }
+        where T : class, new() =>
+        RankedTables.Fetch(_serviceRunner ?? throw NotInjected(), _applicationService ?? throw NotInjected(), operation,
+            response => show(response.output ?? new T()), again);
 
-    private void OpenUserRankModel(RankModel row)
-    {
-        if (IsMyUser(row.userId))
-            return;
-        DialogBoxManager.Get<UserDialogBox>(Strings.UserDialogBox)
-            .Open(Strings.UserDialogBoxTitle, row.userId, row.displayName, row.avatarPartIds, row.score, UserDialogBox.BTN_ALL_BUTTONS);
-        AudioPlayer.instance?.Play(Strings.AudioClick);
-    }
+    private void OpenUserRankModel(RankModel row) =>
+        RankedTables.OpenUserCard(IsMyUser(row.userId), row.userId, row.displayName, row.avatarPartIds, row.score);
 
     private ILeaderboardsService Leaderboards => _leaderboardsService ?? throw NotInjected();
 

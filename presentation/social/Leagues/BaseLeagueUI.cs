@@ -178,18 +178,8 @@ public abstract class BaseLeagueUI : Page
         Func<PageIndex, Action<ServiceResponse<LeagueServiceOutput>>, IEnumerator<Wait?>> operation)
     {
         ArgumentNullException.ThrowIfNull(operation);
-        var runner = _serviceRunner ?? throw NotInjected();
-        ServiceResponse<LeagueServiceOutput>? response = null;
-        runner.Run(operation((PageIndex)page, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded)
-                SetUsers(response, page);
-            else
-                runner.PromptRetryOrQuit(response, _applicationService ?? throw NotInjected(), () => Fetch(leagueType, page, operation));
-            return true;
-        };
+        RankedTables.Fetch<LeagueServiceOutput>(_serviceRunner ?? throw NotInjected(), _applicationService ?? throw NotInjected(),
+            done => operation((PageIndex)page, done), response => SetUsers(response, page), () => Fetch(leagueType, page, operation));
     }
 
     protected override void OnFirstFrame()
@@ -277,14 +267,8 @@ public abstract class BaseLeagueUI : Page
         backButton.Node.SetActive(_pageIndex != LastPage);
     }
 
-    private void OpenUserRankModel(LeagueModel row)
-    {
-        if (IsMyUser(row.userId))
-            return;
-        DialogBoxManager.Get<UserDialogBox>(Strings.UserDialogBox)
-            .Open(Strings.UserDialogBoxTitle, row.userId, row.displayName, row.avatarPartIds, row.score, UserDialogBox.BTN_ALL_BUTTONS);
-        AudioPlayer.instance?.Play(Strings.AudioClick);
-    }
+    private void OpenUserRankModel(LeagueModel row) =>
+        RankedTables.OpenUserCard(IsMyUser(row.userId), row.userId, row.displayName, row.avatarPartIds, row.score);
 
     private void OnHelpButtonClick()
     {
