@@ -194,6 +194,9 @@ public sealed class HeaderStateTests : IDisposable
 
     private Page NewPage(string name)
     {
+        // The group form is made by its builder, with every part it needs.
+        if (name == nameof(GroupEditorUI))
+            return App.World.Build(name, GroupEditorBuilder.Fill, App.SceneRoot);
         var node = App.SceneRoot.CreateChild(name);
         return name switch
         {
@@ -209,7 +212,6 @@ public sealed class HeaderStateTests : IDisposable
             nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),
             nameof(InboxUI) => InboxPageBuilder.Build(node, WebViewPageBuilder.Build(node)),
             nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),
-            nameof(GroupEditorUI) => node.Add<GroupEditorUI>(),
             nameof(GroupGameHistoryUI) => node.Add<GroupGameHistoryUI>(),
             nameof(DetailsInformativeChallengeUI) => node.Add<DetailsInformativeChallengeUI>(),
             _ => node.Add<OtherPage>(),
