@@ -28,12 +28,13 @@ public sealed class TextContrastTests
         "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox",
         "match-status",
         "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console",
-        "league", "league-history", "league-without-own-row");
+        "league", "league-history", "league-without-own-row",
+        "group-browse", "group-search-filters", "group-search-empty", "group-create");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
         "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty", "rename-dialog",
-        "leaderboards", "leaderboards-informative", "leaderboards-groups", "leaderboards-level");
+        "leaderboards", "leaderboards-informative", "leaderboards-groups", "leaderboards-level", "group-request");
 
     [Theory]
     [MemberData(nameof(Sheets))]

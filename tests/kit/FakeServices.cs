@@ -57,6 +57,10 @@ public sealed class FakeServices
         return fake;
     }
 
+    /// <summary>Drops the fake of <typeparamref name="TService"/>, so the app's own service serves; answers whether there was one.</summary>
+    public bool Remove<TService>()
+        where TService : class => _fakes.RemoveAll(f => f.Service == typeof(TService)) > 0;
+
     /// <summary>Registers <paramref name="fake"/> under its own type.</summary>
     public T Add<T>(T fake)
         where T : class => Add<T, T>(fake);

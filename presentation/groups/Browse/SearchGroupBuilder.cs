@@ -95,12 +95,8 @@ public static class SearchGroupBuilder
         var look = KitLook.Current;
         const float padding = 48, gap = 28;
         var card = Kit.Card(node, "AdvancedSearch", Elevation.Overlay);
-        var height = padding + 80 + gap + (2 * (GroupFormParts.BlockHeight + gap)) + GroupFormParts.BlockHeight + gap + 120 + gap + Spacing.ButtonHeight + padding;
-        card.Rect.AnchorMin = new Vector2(0, 1);
-        card.Rect.AnchorMax = Vector2.One;
-        card.Rect.Pivot = new Vector2(0.5f, 1);
-        card.Rect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, height);
-        card.Rect.AnchoredPosition = new Vector2(0, -(BarHeight + (2 * Spacing.Small)));
+        // It covers the whole list, so no row peeks out under its shadow; its parts stand at its top.
+        card.Rect.Stretch(Spacing.ScreenMargin, Spacing.ScreenMargin, BarHeight + (2 * Spacing.Small), Spacing.Medium);
         card.HitTarget = true;
         var inner = UiBuilder.Rect(card.Node, "Inner").Stretch(padding, padding, padding, padding).Node;
         var panel = card.Node.Add<AdvancedGroupSearchUI>();
