@@ -1,27 +1,31 @@
+using System.Numerics;
 using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.Presentation.Groups;
 
-/// <summary>The groups tab's pages: its root, the in-group page with the group game and challenge pages. Their screens come with the groups tab.</summary>
+/// <summary>
+/// The groups tab: its title bar in the band the app's header leaves free (the header hides over the group pages),
+/// and its root page over the group page (with the pages it opens) and the browse page, each shown when opened.
+/// </summary>
 public static class GroupsTab
 {
+    public const string Title = "گروه‌ها";
+
     public static GroupContainerUI Build(Node tab, HomePageUI homePageUI, PageMaker pages)
     {
-        var groupUI = TabPages.Page<GroupUI>(tab, "GroupUI", pages);
-        var game = TabPages.Page<GroupGameUI>(groupUI.Node, "GroupGameUI", pages);
-        game.groupGameStatusUI = TabPages.Page<GroupGameStatusUI>(game.Node, "GroupGameStatusUI", pages);
-        var history = TabPages.Page<HistoryInformativeChallengeUI>(groupUI.Node, "HistoryInformativeChallengeUI", pages);
-        history.waintingToJoinUI = TabPages.Page<WaitingToJoinInformativeChallengeUI>(history.Node, "WaitingToJoinInformativeChallengeUI", pages);
-        groupUI.groupGameUI = game;
-        groupUI.historyInformativeChallengeUI = history;
-        groupUI.groupChatUI = TabPages.Page<GroupChatUI>(groupUI.Node, "GroupChatUI", pages);
-
-        TabPages.ComingSoon(tab, KitIcons.Load("images/icons/users-group.png"), "گروه‌ها");
+        ArgumentNullException.ThrowIfNull(pages);
+        var heading = Kit.Header(tab, Title, name: "Heading");
+        heading.Node.Get<UiRect>()!.AnchoredPosition = new Vector2(0, Spacing.HeaderHeight);
         var container = TabPages.Root<GroupContainerUI>(tab, pages);
-        container.groupUI = groupUI;
         container.homePageUI = homePageUI;
+        container.groupUI = GroupPageBuilder.Build(tab, container, pages);
+        var browse = UiBuilder.Rect(tab, "BrowseGroupUI").Stretch();
+        container.browseGroupUI = BrowseGroupBuilder.Fill(browse.Node);
+        browse.Node.SetActive(false);
         return container;
     }
 }

@@ -37,6 +37,8 @@ public static class GroupSheets
             app.Step(3);
             browse.tabContainer.Select(BrowseGroupUI.GroupEditorUIIndex, skipTransition: true);
         }),
+        new GroupTabSheet("groups-tab", inGroup: false),
+        new GroupTabSheet("groups-tab-in-group", inGroup: true),
         new GroupSheet("group-badges", app =>
             DialogBoxManager.Get<GroupBadgeDialogBox>(GroupBadgeDialogBox.TemplateName).Open(6)),
         new GroupSheet("group-request", app =>
@@ -77,5 +79,32 @@ public sealed class GroupSheet(string name, Action<TestApp> build) : IGalleryShe
         StandardDialogs.CreateManager(app.SceneRoot);
         app.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
         build(app);
+    }
+}
+
+/// <summary>The home scene on its groups tab: the browse page, or the group page of a player with a group.</summary>
+public sealed class GroupTabSheet(string name, bool inGroup) : IGallerySheet
+{
+    public string Name { get; } = name;
+
+    public int Frames => 60;
+
+    public void Configure(TestAppOptions options)
+    {
+        options.AppComposition = true;
+        var groups = options.Fakes.Add<IGroupService, SampleGroupService>(new SampleGroupService());
+        if (inGroup)
+        {
+            groups.currentGroup = GroupSamples.CurrentGroup();
+            groups.currentGroupUserRole = Nuvaro.Domain.Enums.GroupRole.Leader;
+        }
+    }
+
+    public void Build(TestApp app)
+    {
+        app.Get<IStartupService>().gameData = PlayerSamples.GameData();
+        var home = HomeScreen.Build(app.SceneRoot);
+        app.Step(2);
+        home.bottomNavigation.Select(home.bottomNavigation.buttons[GroupContainerUI.GroupsTabIndex], true);
     }
 }
