@@ -29,6 +29,7 @@ public class GroupContainerUI : Page
     private HubCloseHandler _hubCloseHandler = null!;
     private bool _isSkippingGroupData;
     private bool _wired;
+    private bool _resetting;
 
     [RequiredPart]
     public GroupUI groupUI { get; set; } = null!;
@@ -94,15 +95,28 @@ public class GroupContainerUI : Page
     public virtual void ResetPagesToDefaultState()
     {
         _groupService.SetCurrentGroupToNull(false);
+        // The pages start afresh: a fetch held back for the group game or a page above has nothing left to wait for.
+        _isSkippingGroupData = false;
+        IsAnyPendingGroupData = false;
         if (!isOpen)
             return;
-        ClosePagesAbove(force: true);
+        _resetting = true;
+        try
+        {
+            ClosePagesAbove(force: true);
+        }
+        finally
+        {
+            _resetting = false;
+        }
         OpenBasedOnGroupStatus();
     }
 
     /// <summary>The group page shows again after a page above it closed: a held-back fetch runs now.</summary>
     public void OnGroupPageShown()
     {
+        if (_resetting)
+            return;
         if (IsSkippingGroupData)
             IsSkippingGroupData = false;
         else if (IsAnyPendingGroupData)
@@ -166,6 +180,9 @@ public class GroupContainerUI : Page
 
     private void OpenBasedOnGroupStatus()
     {
+        // A decision already made (a fetch that answered after another opened a page) is not made twice.
+        if (!isHead)
+            return;
         if (_groupService.currentGroup is not null)
         {
             groupUI.Open(this);

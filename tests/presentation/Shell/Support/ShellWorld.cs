@@ -105,6 +105,41 @@ public sealed class ShellWorld : IDisposable
         return result!;
     }
 
+    /// <summary>
+    /// Steps until the runner's queue is empty and no dialog is closing, letting the dialogs' clips end. The frames in
+    /// which the progress box shows a job waiting for the server (which answers in real time) take no time, so no clock
+    /// moves while a request is out, and a retry that a closing prompt queues is waited for too.
+    /// </summary>
+    public void Settle()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var spinner = new SpinWait();
+        do
+        {
+            while (Runner.queue.count > 0)
+            {
+                if (DateTime.UtcNow > deadline)
+                    throw new KitException("The service jobs did not end within 10 s of real time.\n" + Story());
+                if (Runner.progressBox is not null)
+                {
+                    App.Step(1, 0.0);
+                    spinner.SpinOnce();
+                }
+                else
+                {
+                    App.Step();
+                }
+            }
+            // A closing prompt may queue a retry when its clip ends, and a job ended meanwhile may start a close.
+            App.Step(30);
+        }
+        while (Runner.queue.count > 0 || App.SceneRoot.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.closing));
+    }
+
+    /// <summary>What went wrong in the world, for a failing wait's message: problems logged and requests sent.</summary>
+    public string Story() =>
+        string.Join("\n", App.Log.Problems.Concat(Server.Journal.Entries.Select(r => $"{r.Method} {r.RawTarget}")));
+
     public void Dispose()
     {
         App.Dispose();

@@ -133,37 +133,8 @@ public sealed class SocialWorld : IDisposable
         return dialog;
     }
 
-    /// <summary>
-    /// Steps until the runner's queue is empty and no dialog is closing, letting the dialogs' clips end. Unlike
-    /// <see cref="WaitForRunner"/>, the frames in which the progress box shows a job waiting for the server (which
-    /// answers in real time) take no time, so no clock moves while a request is out, and a retry that a closing prompt
-    /// queues is waited for too.
-    /// </summary>
-    public void Settle()
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        var spinner = new SpinWait();
-        do
-        {
-            while (Runner.queue.count > 0)
-            {
-                if (DateTime.UtcNow > deadline)
-                    throw new KitException("The service jobs did not end within 10 s of real time.\n" + Story());
-                if (Runner.progressBox is not null)
-                {
-                    App.Step(1, 0.0);
-                    spinner.SpinOnce();
-                }
-                else
-                {
-                    App.Step();
-                }
-            }
-            // A closing prompt may queue a retry when its clip ends, and a job ended meanwhile may start a close.
-            App.Step(30);
-        }
-        while (Runner.queue.count > 0 || App.SceneRoot.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.closing));
-    }
+    /// <summary>Steps until the runner's queue is empty and no dialog is closing (<see cref="ShellWorld.Settle"/>).</summary>
+    public void Settle() => _shell.Settle();
 
     /// <summary>Settles, then answers the one open message box, which says <paramref name="text"/> when given.</summary>
     public MessageBox WaitForMessageBox(string? text = null)
@@ -181,9 +152,7 @@ public sealed class SocialWorld : IDisposable
     /// <summary>The requests the client sent to a route (path after the version), in order.</summary>
     public IReadOnlyList<StandInRequest> Sent(string route) => Server.Journal.For(route);
 
-    /// <summary>What went wrong in the world, for a failing wait's message: problems logged and requests sent.</summary>
-    public string Story() =>
-        string.Join("\n", App.Log.Problems.Concat(Server.Journal.Entries.Select(r => $"{r.Method} {r.RawTarget}")));
+    public string Story() => _shell.Story();
 
     public void Dispose() => _shell.Dispose();
 
