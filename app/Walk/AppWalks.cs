@@ -7,10 +7,13 @@ using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Groups;
 using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Presentation.Social;
+using Nuvaro.Server.Areas.Groups;
+using Nuvaro.Server.Rules;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
 
@@ -299,15 +302,54 @@ public static class AppWalks
         WalkStep.Shot("console", DebugConsoleTemplate.Title),
     ]);
 
+    /// <summary>
+    /// The groups tab of a guest without a group: the browse page's random groups, a search by a typed title, the group
+    /// form with its price and the badge picker, then a new group's page once the server's bots have joined it; the
+    /// walk ends back on the home tab.
+    /// </summary>
+    public static WalkPart Groups { get; } = new("groups",
+    [
+        WalkStep.TapOn("the groups tab's button", world => TabButton(GroupContainerUI.GroupsTabIndex)),
+        WalkStep.Until("the browse page lists random groups", world => Browse(world) is { isOpen: true } browse
+            && browse.searchGroupUI.scrollController.data is { Count: > 0 } && !HasDialog(world), 60),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("groups-browse", BrowseGroupBuilder.SearchTab, BrowseGroupBuilder.CreateTab),
+        WalkStep.Tap(SearchGroupBuilder.NamePlaceholder),
+        WalkStep.Type(WalkGroupSearch),
+        WalkStep.Press(Key.Enter),
+        WalkStep.Until("the search finds one group", world => Browse(world)?.searchGroupUI.scrollController.data is [{ title: WalkGroupFound }] && !HasDialog(world), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("groups-search", WalkGroupFound, WalkGroupSearch),
+        WalkStep.Tap(BrowseGroupBuilder.CreateTab),
+        WalkStep.Until("the group form shows", world => Browse(world) is { isGroupEditorUIActive: true } && Shows(world, GroupEditorBuilder.CreateLabel), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("group-create", GroupEditorBuilder.CreateLabel, ShownNumbers.Decimal(GameRules.Default.CreatingGroupCoins)),
+        WalkStep.Tap(GroupEditorBuilder.BadgeCaption),
+        WalkStep.Until("the badge picker shows", world => Shows(world, GroupBadgeDialogTemplate.Title), 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("group-badges", GroupBadgeDialogTemplate.Title),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the badge picker has closed", world => !HasDialog(world), 10),
+        WalkStep.Tap(GroupEditorBuilder.TitlePlaceholder),
+        WalkStep.Type(WalkGroupTitle),
+        WalkStep.Tap(GroupEditorBuilder.CreateLabel),
+        WalkStep.Until("the new group's page shows", world => HomePageUI.instance?.groupContainerUI.groupUI is { isOpen: true } && !HasDialog(world), 30),
+        WalkStep.Until("the bots have joined the new group", world => HomePageUI.instance?.groupContainerUI.groupUI.groupInfoView.memberCount >= WalkGroupMembers, 90),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("group-page", WalkGroupTitle, "/" + ShownNumbers.Decimal(WalkGroupMembers)),
+        WalkStep.TapOn("the home tab's button", world => TabButton(HomeScreen.HomeTabIndex)),
+        WalkStep.Wait(0.5),
+    ]);
+
     /// <summary>The account page and its mobile login, without signing in (a short walk for the window).</summary>
     public static WalkScript AccountWalk { get; } = WalkScript.Of("account", Account, AccountLogin);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest and its quit question, the shop tab, the statistics tab with its
-    /// history and a rename, then a ranked match's first turn.
+    /// history and a rename, the groups tab, then a ranked match's first turn.
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
-        Stats, History, Rename, MatchWalkParts.Turn);
+        Stats, History, Rename, Groups, MatchWalkParts.Turn);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by
@@ -327,6 +369,13 @@ public static class AppWalks
         RankingWalks.Leaderboards, RankingWalks.LeaderboardsGroups, RankingWalks.LeaderboardsLevel);
 
     public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console, Rankings];
+
+    private const string WalkGroupSearch = "شیرهای";
+    private const string WalkGroupFound = "شیرهای پارس";
+    private const string WalkGroupTitle = "یاران دانش";
+
+    /// <summary>The player and the bots that join a new open group.</summary>
+    private const int WalkGroupMembers = 1 + GroupBots.JoinersOfOpenGroup;
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
 
@@ -393,6 +442,10 @@ public static class AppWalks
         world.Services.GetService(typeof(IAccountService)) is IAccountService { data: { } account }
         && page.coinsText.Text == ShownNumbers.Decimal(account.coins) && page.gemsText.Text == ShownNumbers.Decimal(account.gems)
         && page.energiesText.Text == ShownNumbers.Decimal(account.energies) && UiFind.TextShowing(world, page.coinsText.Text) is not null;
+
+    private static Node? TabButton(int index) => HomePageUI.instance?.bottomNavigation.buttons[index].Node;
+
+    private static BrowseGroupUI? Browse(World world) => HomePageUI.instance?.groupContainerUI.browseGroupUI;
 
     internal static bool IsLoading(World world) => world.PersistentRoot.GetInChildren<StartupUI>() is not null;
 

@@ -30,7 +30,7 @@ public class WalkRunTests
     }
 
     [Fact]
-    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_asks_before_quitting_the_shop_refuses_a_priced_pack_and_gives_the_day_and_a_matchs_first_turn_is_played()
+    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_asks_before_quitting_the_shop_refuses_a_priced_pack_and_gives_the_day_walks_the_groups_tab_and_a_matchs_first_turn_is_played()
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
@@ -49,6 +49,7 @@ public class WalkRunTests
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
         foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward", "stats", "history", "rename", "rename-card",
+            "groups-browse", "groups-search", "group-create", "group-badges", "group-page",
             "match-status", "match-category", "match-tutorial", "match-get-ready", "match-question", "match-submitted" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));

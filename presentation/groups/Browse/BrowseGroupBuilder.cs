@@ -9,7 +9,7 @@ namespace Nuvaro.Presentation.Groups;
 /// <summary>Builds the browse page into a node filling the groups tab: the two-tab strip over the group form and the search.</summary>
 public static class BrowseGroupBuilder
 {
-    public const string CreateTab = "ساخت گروه";
+    public const string CreateTab = "گروه جدید";
     public const string SearchTab = "جستجوی گروه";
     public const float StripHeight = 120;
 

@@ -68,8 +68,12 @@ public static class GroupEditorBuilder
         var badgePlate = UiBuilder.Image(inner, "GroupBadgeButton", look.SurfaceMuted, Radii.Large);
         badgePlate.Rect.Place(new Vector2(1, 1), new Vector2(BadgeSide, BadgeSide));
         editor.groupBadgeButton = Kit.PressableIn(badgePlate, look.SurfaceMuted, look.Divider, look.SurfaceMuted);
-        var badge = UiBuilder.Rect(badgePlate.Node, "GroupBadgeView").Stretch(22, 22, 14, 30);
-        editor.groupBadgeView = GroupInfoViewBuilder.FillBadge(badge.Node, BadgeSide - 44);
+        var badge = UiBuilder.Rect(badgePlate.Node, "GroupBadgeView").Stretch(36, 36, 12, 60);
+        editor.groupBadgeView = GroupInfoViewBuilder.FillBadge(badge.Node, BadgeSide - 72);
+        var change = Kit.Text(badgePlate.Node, "Caption", BadgeCaption, TypeSizes.Small, look.Primary, bold: true);
+        change.Rect.Stretch(Spacing.XSmall, Spacing.XSmall, BadgeSide - 56, 8);
+        change.HorizontalAlign = HorizontalAlign.Center;
+        change.Wrap = false;
         var pencil = Kit.Decoration(badgePlate.Node, "Edit", look.Primary, Radii.Pill);
         pencil.Shadow = Shadows.For(Elevation.Raised);
         pencil.Rect.Place(new Vector2(0, 0), new Vector2(72, 72), new Vector2(-6, -6), new Vector2(0.5f, 0.5f));
