@@ -90,6 +90,20 @@ public sealed class GroupsTabTests : IDisposable
     }
 
     [Fact]
+    public void Creating_while_already_in_a_group_on_the_server_tells_so_and_fetches_the_group_the_player_is_in()
+    {
+        _world.SelectGroupsTab();
+        var title = _world.JoinOnServerOnly("ستارگان شب");
+
+        _world.FillAndCreate("یاران دانش");
+
+        Assert.Equal(Strings.YouAreInAnotherGroup, _world.Answer(MessageBoxTemplate.OkLabel));
+        Assert.Equal(2, _world.Count(GetGroupData));
+        Assert.Same(Container.groupUI, _world.Top);
+        Assert.Equal(title, _world.Groups.currentGroup!.title);
+    }
+
+    [Fact]
     public void A_close_with_an_error_fetches_and_rebuilds_the_pages_and_two_while_held_back_fetch_once_when_the_group_page_shows()
     {
         _world.SelectGroupsTab();

@@ -72,6 +72,13 @@ public sealed class GroupsHomeWorld : IDisposable
     /// <summary>Creates a group through the form, with exactly its price in coins, and waits for the group page.</summary>
     public void CreateGroup(string title)
     {
+        FillAndCreate(title);
+        App.WaitForReal(() => Container.groupUI.isOpen, "the group page");
+    }
+
+    /// <summary>Fills the group form's title and presses create, with exactly the price in coins.</summary>
+    public void FillAndCreate(string title)
+    {
         SetCoins(Shell.Startup.gameData!.settings.creatingGroupCoins);
         App.TapText(BrowseGroupBuilder.CreateTab);
         Settle();
@@ -79,7 +86,6 @@ public sealed class GroupsHomeWorld : IDisposable
         App.Type(title);
         App.Tap(Container.browseGroupUI.groupEditorUI.createButton);
         Settle();
-        App.WaitForReal(() => Container.groupUI.isOpen, "the group page");
     }
 
     public void SetCoins(int coins)
@@ -124,6 +130,14 @@ public sealed class GroupsHomeWorld : IDisposable
         Server.Hubs.CloseAsync(ServerConnection()!, withError: true).GetAwaiter().GetResult();
         App.WaitForReal(() => !HubConnected, "the hub going down");
     }
+
+    /// <summary>Puts the player into a group of bots on the server only; answers the group's title.</summary>
+    public string JoinOnServerOnly(string title) =>
+        Server.ChangeStateAsync(s =>
+        {
+            var group = s.Part<GroupBook>().Groups.Values.Single(g => g.Title == title);
+            group.Members.Add(new GroupMember { UserId = PlayerId, Role = GroupRoles.Member });
+        }).ContinueWith(_ => title, TaskScheduler.Default).GetAwaiter().GetResult();
 
     /// <summary>The player leaves the group on the server only.</summary>
     public void RemoveFromGroupOnServer() =>
