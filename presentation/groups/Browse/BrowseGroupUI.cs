@@ -1,5 +1,4 @@
 using Nuvaro.Core;
-using Nuvaro.Core.Audio;
 using Nuvaro.Core.Views.PageNavigations;
 using Nuvaro.Core.Views.Tabs;
 using Nuvaro.Engine.Core;
@@ -82,15 +81,8 @@ public class BrowseGroupUI : Page
             ?? throw new InvalidOperationException($"Page {GroupEditorUIIndex} of '{Node.Path}' holds no group form.");
         groupEditorUI.onCreatedGroup += () => onJoinedGroup?.Invoke();
         groupEditorUI.onYouAreInAnotherGroup += () => onYouAreInAnotherGroup?.Invoke();
-        tabContainer.onSelect += TabContainer_OnSelect;
+        TabbedPages.Follow(tabContainer, pageNavigation);
         tabContainer.Initialize();
-    }
-
-    private void TabContainer_OnSelect(bool initial, bool transitionSkipped)
-    {
-        pageNavigation.NavigateToPage(tabContainer.selectedIndex);
-        if (!initial && !transitionSkipped)
-            AudioPlayer.instance?.Play(Strings.AudioClick);
     }
 
     private void PageNavigation_OnPageShowing(int index)

@@ -163,16 +163,7 @@ public class GroupEditorUI : Page
             _serviceRunner.Prompt(Strings.InsufficientCoins, RetryMode.NoRetry, MessageType.Error);
             return;
         }
-        var input = new CreateGroupServiceInput
-        {
-            badge = badgeId,
-            description = description,
-            joiningState = joinState,
-            minLevelToJoin = minLevel,
-            minScoreToJoin = minScore,
-            province = province,
-            title = title,
-        };
+        var input = FormInput<CreateGroupServiceInput>();
         ServiceResponse<CreateGroupServiceOutput>? response = null;
         _serviceRunner.Run(_groupService.Create(input, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
@@ -206,16 +197,7 @@ public class GroupEditorUI : Page
             _serviceRunner.Prompt(Strings.FillTitleField, RetryMode.NoRetry, MessageType.Error);
             return;
         }
-        var input = new EditGroupServiceInput
-        {
-            badge = badgeId,
-            description = description,
-            joiningState = joinState,
-            minLevelToJoin = minLevel,
-            minScoreToJoin = minScore,
-            province = province,
-            title = title,
-        };
+        var input = FormInput<EditGroupServiceInput>();
         ServiceResponse? response = null;
         _serviceRunner.Run(_groupService.Edit(input, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
@@ -287,6 +269,19 @@ public class GroupEditorUI : Page
         joinStateDropdown.Changed -= PlayClick;
         provinceDropdown.Changed -= PlayClick;
     }
+
+    /// <summary>The form's values, as a creation or an edit sends them.</summary>
+    private T FormInput<T>()
+        where T : CreateGroupServiceInput, new() => new()
+        {
+            badge = badgeId,
+            description = description,
+            joiningState = joinState,
+            minLevelToJoin = minLevel,
+            minScoreToJoin = minScore,
+            province = province,
+            title = title,
+        };
 
     private void ShowButtons()
     {

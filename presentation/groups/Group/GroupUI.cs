@@ -1,5 +1,4 @@
 using Nuvaro.Core;
-using Nuvaro.Core.Audio;
 using Nuvaro.Core.Views.PageNavigations;
 using Nuvaro.Core.Views.Tabs;
 using Nuvaro.Engine.Core;
@@ -115,15 +114,8 @@ public class GroupUI : Page
         _wired = true;
         pageNavigation.onPageShowing += PageNavigation_OnPageShowing;
         searchGroupUI.SetParentPage(this);
-        tabContainer.onSelect += TabContainer_OnSelect;
+        TabbedPages.Follow(tabContainer, pageNavigation);
         tabContainer.Initialize();
-    }
-
-    private void TabContainer_OnSelect(bool initial, bool transitionSkipped)
-    {
-        pageNavigation.NavigateToPage(tabContainer.selectedIndex);
-        if (!initial && !transitionSkipped)
-            AudioPlayer.instance?.Play(Strings.AudioClick);
     }
 
     private void PageNavigation_OnPageShowing(int index)
