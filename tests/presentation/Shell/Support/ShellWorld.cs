@@ -107,8 +107,8 @@ public sealed class ShellWorld : IDisposable
 
     /// <summary>
     /// Steps until the runner's queue is empty and no dialog is closing, letting the dialogs' clips end. The frames in
-    /// which the progress box shows a job waiting for the server (which answers in real time) take no time, so no clock
-    /// moves while a request is out, and a retry that a closing prompt queues is waited for too.
+    /// which a job waits for the server (which answers in real time) take no time, so no clock moves while a request
+    /// is out (the server's bots keep their times), and a retry that a closing prompt queues is waited for too.
     /// </summary>
     public void Settle()
     {
@@ -120,7 +120,7 @@ public sealed class ShellWorld : IDisposable
             {
                 if (DateTime.UtcNow > deadline)
                     throw new KitException("The service jobs did not end within 10 s of real time.\n" + Story());
-                if (Runner.progressBox is not null)
+                if (Runner.progressBox is not null || App.World.Routines.AwaitsTasks)
                 {
                     App.Step(1, 0.0);
                     spinner.SpinOnce();
