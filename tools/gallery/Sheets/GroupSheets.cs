@@ -87,7 +87,8 @@ public sealed class GroupTabSheet(string name, bool inGroup) : IGallerySheet
 {
     public string Name { get; } = name;
 
-    public int Frames => 60;
+    // The home scene's toast (the desktop's notice of push messages) has gone by then.
+    public int Frames => 300;
 
     public void Configure(TestAppOptions options)
     {
