@@ -1,4 +1,3 @@
-using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
@@ -6,9 +5,8 @@ using Nuvaro.Presentation.Shell;
 namespace Nuvaro.Presentation.Match;
 
 /// <summary>
-/// The home tab's pages: its root with the game list, the match page with the pages a match opens, and the two
-/// live-competition pages (each on a canvas of its own over the tabs) with the realtime search page. The game list's
-/// own screen comes with the home tab; until then it shows the empty panel.
+/// The home tab's pages: its root with the game list, the new-match page, the match page with the pages a match opens,
+/// and the two live-competition pages (each on a canvas of its own over the tabs) with the realtime search page.
 /// </summary>
 public static class HomeTab
 {
@@ -21,13 +19,20 @@ public static class HomeTab
         var search = CompetitionSearchPageBuilder.Build(tab, realtime, pages.Add<RealtimeInformativeChallengeSearchUI>);
 
         var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI", pages);
-        // Over the game list; while it shows, the bottom bar is away, so the page reaches down over the bar's place.
+        GameMenuBuilder.Fill(menu);
+        menu.avatarShopParent = tab;
+        menu.competitionUI = realtime;
+        menu.realtimeInformativeChallengeSearchUI = search;
+        menu.offersInformativeGame = true;
+
+        // Above the game list; while they show, the bottom bar is away, so they reach down over the bar's place.
+        var newGame = SelectGameTypePageBuilder.Build(tab, pages.Add<SelectGameTypeUI>);
+        newGame.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
+        menu.selectGameTypeUI = newGame;
+
         var status = GameStatusPageBuilder.Build(tab);
         status.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
         menu.gameStatusUI = status;
-        menu.competitionUI = realtime;
-        menu.realtimeInformativeChallengeSearchUI = search;
-        TabPages.ComingSoon(menu.Node, KitIcons.Load("images/icons/device-gamepad-2.png"), "بازی‌ها");
 
         var home = TabPages.Root<HomeUI>(tab, pages);
         home.gameMenuUI = menu;

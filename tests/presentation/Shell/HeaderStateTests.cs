@@ -163,6 +163,7 @@ public sealed class HeaderStateTests : IDisposable
         Page page = name switch
         {
             nameof(GameStatusUI) => home.homeUI.gameMenuUI.gameStatusUI,
+            nameof(SelectGameTypeUI) => home.homeUI.gameMenuUI.selectGameTypeUI,
             nameof(GetReadyUI) => home.homeUI.gameMenuUI.gameStatusUI.getReadyUI,
             nameof(CompetitionUI) => home.realtimeCompetitionUI,
             nameof(RealtimeInformativeChallengeRewardUI) => home.realtimeCompetitionUI.realtimeInformativeChallengeRewardUI!,
@@ -209,7 +210,6 @@ public sealed class HeaderStateTests : IDisposable
             nameof(InvitersUI) => InvitersPageBuilder.Build(node),
             nameof(WebViewUI) => WebViewPageBuilder.Build(node),
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
-            nameof(SelectGameTypeUI) => node.Add<SelectGameTypeUI>(),
             nameof(InboxUI) => InboxPageBuilder.Build(node, WebViewPageBuilder.Build(node)),
             nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),
             nameof(GroupGameHistoryUI) => node.Add<GroupGameHistoryUI>(),

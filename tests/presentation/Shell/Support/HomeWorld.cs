@@ -78,6 +78,8 @@ public sealed class HomeWorld : IDisposable
             App.WaitForReal(() => Home.hubsPrepared, "the game hub and the binders");
         }
         App.Step(30);
+        // The list's own first rebuild (its first opening) is not one the shell asked for.
+        (Home.homeUI.gameMenuUI as RecordingGameMenuUI)?.Calls.Clear();
         return Home;
     }
 

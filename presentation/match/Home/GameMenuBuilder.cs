@@ -1,0 +1,54 @@
+using System.Numerics;
+using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.Presentation.Match.GameMenu;
+using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Presentation.Social;
+using SkiaSharp;
+
+namespace Nuvaro.Presentation.Match;
+
+/// <summary>
+/// The game list's parts under its page's node: the list filling the page (its rows come from
+/// <see cref="GameMenuRowTemplates"/>) and the day's reward tile at the lower end corner over it.
+/// </summary>
+public static class GameMenuBuilder
+{
+    public const string ListName = "GameList";
+    public const string DailyRewardName = "DailyReward";
+    public const float DailyRewardScale = 0.62f;
+
+    /// <summary>Builds the parts under the menu's node (a tree not yet attached, or one being built) and hands them to the menu.</summary>
+    public static void Fill(GameMenuUI menu)
+    {
+        ArgumentNullException.ThrowIfNull(menu);
+        var node = menu.Node;
+        if (node.Get<UiRect>() is null)
+            node.Add<UiRect>().Stretch();
+
+        var scroll = UiBuilder.ScrollView(node, ListName);
+        scroll.ViewRect.Stretch();
+        var list = scroll.Node.Add<RecyclingList>();
+        list.PaddingBottom = Spacing.XLarge;
+        var controller = scroll.Node.Add(new GameMenuScrollController { scroller = list });
+        menu.gameMenuScrollDataProvider = scroll.Node.Add(new GameMenuScrollDataProvider { scroller = controller });
+
+        var tile = node.CreateChild(DailyRewardName);
+        new DailyRewardViewTemplate().Build(tile);
+        var rect = tile.Get<UiRect>()!;
+        rect.Place(new Vector2(0, 0), DailyRewardViewTemplate.TileSize, new Vector2(Spacing.ScreenMargin, Spacing.Large), new Vector2(0, 0));
+        rect.Scale = new Vector2(DailyRewardScale, DailyRewardScale);
+        var view = tile.Get<DailyRewardView>()!;
+        if (view.dayTextInnerText is { } inner)
+            inner.Text = ShopTexts.DailyRewardTitle;
+        if (view.dayText is { } day)
+            day.Text = ShopTexts.DailyRewardTitle;
+        var hit = tile.Add<UiImage>();
+        hit.Color = SKColors.Transparent;
+        tile.Add<UiButton>().AddListener(menu.OnDailyRewardClick);
+        tile.SetActive(false);
+        menu.dailyReward = view;
+    }
+}
