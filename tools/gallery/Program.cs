@@ -43,6 +43,7 @@ public static class Program
         .. GroupSheets.All,
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
+        .. GameMenuSheets.All,
     ];
 
     public static int Main(string[] args)

@@ -19,6 +19,11 @@ public static class GameMenuBuilder
     public const string ListName = "GameList";
     public const string DailyRewardName = "DailyReward";
     public const float DailyRewardScale = 0.62f;
+    public const float ListPadding = Spacing.XLarge;
+    public const float DailyRewardBottom = Spacing.Large;
+
+    /// <summary>The list's bottom padding while the tile shows: the tile's height and its margin.</summary>
+    public static float PaddingUnderTile => (DailyRewardViewTemplate.TileSize.Y * DailyRewardScale) + (2 * DailyRewardBottom);
 
     /// <summary>Builds the parts under the menu's node (a tree not yet attached, or one being built) and hands them to the menu.</summary>
     public static void Fill(GameMenuUI menu)
@@ -31,14 +36,14 @@ public static class GameMenuBuilder
         var scroll = UiBuilder.ScrollView(node, ListName);
         scroll.ViewRect.Stretch();
         var list = scroll.Node.Add<RecyclingList>();
-        list.PaddingBottom = Spacing.XLarge;
+        list.PaddingBottom = ListPadding;
         var controller = scroll.Node.Add(new GameMenuScrollController { scroller = list });
         menu.gameMenuScrollDataProvider = scroll.Node.Add(new GameMenuScrollDataProvider { scroller = controller });
 
         var tile = node.CreateChild(DailyRewardName);
         new DailyRewardViewTemplate().Build(tile);
         var rect = tile.Get<UiRect>()!;
-        rect.Place(new Vector2(0, 0), DailyRewardViewTemplate.TileSize, new Vector2(Spacing.ScreenMargin, Spacing.Large), new Vector2(0, 0));
+        rect.Place(new Vector2(0, 0), DailyRewardViewTemplate.TileSize, new Vector2(Spacing.ScreenMargin, DailyRewardBottom), new Vector2(0, 0));
         rect.Scale = new Vector2(DailyRewardScale, DailyRewardScale);
         var view = tile.Get<DailyRewardView>()!;
         if (view.dayTextInnerText is { } inner)

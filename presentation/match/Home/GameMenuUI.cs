@@ -358,12 +358,21 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
             dailyReward.Set(new DailyRewardServiceModel { day = day!.day, coins = day.coins, energies = day.energies }, highlight: true);
         dailyReward.Node.SetActive(show);
         canShowDailyReward = false;
+        // The list's end can scroll clear of the tile.
+        var list = gameMenuScrollDataProvider.scroller.scroller;
+        var padding = show ? GameMenuBuilder.PaddingUnderTile : GameMenuBuilder.ListPadding;
+        if (list.PaddingBottom != padding)
+        {
+            list.PaddingBottom = padding;
+            list.ReloadData();
+        }
     }
 
     /// <summary>The day's reward tile was tapped: the shop opens at the daily reward.</summary>
     public void OnDailyRewardClick()
     {
         dailyReward.Node.SetActive(false);
+        AudioPlayer.instance?.Play(Strings.AudioClick);
         HomePageUI.instance?.OpenShopUI(ShopGroupType.DailyReward);
     }
 

@@ -82,12 +82,8 @@ public static class SelectGameTypePageBuilder
         var card = UiBuilder.Image(parent, name, look.Surface, Radii.Large);
         card.Shadow = Shadows.For(Elevation.Card);
         card.Rect.Place(Top, new Vector2(1080 - (2 * Spacing.ScreenMargin), CardHeight), new Vector2(0, -(FirstCardTop + (index * (CardHeight + CardGap)))));
+        card.Sprite = Gradients.VerticalPicture(look.Surface, MatchLook.Tint(colour, 0.86f));
         var button = Kit.PressableIn(card, look.Surface, look.SurfaceMuted, look.Surface);
-
-        var band = Kit.Decoration(card.Node, "Band", colour, Radii.Large);
-        band.Rect.Stretch(0, 0, 0, CardHeight - 24);
-        var face = Kit.Decoration(card.Node, "Face", look.Surface, Radii.Large);
-        face.Rect.Stretch(0, 0, 14, 0);
 
         var disc = Kit.Decoration(card.Node, "Disc", MatchLook.Tint(colour, 0.78f), Radii.Pill);
         disc.Rect.Place(StartMiddle, new Vector2(200, 200), new Vector2(-Spacing.XLarge + 16, -6));

@@ -70,7 +70,7 @@ public static class GameMenuRowTemplates
         return height;
     }
 
-    public static SKImage NewGameIcon => KitIcons.Load("images/icons/swords.png");
+    public static SKImage NewGameIcon => MatchIcons.Play;
 
     public static SKImage InformativeGameIcon => KitIcons.Load("images/icons/bolt.png");
 
@@ -272,7 +272,7 @@ public sealed class MainPanelViewTemplate : ITemplateBuilder
         button.NormalColor = look.EmptyIconGround;
         button.PressedColor = UiBuilder.Darker(look.EmptyIconGround);
         button.DisabledColor = look.Disabled;
-        var badge = counter ? GameMenuRowTemplates.CornerCounter(plate.Node, new Vector2(0, 1), new Vector2(6, -6)) : null;
+        var badge = counter ? GameMenuRowTemplates.CornerCounter(plate.Node, new Vector2(0, 1), new Vector2(-26, 18)) : null;
         return (button, badge);
     }
 }

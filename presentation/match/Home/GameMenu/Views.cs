@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nuvaro.Core.Widgets;
+using Nuvaro.Domain;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
 using Nuvaro.Engine.Core;
@@ -212,6 +213,8 @@ public abstract class GameView : View
         var m = model!;
         pointsText.Text = Points(m);
         userInfoView.Set(m.userId, m.displayName, m.avatarPartIds, 0, m.level, 0);
+        // The placeholder opponent has no level to show.
+        userInfoView.levelVisibility = m.level > 0;
         unreadMessagesCounter.intValue = m.unreadMessageCount;
         gameTypeImage.Sprite = m.gameType == GameType.FriendlyMatch ? friendlyMatchSprite : rankedMatchSprite;
     }
@@ -258,7 +261,7 @@ public sealed class CurrentUserTurnGameView : GameView
     {
         if (turnStartedDate is not { } started)
             return NoDate;
-        var remaining = TurnTime - (ServerTime.now - started);
+        var remaining = TurnTime - DateTimeKinds.Subtract(ServerTime.now, started);
         if (remaining < TimeSpan.Zero)
             remaining = TimeSpan.Zero;
         return remaining.ToString(@"h\:mm", CultureInfo.InvariantCulture);
