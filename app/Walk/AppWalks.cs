@@ -3,12 +3,14 @@ using Nuvaro.Core;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Core.UI;
+using Nuvaro.Domain;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Groups;
 using Nuvaro.Presentation.Match;
+using Nuvaro.Presentation.Match.GameMenu;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Presentation.Social;
@@ -135,10 +137,12 @@ public static class AppWalks
 
     public const string FoundBot = "سارا رضایی";
 
-    /// <summary>The friends page, opened from the home tab as the game type page's friendly button opens it; a search by name finds the bot.</summary>
+    /// <summary>The friends page, opened from the new-match page's friendly button; a search by name finds the bot.</summary>
     public static WalkPart FriendsSearch { get; } = new("friends-search",
     [
-        WalkStep.Setup("open the friends page on the home tab", world => OpenOnHomeTab(world, FriendsPageBuilder.Build, (page, menu) => page.Open(menu))),
+        WalkStep.Tap(GameMenuRowTemplates.NewGameLabel),
+        WalkStep.Until("the new-match page shows", world => Page<SelectGameTypeUI>(world) is { isOpen: true, isShown: true }, 10),
+        WalkStep.Tap(FriendlyMatch),
         WalkStep.Until("the search tab shows", world => Page<FriendsUI>(world) is { isOpen: true, isSearchUsersUIActive: true }, 10),
         WalkStep.Tap(FriendsPageBuilder.NamePlaceholder),
         WalkStep.Type(SearchedName),
@@ -183,12 +187,14 @@ public static class AppWalks
         WalkStep.Shot("friendly-request-sent", FoundBot),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the friends page has closed", world => Page<FriendsUI>(world) is not { isOpen: true }, 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the game list is back", IsOnGameList, 10),
     ]);
 
-    /// <summary>The inviters page, opened from the home tab as the game menu's inviters button opens it: nobody yet, so the invitation shows.</summary>
+    /// <summary>The inviters page from the game list's shortcut: nobody yet, so the invitation shows.</summary>
     public static WalkPart Inviters { get; } = new("inviters",
     [
-        WalkStep.Setup("open the inviters page on the home tab", world => OpenOnHomeTab(world, InvitersPageBuilder.Build, (page, menu) => page.Open(menu))),
+        WalkStep.Tap(GameMenuRowTemplates.InvitersLabel),
         WalkStep.Until("the invitation shows over the empty page", world => Shows(world, RedeemInviterCodeDialogTemplate.Title), 20),
         WalkStep.Wait(0.5),
         WalkStep.Shot("inviters", RedeemInviterCodeDialogTemplate.Title, InvitationLayout.InviteLabel),
@@ -200,10 +206,11 @@ public static class AppWalks
         WalkStep.Until("the inviters page has closed", world => Page<InvitersUI>(world) is not { isOpen: true }, 10),
     ]);
 
-    /// <summary>The inbox, loaded and opened as the game menu's news button does: the welcome message with its coins.</summary>
+    /// <summary>The inbox from the game list's shortcut: the welcome message with its coins.</summary>
     public static WalkPart Inbox { get; } = new("inbox",
     [
-        WalkStep.Setup("load the inbox and open it on the home tab", OpenInbox),
+        WalkStep.Until("the game list is back", IsOnGameList, 10),
+        WalkStep.Tap(GameMenuRowTemplates.NewsLabel),
         WalkStep.Until("the welcome message shows", world => Page<InboxUI>(world) is { isOpen: true } && Shows(world, "خوش اومدی!"), 20),
         WalkStep.Wait(0.5),
         WalkStep.Shot("inbox", "خوش اومدی!", "200"),
@@ -391,20 +398,12 @@ public static class AppWalks
         open(tab.GetInChildren<T>(includeInactive: true) ?? build(tab), home.homeUI.gameMenuUI);
     }
 
-    private static void OpenInbox(World world)
-    {
-        var runner = world.Services.GetRequiredService<ServiceRunner>();
-        ServiceResponse<InboxServiceOutput[]>? response = null;
-        runner.Run(world.Services.GetRequiredService<IInboxsService>().GetAll(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is { isSucceeded: true })
-            {
-                OpenOnHomeTab(world, tab => InboxPageBuilder.Build(tab, tab.GetInChildren<WebViewUI>(includeInactive: true) ?? WebViewPageBuilder.Build(tab)),
-                    (page, menu) => page.Open(menu, response.output));
-            }
-            return true;
-        };
-    }
+    /// <summary>The friendly match's title on the new-match page.</summary>
+    private static string FriendlyMatch => GameType.FriendlyMatch.GetDisplayName()!;
+
+    /// <summary>The game list is the home tab's top page and shows, with no dialog over it.</summary>
+    internal static bool IsOnGameList(World world) =>
+        HomePageUI.instance?.homeUI.gameMenuUI is { isHead: true, Node.ActiveInHierarchy: true } && !HasDialog(world);
 
     private static T? Page<T>(World world)
         where T : Page => world.Scenes.Current.Root.GetInChildren<T>(includeInactive: true);

@@ -1,12 +1,14 @@
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.Social;
 
 namespace Nuvaro.Presentation.Match;
 
 /// <summary>
-/// The home tab's pages: its root with the game list, the new-match page, the match page with the pages a match opens,
-/// and the two live-competition pages (each on a canvas of its own over the tabs) with the realtime search page.
+/// The home tab's pages: its root with the game list, the new-match page, the friends, inviters and inbox pages (with
+/// the web view of the inbox's links), the match page with the pages a match opens, and the two live-competition pages
+/// (each on a canvas of its own over the tabs) with the realtime search page.
 /// </summary>
 public static class HomeTab
 {
@@ -29,6 +31,10 @@ public static class HomeTab
         var newGame = SelectGameTypePageBuilder.Build(tab, pages.Add<SelectGameTypeUI>);
         newGame.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
         menu.selectGameTypeUI = newGame;
+        newGame.friendsUI = FriendsPageBuilder.Build(tab);
+        menu.invitersUI = InvitersPageBuilder.Build(tab);
+        var webView = WebViewPageBuilder.Build(tab);
+        menu.inboxUI = InboxPageBuilder.Build(tab, webView);
 
         var status = GameStatusPageBuilder.Build(tab);
         status.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
