@@ -13,6 +13,8 @@ namespace Nuvaro.Presentation.Match;
 /// the new match opens; rejected or blocked, the request is dropped and the next one shows at once; cancelled, the
 /// request goes to the back of the queue. A request cancelled in a pass is not shown again in that pass, so one
 /// cancelled request does not come straight back; the next pass (the list opening again, another request) shows it.
+/// The answered request leaves the queue once: the match service drops an accepted, rejected or blocked request itself,
+/// so the handler removes that very request when it is still there, never "the first" one again.
 /// </summary>
 public sealed class FriendlyGameRequestHandler(GameMenuUI gameMenuUI, Action<Game> onGameCreated, IStartupService startupService)
 {
@@ -20,6 +22,7 @@ public sealed class FriendlyGameRequestHandler(GameMenuUI gameMenuUI, Action<Gam
     public const double InputPauseSeconds = 1;
 
     private readonly HashSet<GameRequestServiceModel> _skippedThisPass = [];
+    private GameRequestServiceModel? _current;
     private bool _dialogShown;
 
     /// <summary>True from the start of a prompt until its request is answered (or the prompt is stopped before its dialog).</summary>
@@ -85,39 +88,46 @@ public sealed class FriendlyGameRequestHandler(GameMenuUI gameMenuUI, Action<Gam
     public void ConsumeCurrentRequest()
     {
         isPrompting = false;
-        if (requests.Count > 0)
-            requests.RemoveAt(0);
+        RemoveCurrent();
     }
 
     /// <summary>Rejected or blocked: the request leaves the queue and the next one shows at once.</summary>
     public void ConsumeCurrentRequestAndGoToNext()
     {
         isPrompting = false;
-        if (requests.Count == 0)
-            return;
-        requests.RemoveAt(0);
-        PromptRequests(false);
+        RemoveCurrent();
+        if (requests.Count > 0)
+            PromptRequests(false);
     }
 
     /// <summary>Cancelled: the request goes to the back of the queue and the next one not yet cancelled in this pass shows.</summary>
     public void SkipCurrentRequestAndGoToNext()
     {
-        if (requests.Count == 0)
+        var queue = requests;
+        var current = _current ?? (queue.Count > 0 ? queue[0] : null);
+        _current = null;
+        if (current is null || !queue.Remove(current))
         {
             isPrompting = false;
             return;
         }
-        var first = requests[0];
-        requests.RemoveAt(0);
-        requests.Add(first);
-        _skippedThisPass.Add(first);
+        queue.Add(current);
+        _skippedThisPass.Add(current);
         isPrompting = false;
         PromptRequests(false);
+    }
+
+    private void RemoveCurrent()
+    {
+        if (_current is { } current)
+            requests.Remove(current);
+        _current = null;
     }
 
     private void ShowFirstRequest()
     {
         var request = requests[0];
+        _current = request;
         var box = DialogBoxManager.Get<RequestFriendlyGameDialogBox>(Strings.RequestFriendlyGameDialogBox)
             .Open(request.userId, request.displayName, request.avatarPartIds, request.level, request.score);
         dialog = box;
