@@ -160,6 +160,8 @@ public sealed class GameMenuListTests
         using var scene = new GameMenuScene();
         var height = scene.Controller.GetCellViewSize(scene.Controller.scroller, 0);
         scene.App.ExpectText(GameMenuRowTemplates.NewGameLabel);
+        scene.App.ExpectText(GameMenuRowTemplates.NewsLabel);
+        scene.App.ExpectText(GameMenuRowTemplates.InvitersLabel);
         Assert.DoesNotContain(GameMenuRowTemplates.LeagueLabel, scene.Shown());
         Assert.DoesNotContain(GameMenuRowTemplates.InformativeGameLabel, scene.Shown());
 
@@ -169,7 +171,7 @@ public sealed class GameMenuListTests
         scene.App.Step();
         scene.App.ExpectText(GameMenuRowTemplates.LeagueLabel);
         scene.App.ExpectText(GameMenuRowTemplates.InformativeGameLabel);
-        Assert.DoesNotContain(GameMenuRowTemplates.NewsLabel, scene.Shown());
+        Assert.DoesNotContain(GameMenuRowTemplates.RanksLabel, scene.Shown());
         Assert.True(scene.Controller.GetCellViewSize(scene.Controller.scroller, 0) > height);
 
         scene.App.TapText(GameMenuRowTemplates.LeagueLabel);
