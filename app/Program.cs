@@ -25,7 +25,7 @@ public static class Program
         "usage: Nuvaro.App [--headless --frames N --screenshot FILE] [--screenshot-after SECONDS FILE] [--run-for SECONDS] [--server URL] [--walk NAME --walk-out DIR] [--fast-pace]";
 
     /// <summary>The longest a walk may take before it counts as failed.</summary>
-    private static readonly TimeSpan WalkLimit = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan WalkLimit = TimeSpan.FromMinutes(6);
 
     public static int Main(string[] args)
     {

@@ -14,7 +14,7 @@ for walk in loading match settings competition console; do
     pace=""
     if [ "$walk" = competition ]; then pace="--fast-pace"; fi
     # shellcheck disable=SC2086
-    timeout 240 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    timeout 420 xvfb-run -a -s "-screen 0 1280x1024x24" \
         dotnet run --project app --no-build -- $pace --walk "$walk" --walk-out "$dir/$walk" | tail -3
     for shot in "$dir/$walk"/*.png; do
         python3 "$(dirname "$0")/png_not_blank.py" "$shot"

@@ -85,7 +85,7 @@ public static class AppWalks
     [
         WalkStep.Until("the home scene has connected its game hub", world => HomePageUI.instance is { hubsPrepared: true } && !IsLoading(world), 90),
         WalkStep.Wait(1),
-        WalkStep.Shot("home"),
+        WalkStep.Shot("home", [GameMenuRowTemplates.NewGameLabel], MatchWalkParts.PlayerAvatarOnList),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the quit question shows", world => Shows(world, Strings.ExitGame), 10),
         WalkStep.Wait(0.5),
@@ -353,10 +353,11 @@ public static class AppWalks
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest and its quit question, the shop tab, the statistics tab with its
-    /// history and a rename, the groups tab, then a ranked match's first turn.
+    /// history and a rename, the groups tab, then from the game list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
-        Stats, History, Rename, Groups, MatchWalkParts.Turn);
+        Stats, History, Rename, Groups, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
+        MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.OutOfEnergy);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by

@@ -1,84 +1,322 @@
 using Microsoft.Extensions.DependencyInjection;
+using Nuvaro.Core.Dialogs;
+using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.UI;
+using Nuvaro.Domain;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Domain.Games;
 using Nuvaro.Domain.Games.Questions;
 using Nuvaro.Engine.Core;
-using Nuvaro.Engine.Routines;
+using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.UI;
 using Nuvaro.MiniGames;
+using Nuvaro.MiniGames.Multichoices;
 using Nuvaro.Presentation.Match;
+using Nuvaro.Presentation.Match.GameMenu;
 using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Presentation.Social;
 using Nuvaro.Services;
-using Nuvaro.Services.Infrastructure;
+using SkiaSharp;
 
 namespace Nuvaro.App.Walk;
 
 /// <summary>
-/// The match screens' parts of the match walk, played in the home scene against the server's bots (trivia only when
-/// NUVARO_TRIVIA_ONLY is set, as a scripted run sets it, so every question is answered by a tap).
+/// The home tab's and the match screens' parts of the match walk, played in the home scene against the server's bots
+/// (trivia only when NUVARO_TRIVIA_ONLY is set, as a scripted run sets it, so every question is answered by a tap; at
+/// the fast pace with NUVARO_FAST_PACE, so the bots answer within half a second). From the game list a ranked match for
+/// coins, its four turns with the bot's turns arriving by the game hub, the progressive reward once, the finished match
+/// again without it, a replayed question's report, the bot's friendly request accepted, the bot's profile and a gift,
+/// the avatar shop's hair bought and worn, and the energies spent down to the out-of-energy dialog.
 /// </summary>
 public static class MatchWalkParts
 {
-    /// <summary>
-    /// From any tab, the home tab; a new ranked match on its page (opened as the game list opens it), then the player's whole first turn by taps:
-    /// Play, the first category card, the question kind's tutorial (a new player has seen none), three get-ready pages
-    /// and questions; the submitted turn leaves the opponent to play.
-    /// </summary>
-    public static WalkPart Turn { get; } = new("match-turn",
+    private static readonly Noted Coins = new();
+    private static readonly Noted Round = new();
+
+    /// <summary>The player's composed avatar on the game list's panel.</summary>
+    public static PictureCheck PlayerAvatarOnList { get; } = new("the player's composed avatar", world => Panel(world)?.userInfoView.avatarView?.Node);
+
+    /// <summary>From any tab, the home tab's game list; the new-match page; a ranked match for coins opened on its page.</summary>
+    public static WalkPart NewGame { get; } = new("new-game",
     [
         WalkStep.TapOn("the bottom bar's home button", world => HomePageUI.instance?.bottomNavigation.buttons[HomeScreen.HomeTabIndex].Node),
-        WalkStep.Until("the home tab shows", world => HomePageUI.instance?.pageNavigation.activePageIndex == HomeScreen.HomeTabIndex, 10),
-        WalkStep.Setup("a new ranked match, opened from the game list", OpenNewRankedMatch),
-        WalkStep.Until("the match page offers its first turn", world => Page(world) is { isOpen: true, game: not null } page
-            && page.roundListUI.statusButton.mode == StatusButton.Mode.Play, 30),
-        WalkStep.Wait(0.6),
-        WalkStep.Shot("match-status", StatusButton.PlayText, UserTurnState.MyTurnText),
-        WalkStep.Tap(StatusButton.PlayText),
-        WalkStep.Until("the category cards are dealt", world => Page(world)?.selectGameCategoryUI is { isOpen: true, isAnimating: false }, 30),
-        WalkStep.Wait(0.3),
-        WalkStep.Shot("match-category", SelectGameCategoryPageBuilder.Title),
-        WalkStep.TapOn("the first category card", world => Page(world)?.selectGameCategoryUI.categoryCards[0].Node),
-        WalkStep.Until("the question kind's tutorial, which a new player has not seen", world => Page(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.Tutorial }, 30),
+        WalkStep.Until("the game list shows", AppWalks.IsOnGameList, 10),
+        WalkStep.Setup("note the coins", world => Coins.Value = Account(world).coins),
+        WalkStep.Tap(GameMenuRowTemplates.NewGameLabel),
+        WalkStep.Until("the new-match page shows", world => Menu(world)?.selectGameTypeUI is { isOpen: true, isShown: true }, 10),
         WalkStep.Wait(0.5),
-        WalkStep.Shot("match-tutorial"),
-        .. Enumerable.Range(0, 3).SelectMany(_ => new[] { WalkStep.TapOn("the tutorial", world => Page(world)?.questionUI.Tutorial.Node), WalkStep.Wait(0.3) }),
+        WalkStep.Shot("new-game", SelectGameTypePageBuilder.Title, RankedMatch, PriceText),
+        WalkStep.TapOn("the coin match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByCoinButton.Node),
+        WalkStep.Until("the new match offers its first turn and the header's coins dropped by its price", world =>
+            Status(world) is { isOpen: true, game: not null } page && page.roundListUI.statusButton.mode == StatusButton.Mode.Play
+            && Account(world).coins == Coins.Value - Price(world)
+            && HomePageUI.instance!.header.coinsButton.amountText.Text == ShownNumbers.Decimal(Account(world).coins), 30),
+        WalkStep.Wait(0.6),
+        WalkStep.Shot("status-new", [StatusButton.PlayText, UserTurnState.MyTurnText],
+            new PictureCheck("the player's composed avatar", world => Status(world)?.currentUserInfoView.avatarView?.Node)),
+    ]);
+
+    /// <summary>
+    /// The first turn by taps: Play, the first category card, the question kind's tutorial (a new player has seen none),
+    /// three get-ready pages and questions; the submitted turn leaves the bot to play, which it does by the game hub.
+    /// </summary>
+    public static WalkPart FirstTurn { get; } = new("first-turn",
+    [
+        WalkStep.Setup("note the round", world => Round.Value = LatestRound(world)),
+        WalkStep.Tap(StatusButton.PlayText),
+        WalkStep.Until("the category cards are dealt", world => Status(world)?.selectGameCategoryUI is { isOpen: true, isAnimating: false }, 30),
+        WalkStep.Wait(0.3),
+        WalkStep.Shot("categories", SelectGameCategoryPageBuilder.Title),
+        WalkStep.TapOn("the first category card", world => Status(world)?.selectGameCategoryUI.categoryCards[0].Node),
+        WalkStep.Until("the question kind's tutorial, which a new player has not seen", world => Status(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.Tutorial }, 30),
+        .. Enumerable.Range(0, 3).SelectMany(_ => new[] { WalkStep.TapOn("the tutorial", world => Status(world)?.questionUI.Tutorial.Node), WalkStep.Wait(0.3) }),
         .. Question(first: true),
         .. Question(first: false),
         .. Question(first: false),
-        WalkStep.Until("the turn is submitted and the match reloaded", world => Page(world) is { } page && !page.roundListUI.isPlaying
-            && page.roundListUI.statusButton.mode == StatusButton.Mode.CompetitorTurn && page.canvasGroup.Alpha > 0.99f, 30),
+        .. Submitted(),
+        WalkStep.Shot("status-sent", UserTurnState.CompetitorTurnText),
+        WalkStep.Until("the bot's turn has come by the game hub", world => Status(world) is { } page && !page.roundListUI.isPlaying
+            && page.roundListUI.statusButton.mode == StatusButton.Mode.Play, 60),
         WalkStep.Wait(0.6),
-        WalkStep.Shot("match-submitted", UserTurnState.CompetitorTurnText),
+        WalkStep.Shot("status-opponent-played", [StatusButton.PlayText],
+            new PictureCheck("the cover over the bot's answers of the round it started", world => Rows(world)?[1].rightPlaceholder.Node, _ => MatchLook.Cover)),
     ]);
 
-    private static GameStatusUI? Page(World world) => HomePageUI.instance?.homeUI.gameMenuUI.gameStatusUI;
+    /// <summary>
+    /// The other three turns: the round the bot started, the next one the player starts (its category chosen), then,
+    /// after the bot's two, the last; the match ends and the progressive reward shows.
+    /// </summary>
+    public static WalkPart OtherTurns { get; } = new("other-turns",
+    [
+        .. Turn(choose: false),
+        .. Turn(choose: true),
+        .. Turn(choose: false),
+        WalkStep.Until("the match's reward shows, counting up", world => Status(world)?.rewardUI is { isOpen: true, currentPopup: not null, progressiveMode: true }
+            && Status(world)!.rewardUI.animationStatus == GameRewardUI.AnimationStatus.Showed, 60),
+        WalkStep.Wait(1),
+        WalkStep.Shot("reward", GameRewardPageBuilder.CoinsLabel, GameRewardPageBuilder.ScoreLabel),
+        WalkStep.TapOn("the reward's OK", world => Status(world)?.rewardUI.currentPopup?.OkButton.Node),
+        WalkStep.Until("the reward has closed", world => Status(world)?.rewardUI.isOpen == false, 10),
+    ]);
+
+    /// <summary>
+    /// Back to the game list; the finished match opened again shows no reward; a circle replays its trivia question, whose
+    /// report dialog opens; back to the list.
+    /// </summary>
+    public static WalkPart FinishedAgain { get; } = new("finished-again",
+    [
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the new-match page again", world => Menu(world)?.selectGameTypeUI is { isHead: true, isShown: true }, 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the game list again", AppWalks.IsOnGameList, 10),
+        WalkStep.TapOn("the finished match's row", FinishedRow),
+        WalkStep.Until("the finished match's page", world => Status(world) is { isOpen: true, isHead: true, game.state: not GameState.Playing }, 10),
+        WalkStep.Wait(1.5),
+        WalkStep.Until("no reward the second time", world => Status(world) is { isHead: true, rewardUI.isOpen: false }, 5),
+        WalkStep.TapOn("the player's first answer", world => Rows(world)?[0].leftPlaceholder.Node.GetInChildren<AnswerResultIndicator>()?.Node),
+        WalkStep.Until("the replayed question", world => Status(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.View }, 30),
+        WalkStep.Wait(0.8),
+        WalkStep.Shot("replay", MultichoiceViewTemplate.ReportLabel),
+        WalkStep.Tap(MultichoiceViewTemplate.ReportLabel),
+        WalkStep.Until("the report dialog", world => Dialog<QuestionReportDialogBox>(world) is { opened: true }, 10),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("question-report", QuestionReportDialogTemplate.Title, QuestionReportDialogTemplate.SendLabel),
+        WalkStep.Tap(QuestionReportDialogTemplate.CancelLabel),
+        WalkStep.Until("the report dialog has closed", world => Dialog<QuestionReportDialogBox>(world) is null, 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the replay has closed", world => Status(world) is { isHead: true }, 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the game list again", AppWalks.IsOnGameList, 10),
+    ]);
+
+    /// <summary>
+    /// The bot the match was played against asks for a friendly match: the list shows its request, accepted; the new
+    /// match opens; the bot's card opens its profile, which gives it a coin.
+    /// </summary>
+    public static WalkPart FriendlyRequest { get; } = new("friendly-request",
+    [
+        WalkStep.Until("the bot's friendly request shows", world => Menu(world)?.friendlyGameRequestHandler?.dialog is { opened: true }, 60),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("friendly-request", RequestFriendlyGameDialogBox.Title, RequestFriendlyGameDialogBoxTemplate.AcceptLabel),
+        WalkStep.Tap(RequestFriendlyGameDialogBoxTemplate.AcceptLabel),
+        WalkStep.Until("the friendly match opens", world => Status(world) is { isOpen: true, isHead: true, game.type: GameType.FriendlyMatch } && !HasDialog(world), 30),
+        WalkStep.Wait(0.6),
+        WalkStep.TapOn("the bot's card", world => Status(world)?.competitorUserInfoView.avatarViewButton?.Node),
+        WalkStep.Until("the bot's profile", world => Dialog<ProfileDialogBox>(world) is { opened: true } profile && profile.Node.GetInChildren<StatsUI>() is not null, 30),
+        WalkStep.Wait(0.6),
+        WalkStep.Shot("profile", ProfileDialogBoxTemplate.TitleText, ProfileDialogBoxTemplate.GiftLabel),
+        WalkStep.Tap(ProfileDialogBoxTemplate.GiftLabel),
+        WalkStep.Until("the gift dialog", world => Dialog<GiftDialogBox>(world) is { opened: true }, 10),
+        WalkStep.TapOn("the coins' field", world => Dialog<GiftDialogBox>(world)?.coinGiftCountInput?.Node),
+        WalkStep.Type("1"),
+        WalkStep.Tap(GiftDialogBoxTemplate.SendLabel),
+        WalkStep.Until("the gift is sent", world => AppWalks.Shows(world, GiftDialogBox.Sent), 30),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("gift", GiftDialogBox.Sent),
+        WalkStep.Tap(MessageBoxTemplate.OkLabel),
+        WalkStep.Until("the box has closed", world => !AppWalks.Shows(world, GiftDialogBox.Sent), 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the dialogs have closed", world => !HasDialog(world), 10),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the game list again", AppWalks.IsOnGameList, 10),
+    ]);
+
+    /// <summary>
+    /// The panel's avatar opens the avatar shop on the face tab; a face is bought (the header's coins go down) and worn;
+    /// the hair tab's first colour group shows its variants, and its third colour is worn; back on the game list the
+    /// player's card wears both. A new player's level opens no hair group for sale, so the face is what is bought.
+    /// </summary>
+    public static WalkPart AvatarShop { get; } = new("avatar-shop",
+    [
+        WalkStep.TapOn("the player's avatar", world => Panel(world)?.userInfoView.avatarViewButton?.Node),
+        WalkStep.Until("the avatar shop", world => AvatarShopUI.Instance is { isOpen: true, isHead: true }, 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("avatar-shop", ShopAvatar.SetText),
+        WalkStep.Setup("note the coins", world => Coins.Value = Account(world).coins),
+        WalkStep.TapOn("a face for coins", world => Cell(world, BoughtFace)?.PreviewButton.Node),
+        WalkStep.TapOn("its buy button", world => Cell(world, BoughtFace)?.SelectButton.Node),
+        WalkStep.Until("the face is bought, worn and paid for", world => Cell(world, BoughtFace)?.Text.Text == ShopAvatar.SetText
+            && Account(world).coins < Coins.Value && HomePageUI.instance!.header.coinsButton.amountText.Text == ShownNumbers.Decimal(Account(world).coins), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("avatar-bought", ShopAvatar.SetText),
+        WalkStep.TapOn("the hair tab", world => AvatarShopUI.Instance?.ButtonAvatars.Single(b => b.Type == AvatarPartType.Hair).Image.Node),
+        WalkStep.TapOn("the first hair group", world => Cell(world, HairGroup)?.PreviewButton.Node),
+        WalkStep.Until("the variants popup is open", world => AvatarShopUI.Instance?.AvatarPopup.IsShown == true, 10),
+        WalkStep.Wait(0.3),
+        WalkStep.Shot("avatar-hair-variants"),
+        WalkStep.TapOn("the group's third colour", world => AvatarShopUI.Instance?.AvatarPopup.Avatars[2].Button.Node),
+        WalkStep.TapOn("the group's button", world => (Cell(world, HairGroup) ?? Cell(world, WornHair))?.SelectButton.Node),
+        WalkStep.Until("the colour is worn", world => Cell(world, WornHair)?.Text.Text == ShopAvatar.SetText, 30),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the game list wears the face and the colour", world => AppWalks.IsOnGameList(world)
+            && Panel(world)?.userInfoView.avatarView?.parts is { } parts && parts.Contains(WornHair) && parts.Contains(BoughtFace), 10),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("home-avatar", [GameMenuRowTemplates.NewGameLabel], PlayerAvatarOnList),
+    ]);
+
+    /// <summary>Energy matches until none is left; the next one opens the out-of-energy dialog, cancelled.</summary>
+    public static WalkPart OutOfEnergy { get; } = new("out-of-energy",
+    [
+        WalkStep.Tap(GameMenuRowTemplates.NewGameLabel),
+        WalkStep.Until("the new-match page shows", world => Menu(world)?.selectGameTypeUI is { isOpen: true, isShown: true }, 10),
+        .. Enumerable.Range(0, EnergyCapacity).SelectMany(_ => EnergyMatch()),
+        WalkStep.TapOn("the energy match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByEnergyButton.Node),
+        WalkStep.Until("the out-of-energy dialog", world => Dialog<RunOutOfEnergyDialogBox>(world) is { opened: true }, 10),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("out-of-energy"),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the dialog has closed", world => !HasDialog(world), 10),
+    ]);
+
+    /// <summary>A new player's energies, all of them spent on matches.</summary>
+    private const int EnergyCapacity = 5;
+
+    // A face of the first level's price, and the first hair group (free) with its third colour.
+    private const int BoughtFace = 5001;
+    private const int HairGroup = 1000;
+    private const int WornHair = 1002;
+
+    private static string RankedMatch => GameType.RankedMatch.GetDisplayName()!;
+
+    private static string PriceText => "50";
+
+    private static GameMenuUI? Menu(World world) => HomePageUI.instance?.homeUI.gameMenuUI;
+
+    private static GameStatusUI? Status(World world) => Menu(world)?.gameStatusUI;
+
+    private static MainPanelView? Panel(World world) => Menu(world)?.gameMenuScrollDataProvider.scroller.GetMainPanelView();
+
+    private static IReadOnlyList<RoundItemView>? Rows(World world) => Status(world)?.roundListUI.roundListView.rows;
+
+    private static AccountDetailsServiceModel Account(World world) => world.Services.GetRequiredService<IAccountService>().data!;
+
+    private static int Price(World world) => world.Services.GetRequiredService<IStartupService>().gameData!.settings!.rankedMatchCoins;
+
+    private static T? Dialog<T>(World world)
+        where T : DialogBox => world.Scenes.Current.Root.GetAllInChildren<T>().FirstOrDefault(d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
+
+    private static bool HasDialog(World world) => Dialog<DialogBox>(world) is not null;
+
+    private static ShopAvatar? Cell(World world, int partId) =>
+        AvatarShopUI.Instance?.scrollController.VisibleCells().FirstOrDefault(c => c.Details!.avatarPartId == partId);
+
+    /// <summary>The row of the finished match on the game list.</summary>
+    private static Node? FinishedRow(World world)
+    {
+        var controller = Menu(world)?.gameMenuScrollDataProvider.scroller;
+        var index = controller?.data.FindIndex(m => m is FinishedGameModel) ?? -1;
+        return index < 0 ? null : (controller!.scroller.GetCellViewAtDataIndex(index) as Nuvaro.Presentation.Match.GameMenu.GameView)?.button.Node;
+    }
+
+    // One turn: Play, a category when the player starts the round, three questions, the submission and reload.
+    private static WalkStep[] Turn(bool choose) =>
+    [
+        WalkStep.Until("the player's turn", world => Status(world) is { isHead: true } page && !page.roundListUI.isPlaying
+            && page.roundListUI.statusButton.mode == StatusButton.Mode.Play && page.canvasGroup.Alpha > 0.99f, 60),
+        WalkStep.Wait(0.3),
+        WalkStep.Setup("note the round", world => Round.Value = LatestRound(world)),
+        WalkStep.Tap(StatusButton.PlayText),
+        .. choose
+            ? new[]
+            {
+                WalkStep.Until("the category cards are dealt", world => Status(world)?.selectGameCategoryUI is { isOpen: true, isAnimating: false }, 30),
+                WalkStep.TapOn("the first category card", world => Status(world)?.selectGameCategoryUI.categoryCards[0].Node),
+            }
+            : [],
+        .. Question(first: false),
+        .. Question(first: false),
+        .. Question(first: false),
+        .. Submitted(),
+    ];
+
+    // The turn's answers submitted and the match reloaded: the bot's turn, the next round the player starts, or the end.
+    private static WalkStep[] Submitted() =>
+    [
+        WalkStep.Until("the turn is submitted and the match reloaded", world => Status(world)?.rewardUI.isOpen == true
+            || Status(world) is { } page && !page.roundListUI.isPlaying && page.canvasGroup.Alpha > 0.99f && RunnerIdle(world)
+            && (page.roundListUI.statusButton.mode != StatusButton.Mode.Play || LatestRound(world) > Round.Value), 30),
+        WalkStep.Wait(0.6),
+    ];
+
+    private static int LatestRound(World world) => (int?)Status(world)?.game?.GetLatestRound()?.roundNumber ?? -1;
+
+    private static bool RunnerIdle(World world) =>
+        world.Services.GetRequiredService<ServiceRunner>() is { current: null } runner && runner.queue.items.Count == 0;
 
     // The get-ready page, a tap on it, the trivia question, a tap on its first option, the page closing.
     private static WalkStep[] Question(bool first) =>
     [
-        WalkStep.Until("the get-ready page", world => Page(world)?.getReadyUI is { isOpen: true, getReadyStatus: GetReadyStatus.Waiting }, 30),
-        .. first ? new[] { WalkStep.Wait(0.4), WalkStep.Shot("match-get-ready") } : [],
-        WalkStep.TapOn("the get-ready page", world => Page(world)?.getReadyUI.questionIndicator.Node),
-        WalkStep.Until("a question to answer", world => Page(world)?.questionUI is { isOpen: true, isPlaying: true, question: QuadrupleQuestion }, 30),
-        .. first ? new[] { WalkStep.Wait(0.5), WalkStep.Shot("match-question") } : [],
+        WalkStep.Until("the get-ready page", world => Status(world)?.getReadyUI is { isOpen: true, getReadyStatus: GetReadyStatus.Waiting }, 30),
+        .. first
+            ? new[]
+            {
+                WalkStep.Wait(0.4),
+                WalkStep.Shot("get-ready", [],
+                    new PictureCheck("the category's colour", world => Status(world)?.getReadyUI.categoryCard.Node, world => Status(world)!.getReadyUI.categoryCard.backgroundColor)),
+            }
+            : [],
+        WalkStep.TapOn("the get-ready page", world => Status(world)?.getReadyUI.questionIndicator.Node),
+        WalkStep.Until("a question to answer", world => Status(world)?.questionUI is { isOpen: true, isPlaying: true, question: QuadrupleQuestion }, 30),
+        .. first ? new[] { WalkStep.Wait(0.5), WalkStep.Shot("question") } : [],
         WalkStep.TapOn("the question's first option", world =>
-            Page(world)?.questionUI.question is QuadrupleQuestion { choiceA: { } choice } ? UiFind.TextShowing(world, choice)?.Node : null),
-        WalkStep.Until("the question page closes", world => Page(world)?.questionUI.isOpen == false, 30),
+            Status(world)?.questionUI.question is QuadrupleQuestion { choiceA: { } choice } ? UiFind.TextShowing(world, choice)?.Node : null),
+        WalkStep.Until("the question page closes", world => Status(world)?.questionUI.isOpen == false, 30),
     ];
 
-    private static void OpenNewRankedMatch(World world) => world.PersistentRoutines.Start(CreateAndOpen(world), "walk: a new ranked match");
+    // A match for an energy opened, then left for the new-match page again.
+    private static WalkStep[] EnergyMatch() =>
+    [
+        WalkStep.TapOn("the energy match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByEnergyButton.Node),
+        WalkStep.Until("the energy match opens", world => Status(world) is { isOpen: true, isHead: true, game: not null } && !HasDialog(world), 30),
+        WalkStep.Wait(0.3),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the new-match page again", world => Menu(world)?.selectGameTypeUI is { isHead: true, isShown: true }, 10),
+    ];
 
-    private static IEnumerator<Wait?> CreateAndOpen(World world)
+    /// <summary>A value a part notes in one step and checks in a later one.</summary>
+    private sealed class Noted
     {
-        ServiceResponse<Game>? created = null;
-        yield return Wait.For(world.Services.GetRequiredService<IGameHelperService>().CreateRankedMatch(RankedMatchType.ByCoin, r => created = r));
-        if (created is not { isSucceeded: true, output: { } game } || HomePageUI.instance is not { } home)
-        {
-            world.Log.Warning($"The walk could not make a ranked match: {created?.errorMessage ?? "no home scene"}.");
-            yield break;
-        }
-        var menu = home.homeUI.gameMenuUI;
-        menu.gameStatusUI.Open(menu);
-        menu.gameStatusUI.game = game;
+        public int Value { get; set; }
     }
 }

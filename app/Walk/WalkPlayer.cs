@@ -186,6 +186,10 @@ public sealed class WalkPlayer : Component
         {
             Finish($"the picture {shot.Name} does not show \"{missing}\"");
         }
+        else if (FailedCheck(shot.Checks) is { } failed)
+        {
+            Finish($"the picture {shot.Name} does not show {failed}");
+        }
     }
 
     /// <summary>The first text not drawn in the frame: no pixel of its colour lies inside its rectangle.</summary>
@@ -210,6 +214,57 @@ public sealed class WalkPlayer : Component
     }
 
     private const int MinTextPixels = 8;
+    private const int MinColourPixels = 40;
+    private const int MinPictureColours = 16;
+
+    /// <summary>The first check the frame fails, described; null when all pass.</summary>
+    private string? FailedCheck(IReadOnlyList<PictureCheck> checks)
+    {
+        if (checks.Count == 0)
+        {
+            return null;
+        }
+        using var frame = _surface!.Snapshot();
+        var scaler = UiSystem.Require(World).Scaler;
+        foreach (var check in checks)
+        {
+            if (check.Element(World) is not { ActiveInHierarchy: true } node || node.Get<UiRect>() is not { } rect)
+            {
+                return $"{check.What} (it is not there)";
+            }
+            var bounds = rect.WorldBounds;
+            var (a, b) = (scaler.ToScreen(bounds.Min), scaler.ToScreen(bounds.Max));
+            var (left, top, right, bottom) = ((int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X), (int)MathF.Max(a.Y, b.Y));
+            if (check.Colour is { } colour)
+            {
+                var wanted = colour(World);
+                if (CountNear(frame, wanted, left, top, right, bottom) < MinColourPixels)
+                {
+                    return $"{check.What} ({wanted} in {left},{top}-{right},{bottom})";
+                }
+            }
+            else if (CountColours(frame, left, top, right, bottom) < MinPictureColours)
+            {
+                return $"{check.What} (a flat box at {left},{top}-{right},{bottom})";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>How many colours the box holds, each channel taken to four bits.</summary>
+    private static int CountColours(SkiaSharp.SKBitmap frame, int left, int top, int right, int bottom)
+    {
+        var seen = new HashSet<int>();
+        for (var y = Math.Max(0, top); y < Math.Min(frame.Height, bottom); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(frame.Width, right); x++)
+            {
+                var p = frame.GetPixel(x, y);
+                seen.Add(((p.Red >> 4) << 8) | ((p.Green >> 4) << 4) | (p.Blue >> 4));
+            }
+        }
+        return seen.Count;
+    }
 
     private static int CountNear(SkiaSharp.SKBitmap frame, SkiaSharp.SKColor colour, int left, int top, int right, int bottom)
     {

@@ -44,7 +44,10 @@ public abstract record WalkStep(string Describe)
     /// Writes the frame as NAME.png into the walk's folder; the walk fails when a text of <paramref name="showing"/> is
     /// not drawn in that picture (absent, covered or faded out).
     /// </summary>
-    public static WalkStep Shot(string name, params string[] showing) => new ShotStep(name, showing);
+    public static WalkStep Shot(string name, params string[] showing) => new ShotStep(name, showing, []);
+
+    /// <summary>A picture that must also pass its checks of what elements show (a composed picture, a colour).</summary>
+    public static WalkStep Shot(string name, IReadOnlyList<string> showing, params PictureCheck[] checks) => new ShotStep(name, showing, checks);
 
     /// <summary>Holds the pointer down for <paramref name="seconds"/> at a point given as fractions of the window's width and height from its top-left corner.</summary>
     public static WalkStep Hold(float x, float y, double seconds) => new HoldStep(x, y, seconds);
@@ -65,7 +68,13 @@ internal sealed record TypeStep(string Text) : WalkStep($"type \"{Text}\"");
 
 internal sealed record KeyStep(Key Key) : WalkStep($"press {Key}");
 
-internal sealed record ShotStep(string Name, IReadOnlyList<string> Showing) : WalkStep($"shot {Name}");
+internal sealed record ShotStep(string Name, IReadOnlyList<string> Showing, IReadOnlyList<PictureCheck> Checks) : WalkStep($"shot {Name}");
+
+/// <summary>
+/// What a walk's picture must show in an element's box: pixels near <see cref="Colour"/> when it is given, else a
+/// picture of many colours (a composed avatar, not a flat placeholder or an empty box).
+/// </summary>
+public sealed record PictureCheck(string What, Func<World, Node?> Element, Func<World, SkiaSharp.SKColor>? Colour = null);
 
 internal sealed record HoldStep(float X, float Y, double Seconds) : WalkStep($"hold {X:0.##},{Y:0.##} for {Seconds:0.##} s");
 

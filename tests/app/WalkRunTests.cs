@@ -30,7 +30,7 @@ public class WalkRunTests
     }
 
     [Fact]
-    public void The_match_walk_shows_the_account_page_refuses_a_number_signs_a_guest_in_asks_before_quitting_the_shop_refuses_a_priced_pack_and_gives_the_day_walks_the_groups_tab_and_a_matchs_first_turn_is_played()
+    public void The_match_walk_signs_a_guest_in_visits_the_shop_walks_the_groups_tab_plays_a_whole_ranked_match_from_the_game_list_and_goes_on_to_the_bots_friendly_match_a_gift_the_avatar_shop_and_the_last_energy()
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
@@ -48,18 +48,24 @@ public class WalkRunTests
         var (exitCode, output, error) = run;
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward", "stats", "history", "rename", "rename-card",
+        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward",
+            "stats", "history", "rename", "rename-card",
             "groups-browse", "groups-search", "group-create", "group-badges", "group-page",
-            "match-status", "match-category", "match-tutorial", "match-get-ready", "match-question", "match-submitted" })
+            "new-game", "status-new", "categories", "get-ready", "question", "status-sent", "status-opponent-played", "reward", "replay",
+            "question-report", "friendly-request", "profile", "gift", "avatar-shop", "avatar-bought", "avatar-hair-variants", "home-avatar",
+            "out-of-energy" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
+            Assert.True(Colours(picture) > 40, $"the picture {name} is all but blank");
         }
         Assert.Contains("Login Done!", output + error);
         Assert.Contains("POST /api/v1/Accounts/Create 200 code 0", output);
         Assert.Contains("POST /api/v1/Rewards/ClaimDailyReward 200 code 0", output);
+        Assert.Contains("POST /api/v1/Games/NewRankedMatch 200 code 0", output);
         Assert.Contains("POST /api/v1/Games/SetMatchResult 200 code 0", output);
         Assert.Contains("POST /api/v1/Accounts/ChangeDisplayName 200 code 0", output);
+        Assert.Contains("POST /api/v1/Games/NewFriendlyMatch 200 code 0", output);
         using var home = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home.png"));
         using var quit = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home-quit.png"));
         // The quit question dims the scene behind it: the two pictures differ across most of the screen.
@@ -169,6 +175,21 @@ public class WalkRunTests
     public void An_unknown_walk_is_a_bad_argument()
     {
         Assert.Equal(Program.BadArgumentsExitCode, Program.Main(["--headless", "--walk", "no-such-walk"]));
+    }
+
+    /// <summary>How many colours a picture holds, each channel taken to four bits, on a grid of every fourth pixel.</summary>
+    private static int Colours(SKBitmap picture)
+    {
+        var seen = new HashSet<int>();
+        for (var y = 0; y < picture.Height; y += 4)
+        {
+            for (var x = 0; x < picture.Width; x += 4)
+            {
+                var p = picture.GetPixel(x, y);
+                seen.Add(((p.Red >> 4) << 8) | ((p.Green >> 4) << 4) | (p.Blue >> 4));
+            }
+        }
+        return seen.Count;
     }
 
     private static double DifferingShare(SKBitmap a, SKBitmap b)

@@ -6,6 +6,8 @@ using Nuvaro.Domain.Games;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
 using Nuvaro.Engine.Platform;
+using Nuvaro.Engine.Theme;
+using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Match.GameMenu;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
@@ -109,6 +111,8 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
             if (avatarShopParent is null)
                 return null;
             _avatarShopUI = World.Instantiate(AvatarShopBuilder.TemplateName, avatarShopParent).Get<AvatarShopUI>();
+            // The shop leaves room at its top for the header over it, and the bottom bar is away while it shows.
+            _avatarShopUI?.Node.Get<UiRect>()?.Stretch(0, 0, -Spacing.HeaderHeight, -HomeScreen.BarHeight);
             return _avatarShopUI;
         }
         set => _avatarShopUI = value;

@@ -1,4 +1,5 @@
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Social;
@@ -39,6 +40,10 @@ public static class HomeTab
         var status = GameStatusPageBuilder.Build(tab);
         status.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
         menu.gameStatusUI = status;
+        // The pages that hide the header reach up over its place to the screen's top edge.
+        status.getReadyUI.Node.Get<UiRect>()!.Stretch(0, 0, -Spacing.HeaderHeight, 0);
+        status.rewardUI.Node.Get<UiRect>()!.Stretch(0, 0, -Spacing.HeaderHeight, 0);
+        status.questionUI.Node.Add(new ReplayUnderHeader { questionUI = status.questionUI });
 
         var home = TabPages.Root<HomeUI>(tab, pages);
         home.gameMenuUI = menu;

@@ -108,8 +108,10 @@ public sealed class RoundListUI : Component
         if (!decision.Settled)
             return;
         var result = match.GetResult(me).state;
-        if (result != ResultState.Playing)
-            statusButton.SetMode(ModeOf(result), match);
+        // A round settled in a match still played has no result to reward yet.
+        if (result == ResultState.Playing)
+            return;
+        statusButton.SetMode(ModeOf(result), match);
         if (match.type == GameType.RankedMatch && !match.showedReward)
         {
             var progressive = hasSubmittedAnswersAlready;
