@@ -357,7 +357,7 @@ public static class AppWalks
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
         Stats, History, Rename, Groups, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
-        MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.OutOfEnergy);
+        MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.DisplayName, MatchWalkParts.OutOfEnergy);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by

@@ -46,7 +46,7 @@ public static class MatchWalkParts
         WalkStep.Tap(GameMenuRowTemplates.NewGameLabel),
         WalkStep.Until("the new-match page shows", world => Menu(world)?.selectGameTypeUI is { isOpen: true, isShown: true }, 10),
         WalkStep.Wait(0.5),
-        WalkStep.Shot("new-game", SelectGameTypePageBuilder.Title, RankedMatch, PriceText),
+        WalkStep.Shot("new-game", SelectGameTypePageBuilder.ByEnergyLine, SelectGameTypePageBuilder.ByCoinLine, SelectGameTypePageBuilder.FriendlyLine),
         WalkStep.TapOn("the coin match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByCoinButton.Node),
         WalkStep.Until("the new match offers its first turn and the header's coins dropped by its price", world =>
             Status(world) is { isOpen: true, game: not null } page && page.roundListUI.statusButton.mode == StatusButton.Mode.Play
@@ -95,7 +95,8 @@ public static class MatchWalkParts
         WalkStep.Until("the match's reward shows, counting up", world => Status(world)?.rewardUI is { isOpen: true, currentPopup: not null, progressiveMode: true }
             && Status(world)!.rewardUI.animationStatus == GameRewardUI.AnimationStatus.Showed, 60),
         WalkStep.Wait(1),
-        WalkStep.Shot("reward", GameRewardPageBuilder.CoinsLabel, GameRewardPageBuilder.ScoreLabel),
+        WalkStep.Shot("reward", [GameRewardPageBuilder.ExperienceLabel],
+            new PictureCheck("the result's card", world => Status(world)?.rewardUI.currentPopup?.Node)),
         WalkStep.TapOn("the reward's OK", world => Status(world)?.rewardUI.currentPopup?.OkButton.Node),
         WalkStep.Until("the reward has closed", world => Status(world)?.rewardUI.isOpen == false, 10),
     ]);
@@ -195,6 +196,17 @@ public static class MatchWalkParts
         WalkStep.Shot("home-avatar", [GameMenuRowTemplates.NewGameLabel], PlayerAvatarOnList),
     ]);
 
+    /// <summary>The panel's name opens the rename page over the game list; back closes it.</summary>
+    public static WalkPart DisplayName { get; } = new("display-name",
+    [
+        WalkStep.TapOn("the player's name", world => Panel(world)?.userInfoView.displayNameButton?.Node),
+        WalkStep.Until("the rename page", world => Menu(world)?.changeDisplayNameUI is { isOpen: true, isHead: true }, 10),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("rename-page", RenameFormParts.Title, RenameFormParts.ApplyLabel),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the game list again", AppWalks.IsOnGameList, 10),
+    ]);
+
     /// <summary>Energy matches until none is left; the next one opens the out-of-energy dialog, cancelled.</summary>
     public static WalkPart OutOfEnergy { get; } = new("out-of-energy",
     [
@@ -216,10 +228,6 @@ public static class MatchWalkParts
     private const int BoughtFace = 5001;
     private const int HairGroup = 1000;
     private const int WornHair = 1002;
-
-    private static string RankedMatch => GameType.RankedMatch.GetDisplayName()!;
-
-    private static string PriceText => "50";
 
     private static GameMenuUI? Menu(World world) => HomePageUI.instance?.homeUI.gameMenuUI;
 

@@ -44,6 +44,7 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
     private DeviceInfo? deviceInfo;
     private bool _isPostponing;
     private AvatarShopUI? _avatarShopUI;
+    private ChangeDisplayNameUI? _changeDisplayNameUI;
 
     [RequiredPart]
     public CompetitionUI competitionUI { get; set; } = null!;
@@ -64,12 +65,10 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
     [RequiredPart]
     public DailyRewardView dailyReward { get; set; } = null!;
 
-    /// <summary>Where the avatar shop is made on its first use (the tab holding the menu).</summary>
-    public Node? avatarShopParent { get; set; }
+    /// <summary>Where the avatar shop and the rename page are made on their first use (the tab holding the menu).</summary>
+    public Node? pagesParent { get; set; }
 
-    /// <summary>The pages of the panel's buttons; a button shows only while its page is set.</summary>
-    public ChangeDisplayNameUI? changeDisplayNameUI { get; set; }
-
+    /// <summary>The pages of the panel's buttons; a button shows only while its page is set (or can be made).</summary>
     public InboxUI? inboxUI { get; set; }
 
     public InvitersUI? invitersUI { get; set; }
@@ -101,16 +100,14 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
         }
     }
 
-    /// <summary>The avatar shop page, made under <see cref="avatarShopParent"/> on first use.</summary>
+    /// <summary>The avatar shop page, made under <see cref="pagesParent"/> on first use.</summary>
     public AvatarShopUI? avatarShopUI
     {
         get
         {
-            if (_avatarShopUI is { IsDestroyed: false })
+            if (_avatarShopUI is { IsDestroyed: false } || pagesParent is null)
                 return _avatarShopUI;
-            if (avatarShopParent is null)
-                return null;
-            _avatarShopUI = World.Instantiate(AvatarShopBuilder.TemplateName, avatarShopParent).Get<AvatarShopUI>();
+            _avatarShopUI = World.Instantiate(AvatarShopBuilder.TemplateName, pagesParent).Get<AvatarShopUI>();
             // The shop leaves room at its top for the header over it, and the bottom bar is away while it shows.
             _avatarShopUI?.Node.Get<UiRect>()?.Stretch(0, 0, -Spacing.HeaderHeight, -HomeScreen.BarHeight);
             return _avatarShopUI;
@@ -118,14 +115,29 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
         set => _avatarShopUI = value;
     }
 
+    /// <summary>The rename page, made under <see cref="pagesParent"/> on first use.</summary>
+    public ChangeDisplayNameUI? changeDisplayNameUI
+    {
+        get
+        {
+            if (_changeDisplayNameUI is { IsDestroyed: false } || pagesParent is null)
+                return _changeDisplayNameUI;
+            _changeDisplayNameUI = World.Instantiate(ChangeDisplayNameUIBuilder.TemplateName, pagesParent).Get<ChangeDisplayNameUI>();
+            // The bottom bar is away while it shows.
+            _changeDisplayNameUI?.Node.Get<UiRect>()?.Stretch(0, 0, 0, -HomeScreen.BarHeight);
+            return _changeDisplayNameUI;
+        }
+        set => _changeDisplayNameUI = value;
+    }
+
     public MainPanelButtons shownButtons
     {
         get
         {
             var shown = MainPanelButtons.NewGame;
-            if (avatarShopParent is not null || _avatarShopUI is not null)
+            if (pagesParent is not null || _avatarShopUI is not null)
                 shown |= MainPanelButtons.Avatar;
-            if (changeDisplayNameUI is not null)
+            if (pagesParent is not null || _changeDisplayNameUI is not null)
                 shown |= MainPanelButtons.DisplayName;
             if (offersInformativeGame)
                 shown |= MainPanelButtons.InformativeGame;

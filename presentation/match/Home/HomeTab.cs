@@ -23,7 +23,7 @@ public static class HomeTab
 
         var menu = TabPages.Page<GameMenuUI>(tab, "GameMenuUI", pages);
         GameMenuBuilder.Fill(menu);
-        menu.avatarShopParent = tab;
+        menu.pagesParent = tab;
         menu.competitionUI = realtime;
         menu.realtimeInformativeChallengeSearchUI = search;
         menu.offersInformativeGame = true;
