@@ -1,5 +1,8 @@
 using System.Numerics;
+using Nuvaro.Core.UI;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.Rendering;
+using Nuvaro.Engine.Text;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
@@ -46,10 +49,15 @@ public static class GameMenuBuilder
         rect.Place(new Vector2(0, 0), DailyRewardViewTemplate.TileSize, new Vector2(Spacing.ScreenMargin, DailyRewardBottom), new Vector2(0, 0));
         rect.Scale = new Vector2(DailyRewardScale, DailyRewardScale);
         var view = tile.Get<DailyRewardView>()!;
-        if (view.dayTextInnerText is { } inner)
-            inner.Text = ShopTexts.DailyRewardTitle;
-        if (view.dayText is { } day)
-            day.Text = ShopTexts.DailyRewardTitle;
+        // The tile's own day line stays empty: a label on a plate names it, over its top edge.
+        var look = KitLook.Current;
+        var plate = Kit.Decoration(tile, "Title", look.Primary, Radii.Pill);
+        plate.Rect.Place(new Vector2(0.5f, 1), new Vector2(280, 72), new Vector2(0, 36), new Vector2(0.5f, 1));
+        plate.Shadow = Shadows.For(Elevation.Raised);
+        var title = Kit.Text(plate.Node, "Text", ShopTexts.DailyRewardTitle, TypeSizes.Caption, look.OnPrimary, bold: true);
+        title.Rect.Stretch(8, 8);
+        title.HorizontalAlign = HorizontalAlign.Center;
+        title.Wrap = false;
         var hit = tile.Add<UiImage>();
         hit.Color = SKColors.Transparent;
         tile.Add<UiButton>().AddListener(menu.OnDailyRewardClick);

@@ -371,7 +371,7 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
         var day = claimable is > 0 ? soft!.dailyRewards?.FirstOrDefault(d => d.day == claimable) : null;
         var show = day is not null && canShowDailyReward;
         if (show)
-            dailyReward.Set(new DailyRewardServiceModel { day = day!.day, coins = day.coins, energies = day.energies }, highlight: true);
+            dailyReward.Set(new DailyRewardServiceModel { day = day!.day, coins = day.coins, energies = day.energies }, highlight: false);
         dailyReward.Node.SetActive(show);
         canShowDailyReward = false;
         // The list's end can scroll clear of the tile.

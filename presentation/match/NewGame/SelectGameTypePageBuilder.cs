@@ -123,7 +123,7 @@ public static class SelectGameTypePageBuilder
         count.Rect.Stretch(0, 0, 6, 76);
         count.HorizontalAlign = HorizontalAlign.Center;
         count.Wrap = false;
-        var max = Kit.Text(plate.Node, "MaxGameCount", string.Empty, TypeSizes.Caption, look.TextMuted, bold: true);
+        var max = Kit.Text(plate.Node, "MaxGameCount", string.Empty, TypeSizes.Caption, look.Text, bold: true);
         max.Rect.Stretch(0, 0, 116, 14);
         max.HorizontalAlign = HorizontalAlign.Center;
         max.Wrap = false;

@@ -23,6 +23,9 @@ public static class GameMenuSheets
         new GameMenuSheet("game-menu-all-buttons", GameMenuStage.AllButtons),
         new GameMenuSheet("select-game-type", GameMenuStage.NewGame),
     ];
+
+    /// <summary>The sheets that show the day's reward tile, whose shine sweeps again and again.</summary>
+    public static IReadOnlyList<string> EndlessMotion { get; } = ["game-menu", "game-menu-finished", "game-menu-all-buttons"];
 }
 
 public enum GameMenuStage { Mixed, Finished, Empty, AllButtons, NewGame }
@@ -50,10 +53,7 @@ public sealed class GameMenuSheet(string name, GameMenuStage stage) : IGallerySh
         var menu = home.homeUI.gameMenuUI;
         if (stage == GameMenuStage.AllButtons)
         {
-            menu.offersInformativeGame = true;
             menu.leagueUI = menu.Node.Parent!.CreateChild("LeagueUI").Add<LeagueUI>();
-            menu.inboxUI = menu.Node.Parent!.CreateChild("InboxUI").Add<InboxUI>();
-            menu.invitersUI = menu.Node.Parent!.CreateChild("InvitersUI").Add<InvitersUI>();
         }
         app.Step(3);
         if (stage == GameMenuStage.Finished)
