@@ -24,12 +24,16 @@ public class SelectGameTypeUI : Page
     public const string ErrorTitle = "خطا";
     public const string NotEnoughCoins = "سکه کافی نداری";
     public const string MidnightCheck = "CheckFriendlyGameReset";
+    public const string AdTitle = "تبلیغ";
+    public const string NoAdToShow = "تبلیغی برای نمایش آماده نیست";
 
     private ServiceRunner? serviceRunner;
     private IStartupService? startupService;
     private IAccountService? accountService;
     private IGameHelperService? gameHelperService;
     private IApplicationService? applicationService;
+    private IAdsService? adsService;
+    private NuvaroTapsellAds? _ads;
     private AccountDetailsServiceModel? _boundAccount;
     private DateTime? _lastServerDate;
     private bool _initialized;
@@ -59,8 +63,9 @@ public class SelectGameTypeUI : Page
 
     [Inject]
     public void InjectServices(ServiceRunner serviceRunner, IStartupService startupService, IAccountService accountService,
-        IGameHelperService gameHelperService, IApplicationService applicationService)
+        IGameHelperService gameHelperService, IApplicationService applicationService, IAdsService adsService)
     {
+        this.adsService = adsService;
         this.serviceRunner = serviceRunner;
         this.startupService = startupService;
         this.accountService = accountService;
@@ -128,6 +133,42 @@ public class SelectGameTypeUI : Page
         friendsUI.Open(this);
     }
 
+    /// <summary>
+    /// An ad closed: the energy video, watched to its end, is checked by the server behind a progress box; its energies
+    /// are added and an energy match starts as if its button were tapped. Ads of other zones, and a video closed before
+    /// its end, give nothing.
+    /// </summary>
+    public void OnAdClosed(AdModel ad)
+    {
+        ArgumentNullException.ThrowIfNull(ad);
+        if (NuvaroTapsellAds.instance?.FindZoneByName(Strings.AdZoneEnergyRewardedVideo) is not { } zone || ad.zoneId != zone.id || !ad.rewareded)
+            return;
+        VerifyEnergyVideo();
+    }
+
+    /// <summary>The energy video's check; a failure asks to check again (offline) or restarts, or quits.</summary>
+    public void VerifyEnergyVideo()
+    {
+        var progress = DialogBoxManager.Get<ProgressBox>(Strings.ProgressBox);
+        progress.Open();
+        ServiceResponse<VerifyEnergyRewardedVideoAdServiceOutput>? response = null;
+        serviceRunner!.Run(adsService!.VerifyEnergyRewardedVideoAd(r => response = r), silentMode: true, AsyncTaskPriority.High).onFinish = () =>
+        {
+            progress.Close();
+            if (response is null || response.isHandled)
+                return true;
+            if (response.isSucceeded)
+            {
+                if (accountService?.data is { } account)
+                    account.energies += Settings?.videoSeenEnergiesReward ?? 0;
+                RankedMatch(RankedMatchType.ByEnergy);
+                return true;
+            }
+            serviceRunner.PromptRetryOrQuit(response, applicationService!, VerifyEnergyVideo);
+            return true;
+        };
+    }
+
     /// <summary>The page's one-second look at the server clock: a new server day gives back the day's friendly matches.</summary>
     public void CheckFriendlyGameReset()
     {
@@ -157,6 +198,8 @@ public class SelectGameTypeUI : Page
     {
         if (accountService is not null)
             accountService.dataChanged -= AccountDataChanged;
+        if (_ads is not null)
+            _ads.onAdClosed -= OnAdClosed;
         Unbind();
     }
 
@@ -170,6 +213,10 @@ public class SelectGameTypeUI : Page
         if (accountService is not null)
             accountService.dataChanged += AccountDataChanged;
         Bind(accountService?.data);
+        // The ad network lives for the process; the page learns from it when the energy video was watched.
+        _ads = NuvaroTapsellAds.instance;
+        if (_ads is not null)
+            _ads.onAdClosed += OnAdClosed;
     }
 
     private void SetFriendlyButton() =>
@@ -208,6 +255,15 @@ public class SelectGameTypeUI : Page
         status.game = game;
     }
 
+    /// <summary>The energy video of the ad network; without one, the player is told there is no ad to show.</summary>
+    private static void ShowEnergyVideo()
+    {
+        if (NuvaroTapsellAds.instance is { } ads)
+            ads.ShowAdOrWait(Strings.AdZoneEnergyRewardedVideo);
+        else
+            DialogBoxManager.Get<MessageBox>().Open(AdTitle, NoAdToShow, MessageBox.BTN_OK, MessageType.Info);
+    }
+
     private void OpenRunOutOfEnergy()
     {
         var dialog = DialogBoxManager.Get<RunOutOfEnergyDialogBox>(RunOutOfEnergyDialogBox.TemplateName);
@@ -215,6 +271,8 @@ public class SelectGameTypeUI : Page
         {
             if (dialog.selectedButton == RunOutDialogBox.BTN_BUY)
                 HomePageUI.instance?.OpenShopUI(ShopGroupType.Energy);
+            else if (dialog.selectedButton == RunOutDialogBox.BTN_ADS)
+                ShowEnergyVideo();
         };
         dialog.Open();
     }

@@ -89,19 +89,52 @@ public sealed class SelectGameTypeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Out_of_energy_the_dialogs_buy_button_opens_the_shop_at_the_energies()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Out_of_energy_the_dialog_opens_the_shop_at_the_energies_or_the_video(bool buy)
     {
         Account.energies = 0;
         OpenPage();
         App.Tap(Page.rankedMatchByEnergyButton.button);
         App.WaitUntil(() => App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>() is { opened: true }, 120, "the out-of-energy dialog");
+        var dialog = App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>()!;
 
-        App.Tap(App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>()!.buyButton!);
+        App.Tap(buy ? dialog.buyButton! : dialog.adsButton!);
         App.Step(40);
 
-        Assert.Equal(HomePageUI.ShopTab, _home.Home.bottomNavigation.selectedIndex);
+        if (buy)
+        {
+            Assert.Equal(HomePageUI.ShopTab, _home.Home.bottomNavigation.selectedIndex);
+        }
+        else
+        {
+            // This build has no ad network: the player is told so.
+            var box = App.WaitForMessageBox();
+            Assert.Equal((SelectGameTypeUI.AdTitle, SelectGameTypeUI.NoAdToShow), (box.title, box.message));
+        }
         Assert.Equal(0, Created);
+    }
+
+    [Fact]
+    public void An_energy_video_watched_to_its_end_is_checked_its_energy_added_and_a_match_started_while_other_ads_give_nothing()
+    {
+        App.World.PersistentRoot.CreateChild("Ads").Add(new NuvaroTapsellAds { zones = [new AdZone { name = Strings.AdZoneEnergyRewardedVideo, id = "energy-zone" }] });
+        Account.energies = 0;
+        OpenPage();
+
+        Page.OnAdClosed(new AdModel { zoneId = "other-zone", rewareded = true });
+        Page.OnAdClosed(new AdModel { zoneId = "energy-zone", rewareded = false });
+        App.Step(10);
+        Assert.Empty(_home.World.Server.Journal.For("Ads/RewardedVideoWereSeen"));
+
+        Page.OnAdClosed(new AdModel { zoneId = "energy-zone", rewareded = true });
+        App.WaitUntilServed(() => Menu.gameStatusUI.isOpen, "the energy match");
+
+        Assert.Single(_home.World.Server.Journal.For("Ads/RewardedVideoWereSeen"));
+        Assert.Equal(1, Created);
+        Assert.Equal(0, Account.energies);
+        Assert.Equal(0, _home.World.ProgressBoxes());
     }
 
     [Fact]
