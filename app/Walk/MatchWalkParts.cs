@@ -18,6 +18,7 @@ using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Presentation.Social;
 using Nuvaro.Services;
 using SkiaSharp;
+using static Nuvaro.Presentation.Shell.HeaderButtonVisibility;
 
 namespace Nuvaro.App.Walk;
 
@@ -31,7 +32,7 @@ namespace Nuvaro.App.Walk;
 /// </summary>
 public static class MatchWalkParts
 {
-    private static readonly Noted Coins = new();
+    private static readonly Noted NotedCoins = new();
     private static readonly Noted Round = new();
 
     /// <summary>The player's composed avatar on the game list's panel.</summary>
@@ -42,17 +43,19 @@ public static class MatchWalkParts
     [
         WalkStep.TapOn("the bottom bar's home button", world => HomePageUI.instance?.bottomNavigation.buttons[HomeScreen.HomeTabIndex].Node),
         WalkStep.Until("the game list shows", AppWalks.IsOnGameList, 10),
-        WalkStep.Setup("note the coins", world => Coins.Value = Account(world).coins),
+        WalkStep.Setup("note the coins", world => NotedCoins.Value = Account(world).coins),
         WalkStep.Tap(GameMenuRowTemplates.NewGameLabel),
         WalkStep.Until("the new-match page shows", world => Menu(world)?.selectGameTypeUI is { isOpen: true, isShown: true }, 10),
         WalkStep.Wait(0.5),
+        WalkStep.Until("the header's coins, energies and back button", world => HeaderIs(world, Coins | Energies | Back), 10),
         WalkStep.Shot("new-game", SelectGameTypePageBuilder.ByEnergyLine, SelectGameTypePageBuilder.ByCoinLine, SelectGameTypePageBuilder.FriendlyLine),
         WalkStep.TapOn("the coin match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByCoinButton.Node),
         WalkStep.Until("the new match offers its first turn and the header's coins dropped by its price", world =>
             Status(world) is { isOpen: true, game: not null } page && page.roundListUI.statusButton.mode == StatusButton.Mode.Play
-            && Account(world).coins == Coins.Value - Price(world)
+            && Account(world).coins == NotedCoins.Value - Price(world)
             && HomePageUI.instance!.header.coinsButton.amountText.Text == ShownNumbers.Decimal(Account(world).coins), 30),
         WalkStep.Wait(0.6),
+        WalkStep.Until("the header's back and help buttons", world => HeaderIs(world, Back | Help), 10),
         WalkStep.Shot("status-new", [StatusButton.PlayText, UserTurnState.MyTurnText],
             new PictureCheck("the player's composed avatar", world => Status(world)?.currentUserInfoView.avatarView?.Node)),
     ]);
@@ -67,6 +70,7 @@ public static class MatchWalkParts
         WalkStep.Tap(StatusButton.PlayText),
         WalkStep.Until("the category cards are dealt", world => Status(world)?.selectGameCategoryUI is { isOpen: true, isAnimating: false }, 30),
         WalkStep.Wait(0.3),
+        WalkStep.Until("the header's coins and back button", world => HeaderIs(world, Coins | Back), 10),
         WalkStep.Shot("categories", SelectGameCategoryPageBuilder.Title),
         WalkStep.TapOn("the first category card", world => Status(world)?.selectGameCategoryUI.categoryCards[0].Node),
         WalkStep.Until("the question kind's tutorial, which a new player has not seen", world => Status(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.Tutorial }, 30),
@@ -95,6 +99,7 @@ public static class MatchWalkParts
         WalkStep.Until("the match's reward shows, counting up", world => Status(world)?.rewardUI is { isOpen: true, currentPopup: not null, progressiveMode: true }
             && Status(world)!.rewardUI.animationStatus == GameRewardUI.AnimationStatus.Showed, 60),
         WalkStep.Wait(1),
+        WalkStep.Until("the header hidden", world => HeaderIs(world, null), 10),
         WalkStep.Shot("reward", [GameRewardPageBuilder.ExperienceLabel],
             new PictureCheck("the result's card", world => Status(world)?.rewardUI.currentPopup?.Node)),
         WalkStep.TapOn("the reward's OK", world => Status(world)?.rewardUI.currentPopup?.OkButton.Node),
@@ -118,6 +123,7 @@ public static class MatchWalkParts
         WalkStep.TapOn("the player's first answer", world => Rows(world)?[0].leftPlaceholder.Node.GetInChildren<AnswerResultIndicator>()?.Node),
         WalkStep.Until("the replayed question", world => Status(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.View }, 30),
         WalkStep.Wait(0.8),
+        WalkStep.Until("the header's back button alone", world => HeaderIs(world, Back), 10),
         WalkStep.Shot("replay", MultichoiceViewTemplate.ReportLabel),
         WalkStep.Tap(MultichoiceViewTemplate.ReportLabel),
         WalkStep.Until("the report dialog", world => Dialog<QuestionReportDialogBox>(world) is { opened: true }, 10),
@@ -173,12 +179,13 @@ public static class MatchWalkParts
         WalkStep.TapOn("the player's avatar", world => Panel(world)?.userInfoView.avatarViewButton?.Node),
         WalkStep.Until("the avatar shop", world => AvatarShopUI.Instance is { isOpen: true, isHead: true }, 10),
         WalkStep.Wait(0.5),
+        WalkStep.Until("the header's coins, gems and back button", world => HeaderIs(world, Coins | Back | Gems), 10),
         WalkStep.Shot("avatar-shop", ShopAvatar.SetText),
-        WalkStep.Setup("note the coins", world => Coins.Value = Account(world).coins),
+        WalkStep.Setup("note the coins", world => NotedCoins.Value = Account(world).coins),
         WalkStep.TapOn("a face for coins", world => Cell(world, BoughtFace)?.PreviewButton.Node),
         WalkStep.TapOn("its buy button", world => Cell(world, BoughtFace)?.SelectButton.Node),
         WalkStep.Until("the face is bought, worn and paid for", world => Cell(world, BoughtFace)?.Text.Text == ShopAvatar.SetText
-            && Account(world).coins < Coins.Value && HomePageUI.instance!.header.coinsButton.amountText.Text == ShownNumbers.Decimal(Account(world).coins), 30),
+            && Account(world).coins < NotedCoins.Value && HomePageUI.instance!.header.coinsButton.amountText.Text == ShownNumbers.Decimal(Account(world).coins), 30),
         WalkStep.Wait(0.5),
         WalkStep.Shot("avatar-bought", ShopAvatar.SetText),
         WalkStep.TapOn("the hair tab", world => AvatarShopUI.Instance?.ButtonAvatars.Single(b => b.Type == AvatarPartType.Hair).Image.Node),
@@ -193,6 +200,7 @@ public static class MatchWalkParts
         WalkStep.Until("the game list wears the face and the colour", world => AppWalks.IsOnGameList(world)
             && Panel(world)?.userInfoView.avatarView?.parts is { } parts && parts.Contains(WornHair) && parts.Contains(BoughtFace), 10),
         WalkStep.Wait(0.4),
+        WalkStep.Until("the game list's header", world => HeaderIs(world, AllExceptBack), 10),
         WalkStep.Shot("home-avatar", [GameMenuRowTemplates.NewGameLabel], PlayerAvatarOnList),
     ]);
 
@@ -202,6 +210,7 @@ public static class MatchWalkParts
         WalkStep.TapOn("the player's name", world => Panel(world)?.userInfoView.displayNameButton?.Node),
         WalkStep.Until("the rename page", world => Menu(world)?.changeDisplayNameUI is { isOpen: true, isHead: true }, 10),
         WalkStep.Wait(0.5),
+        WalkStep.Until("the header's coins and back button", world => HeaderIs(world, Coins | Back), 10),
         WalkStep.Shot("rename-page", RenameFormParts.Title, RenameFormParts.ApplyLabel),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the game list again", AppWalks.IsOnGameList, 10),
@@ -228,6 +237,21 @@ public static class MatchWalkParts
     private const int BoughtFace = 5001;
     private const int HairGroup = 1000;
     private const int WornHair = 1002;
+
+    /// <summary>The header shows exactly these buttons, or is hidden for null.</summary>
+    private static bool HeaderIs(World world, HeaderButtonVisibility? shown)
+    {
+        if (HomePageUI.instance?.header is not { } header)
+            return false;
+        if (shown is not { } buttons)
+            return !header.isVisible;
+        return header.isVisible
+            && header.coinsButton.Node.ActiveSelf == buttons.HasFlag(Coins)
+            && header.energyButton.Node.ActiveSelf == buttons.HasFlag(Energies)
+            && header.backButton.Node.ActiveSelf == buttons.HasFlag(Back)
+            && header.helpButton.Node.ActiveSelf == buttons.HasFlag(Help)
+            && header.gemsButton.Node.ActiveSelf == buttons.HasFlag(Gems);
+    }
 
     private static GameMenuUI? Menu(World world) => HomePageUI.instance?.homeUI.gameMenuUI;
 
@@ -300,13 +324,14 @@ public static class MatchWalkParts
             ? new[]
             {
                 WalkStep.Wait(0.4),
-                WalkStep.Shot("get-ready", [],
+                WalkStep.Until("the header hidden", world => HeaderIs(world, null), 10),
+        WalkStep.Shot("get-ready", [],
                     new PictureCheck("the category's colour", world => Status(world)?.getReadyUI.categoryCard.Node, world => Status(world)!.getReadyUI.categoryCard.backgroundColor)),
             }
             : [],
         WalkStep.TapOn("the get-ready page", world => Status(world)?.getReadyUI.questionIndicator.Node),
         WalkStep.Until("a question to answer", world => Status(world)?.questionUI is { isOpen: true, isPlaying: true, question: QuadrupleQuestion }, 30),
-        .. first ? new[] { WalkStep.Wait(0.5), WalkStep.Shot("question") } : [],
+        .. first ? new[] { WalkStep.Wait(0.5), WalkStep.Until("the header hidden", world => HeaderIs(world, null), 10), WalkStep.Shot("question") } : [],
         WalkStep.TapOn("the question's first option", world =>
             Status(world)?.questionUI.question is QuadrupleQuestion { choiceA: { } choice } ? UiFind.TextShowing(world, choice)?.Node : null),
         WalkStep.Until("the question page closes", world => Status(world)?.questionUI.isOpen == false, 30),
