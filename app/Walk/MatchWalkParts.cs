@@ -226,9 +226,29 @@ public static class MatchWalkParts
         WalkStep.Until("the out-of-energy dialog", world => Dialog<RunOutOfEnergyDialogBox>(world) is { opened: true }, 10),
         WalkStep.Wait(0.4),
         WalkStep.Shot("out-of-energy"),
+        // The first tap on the video asks the ad network for one; it downloads meanwhile, and the next tap plays it.
+        WalkStep.TapOn("the video button", world => Dialog<RunOutOfEnergyDialogBox>(world)?.adsButton?.Node),
+        WalkStep.Until("the video has downloaded", world => EnergyVideo(world) is { status: AdStatus.Downloaded } && !HasDialog(world), 20),
+        WalkStep.TapOn("the energy match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByEnergyButton.Node),
+        WalkStep.Until("the out-of-energy dialog", world => Dialog<RunOutOfEnergyDialogBox>(world) is { opened: true }, 10),
+        WalkStep.TapOn("the video button", world => Dialog<RunOutOfEnergyDialogBox>(world)?.adsButton?.Node),
+        WalkStep.Until("the video played to its end", world => world.Scenes.Current.Root.GetInChildren<AdOverlay>() is { closeButton.Node.ActiveInHierarchy: true }, 30),
+        WalkStep.TapOn("the video's close button", world => world.Scenes.Current.Root.GetInChildren<AdOverlay>()?.closeButton.Node),
+        WalkStep.Until("the video's energy starts a match", world => Status(world) is { isOpen: true, isHead: true, game: not null } && !HasDialog(world), 30),
+        WalkStep.Wait(0.3),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the new-match page again", world => Menu(world)?.selectGameTypeUI is { isHead: true, isShown: true }, 10),
+        WalkStep.TapOn("the energy match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByEnergyButton.Node),
+        WalkStep.Until("the out-of-energy dialog counting down to the next video", world => Dialog<RunOutOfEnergyDialogBox>(world) is { opened: true } dialog
+            && dialog.cooldownTimerContainer?.ActiveInHierarchy == true, 10),
+        WalkStep.Wait(0.4),
+        WalkStep.Shot("out-of-energy-cooldown"),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the dialog has closed", world => !HasDialog(world), 10),
     ]);
+
+    private static AdModel? EnergyVideo(World world) =>
+        NuvaroTapsellAds.instance is { } ads && ads.FindZoneByName(Strings.AdZoneEnergyRewardedVideo) is { } zone ? ads.FindAdByZoneId(zone.id) : null;
 
     /// <summary>A new player's energies, all of them spent on matches.</summary>
     private const int EnergyCapacity = 5;

@@ -53,7 +53,7 @@ public class WalkRunTests
             "groups-browse", "groups-search", "group-create", "group-badges", "group-page",
             "new-game", "status-new", "categories", "get-ready", "question", "status-sent", "status-opponent-played", "reward", "replay",
             "question-report", "friendly-request", "profile", "gift", "avatar-shop", "avatar-bought", "avatar-hair-variants", "home-avatar",
-            "rename-page", "out-of-energy" })
+            "rename-page", "out-of-energy", "out-of-energy-cooldown" })
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
             Assert.Equal((540, 960), (picture.Width, picture.Height));

@@ -188,6 +188,8 @@ public class SelectGameTypeUI : Page
             Initialize();
     }
 
+    protected override void OnFirstFrame() => ListenToAds();
+
     protected override void OnEnabled()
     {
         Routines.Cancel(MidnightCheck);
@@ -213,10 +215,15 @@ public class SelectGameTypeUI : Page
         if (accountService is not null)
             accountService.dataChanged += AccountDataChanged;
         Bind(accountService?.data);
-        // The ad network lives for the process; the page learns from it when the energy video was watched.
-        _ads = NuvaroTapsellAds.instance;
-        if (_ads is not null)
-            _ads.onAdClosed += OnAdClosed;
+    }
+
+    // The ad network, made with the scene after this page, tells the page when the energy video was watched.
+    private void ListenToAds()
+    {
+        if (_ads is { IsDestroyed: false } || NuvaroTapsellAds.instance is not { } ads)
+            return;
+        _ads = ads;
+        ads.onAdClosed += OnAdClosed;
     }
 
     private void SetFriendlyButton() =>
@@ -256,8 +263,9 @@ public class SelectGameTypeUI : Page
     }
 
     /// <summary>The energy video of the ad network; without one, the player is told there is no ad to show.</summary>
-    private static void ShowEnergyVideo()
+    private void ShowEnergyVideo()
     {
+        ListenToAds();
         if (NuvaroTapsellAds.instance is { } ads)
             ads.ShowAdOrWait(Strings.AdZoneEnergyRewardedVideo);
         else

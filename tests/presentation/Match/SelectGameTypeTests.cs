@@ -89,52 +89,59 @@ public sealed class SelectGameTypeTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Out_of_energy_the_dialog_opens_the_shop_at_the_energies_or_the_video(bool buy)
+    [Fact]
+    public void Out_of_energy_the_dialogs_buy_button_opens_the_shop_at_the_energies()
     {
-        Account.energies = 0;
-        OpenPage();
-        App.Tap(Page.rankedMatchByEnergyButton.button);
-        App.WaitUntil(() => App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>() is { opened: true }, 120, "the out-of-energy dialog");
-        var dialog = App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>()!;
+        var dialog = OpenRunOutOfEnergy();
 
-        App.Tap(buy ? dialog.buyButton! : dialog.adsButton!);
+        App.Tap(dialog.buyButton!);
         App.Step(40);
 
-        if (buy)
-        {
-            Assert.Equal(HomePageUI.ShopTab, _home.Home.bottomNavigation.selectedIndex);
-        }
-        else
-        {
-            // This build has no ad network: the player is told so.
-            var box = App.WaitForMessageBox();
-            Assert.Equal((SelectGameTypeUI.AdTitle, SelectGameTypeUI.NoAdToShow), (box.title, box.message));
-        }
+        Assert.Equal(HomePageUI.ShopTab, _home.Home.bottomNavigation.selectedIndex);
         Assert.Equal(0, Created);
     }
 
     [Fact]
-    public void An_energy_video_watched_to_its_end_is_checked_its_energy_added_and_a_match_started_while_other_ads_give_nothing()
+    public void The_energy_video_watched_to_its_end_is_checked_its_energy_added_and_an_energy_match_started()
     {
-        App.World.PersistentRoot.CreateChild("Ads").Add(new NuvaroTapsellAds { zones = [new AdZone { name = Strings.AdZoneEnergyRewardedVideo, id = "energy-zone" }] });
-        Account.energies = 0;
-        OpenPage();
-
-        Page.OnAdClosed(new AdModel { zoneId = "other-zone", rewareded = true });
-        Page.OnAdClosed(new AdModel { zoneId = "energy-zone", rewareded = false });
-        App.Step(10);
-        Assert.Empty(_home.World.Server.Journal.For("Ads/RewardedVideoWereSeen"));
-
-        Page.OnAdClosed(new AdModel { zoneId = "energy-zone", rewareded = true });
+        // The first tap asks the ad network for a video, which downloads meanwhile; the second plays it.
+        App.Tap(OpenRunOutOfEnergy().adsButton!);
+        var zone = NuvaroTapsellAds.instance!.FindZoneByName(Strings.AdZoneEnergyRewardedVideo)!;
+        App.WaitUntil(() => NuvaroTapsellAds.instance!.FindAdByZoneId(zone.id) is { status: AdStatus.Downloaded }, 600, "the video downloaded");
+        App.Tap(OpenRunOutOfEnergy(opened: true).adsButton!);
+        App.WaitUntil(() => App.World.Scenes.Current.Root.GetInChildren<AdOverlay>() is { closeButton.Node.ActiveInHierarchy: true }, 1200, "the video played to its end");
+        App.Tap(App.World.Scenes.Current.Root.GetInChildren<AdOverlay>()!.closeButton);
         App.WaitUntilServed(() => Menu.gameStatusUI.isOpen, "the energy match");
 
         Assert.Single(_home.World.Server.Journal.For("Ads/RewardedVideoWereSeen"));
         Assert.Equal(1, Created);
         Assert.Equal(0, Account.energies);
         Assert.Equal(0, _home.World.ProgressBoxes());
+    }
+
+    [Fact]
+    public void Ads_of_other_zones_and_a_video_closed_before_its_end_give_nothing()
+    {
+        var zone = NuvaroTapsellAds.instance!.FindZoneByName(Strings.AdZoneEnergyRewardedVideo)!.id;
+        Account.energies = 0;
+        OpenPage();
+
+        Page.OnAdClosed(new AdModel { zoneId = "another zone", rewareded = true });
+        Page.OnAdClosed(new AdModel { zoneId = zone, rewareded = false });
+        App.Step(10);
+
+        Assert.Empty(_home.World.Server.Journal.For("Ads/RewardedVideoWereSeen"));
+        Assert.False(Menu.gameStatusUI.isOpen);
+    }
+
+    private RunOutOfEnergyDialogBox OpenRunOutOfEnergy(bool opened = false)
+    {
+        Account.energies = 0;
+        if (!opened)
+            OpenPage();
+        App.Tap(Page.rankedMatchByEnergyButton.button);
+        App.WaitUntil(() => App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>() is { opened: true }, 120, "the out-of-energy dialog");
+        return App.SceneRoot.GetInChildren<RunOutOfEnergyDialogBox>()!;
     }
 
     [Fact]
