@@ -221,12 +221,12 @@ public static class AppWalks
     /// <summary>
     /// A realtime live competition against the embedded server's bots (played at the fast pace, `--fast-pace`): the search
     /// from the game menu, the first question and a pick, the standings after it, the result at the end, then OK and
-    /// the finish button back to the game menu. The search starts from the game menu's own action until its panel has
-    /// the button.
+    /// the finish button back to the game menu.
     /// </summary>
     public static WalkPart Competition { get; } = new("competition",
     [
-        WalkStep.Setup("the game menu searches a live competition", world => Menu()?.RealtimeInformativeChallengeSearch()),
+        WalkStep.Until("the game list shows", IsOnGameList, 30),
+        WalkStep.Tap(GameMenuRowTemplates.InformativeGameLabel),
         WalkStep.Until("the search page shows", _ => HomePage()?.realtimeInformativeChallengeSearchUI is { isOpen: true } && !HasDialog(_), 30),
         WalkStep.Wait(0.5),
         WalkStep.Shot("competition-search", CompetitionSearchPageBuilder.SearchingText, CompetitionSearchPageBuilder.StopLabel),
