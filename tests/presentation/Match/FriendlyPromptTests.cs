@@ -54,6 +54,23 @@ public sealed class FriendlyPromptTests : IDisposable
     }
 
     [Fact]
+    public void A_prompt_stopped_during_its_pause_gives_touch_back_and_comes_again_when_the_list_shows()
+    {
+        var asker = Ask("asker-1");
+        App.WaitUntilServed(() => Handler.isPrompting, "the prompt");
+        Assert.False(Ui.InputEnabled);
+
+        // The list hides under a page before the pause ends: its routine stops.
+        Menu.OnNewGameButtonClick();
+        App.Step();
+
+        Assert.True(Ui.InputEnabled);
+        Assert.False(Handler.isPrompting);
+        App.Back();
+        Assert.Equal(asker, WaitForDialog(asker).userId);
+    }
+
+    [Fact]
     public void Two_requests_the_first_rejected_shows_the_second_at_once()
     {
         var first = Ask("asker-1");
