@@ -35,7 +35,10 @@ public class GameMenuScrollFrame
             o.Fakes.Add<ILevelService, FakeLevelService>(new FakeLevelService());
             o.Fakes.Add<IShopService, FakeShopService>(new FakeShopService { shop = new Shop { softCurrencyShop = new Shop.SoftCurrencyShopModel { dailyRewardClaimableDay = 0 } } });
         });
-        _app.Get<IStartupService>().gameData = GameMenuSamples.GameData();
+        var data = GameMenuSamples.GameData();
+        // The push set-up stays quiet (no toast over the list): the account already holds this device's token.
+        data.accountDetails!.notificationToken = _app.Get<IPushMessaging>().GetToken().GetAwaiter().GetResult();
+        _app.Get<IStartupService>().gameData = data;
         GameMenuSamples.Cache(_app.Get<IRepository>(), _app.Get<IGameHelperService>(), GameMenuSamples.Many(ServerTime.now, Matches));
         var home = HomeScreen.Build(_app.SceneRoot);
         _app.Step(3);

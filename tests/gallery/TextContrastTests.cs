@@ -84,12 +84,16 @@ public sealed class TextContrastTests
     public void Large_text_needs_less_contrast_than_body_text(float size, bool bold, double required) =>
         Assert.Equal(required, Contrast.Required(size, bold));
 
-    /// <summary>Inside a disabled button or help (its cover shown), whose texts the guidelines do not hold to contrast.</summary>
+    /// <summary>
+    /// Inside a disabled button or help (its cover shown), whose texts the guidelines do not hold to contrast, or on a
+    /// canvas that is not drawn (a tab left behind), whose texts are not on screen at all.
+    /// </summary>
     private static bool IsDisabled(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
         {
             if (n.Get<UiButton>() is { Interactable: false }) return true;
+            if (n.Get<Nuvaro.Engine.UI.UiCanvas>() is { Enabled: false }) return true;
         }
         return false;
     }

@@ -155,24 +155,23 @@ public sealed class GameMenuListTests
     }
 
     [Fact]
-    public void The_panel_shows_only_the_buttons_whose_pages_are_there_and_grows_with_them()
+    public void The_panel_shows_only_the_buttons_whose_pages_are_there_and_is_as_tall_as_they_need()
     {
         using var scene = new GameMenuScene();
-        var height = scene.Controller.GetCellViewSize(scene.Controller.scroller, 0);
         scene.App.ExpectText(GameMenuRowTemplates.NewGameLabel);
         scene.App.ExpectText(GameMenuRowTemplates.NewsLabel);
         scene.App.ExpectText(GameMenuRowTemplates.InvitersLabel);
+        scene.App.ExpectText(GameMenuRowTemplates.InformativeGameLabel);
         Assert.DoesNotContain(GameMenuRowTemplates.LeagueLabel, scene.Shown());
-        Assert.DoesNotContain(GameMenuRowTemplates.InformativeGameLabel, scene.Shown());
 
         scene.Menu.leagueUI = scene.Menu.Node.Parent!.CreateChild("LeagueUI").Add<LeagueUI>();
-        scene.Menu.offersInformativeGame = true;
         scene.Menu.RebindUI();
         scene.App.Step();
         scene.App.ExpectText(GameMenuRowTemplates.LeagueLabel);
         scene.App.ExpectText(GameMenuRowTemplates.InformativeGameLabel);
         Assert.DoesNotContain(GameMenuRowTemplates.RanksLabel, scene.Shown());
-        Assert.True(scene.Controller.GetCellViewSize(scene.Controller.scroller, 0) > height);
+        Assert.Equal(GameMenuRowTemplates.MainPanelHeight(scene.Menu.shownButtons), scene.Controller.GetCellViewSize(scene.Controller.scroller, 0));
+        Assert.True(GameMenuRowTemplates.MainPanelHeight(MainPanelButtons.NewGame) < GameMenuRowTemplates.MainPanelHeight(scene.Menu.shownButtons));
 
         scene.App.TapText(GameMenuRowTemplates.LeagueLabel);
         Assert.True(scene.Menu.leagueUI.isOpen);

@@ -46,6 +46,8 @@ public sealed class GameMenuSheet(string name, GameMenuStage stage) : IGallerySh
     public void Build(TestApp app)
     {
         var data = GameMenuSamples.GameData();
+        // The push stand-in's toast stays away: the server already holds this device's token.
+        data.accountDetails!.notificationToken = QuietHome.PushToken(app);
         app.Get<IStartupService>().gameData = data;
         if (stage != GameMenuStage.Empty)
             GameMenuSamples.Cache(app.Get<IRepository>(), app.Get<IGameHelperService>(), GameMenuSamples.Mixed(ServerTime.now));

@@ -27,6 +27,8 @@ public static class MatchStatusSheets
         app.WaitUntil(() => HomePageUI.instance?.homeUI.gameMenuUI.isOpen == true, 10, "the game list");
         var menu = HomePageUI.instance!.homeUI.gameMenuUI;
         var status = menu.gameStatusUI;
+        // As the game list opens a match: the list steps aside under the page.
+        menu.Hide();
         status.Open(menu);
         status.game = match;
         return status;

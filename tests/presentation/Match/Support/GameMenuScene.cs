@@ -28,6 +28,8 @@ public sealed class GameMenuScene : IDisposable
             configure?.Invoke(o);
         });
         var snapshot = GameMenuSamples.GameData();
+        // The push set-up stays quiet (no toast over the list): the account already holds this device's token.
+        snapshot.accountDetails!.notificationToken = App.Get<IPushMessaging>().GetToken().GetAwaiter().GetResult();
         data?.Invoke(snapshot);
         App.Get<IStartupService>().gameData = snapshot;
         GameMenuSamples.Cache(App.Get<IRepository>(), Helper, games?.Invoke(ServerTime.now) ?? []);

@@ -101,7 +101,12 @@ public sealed class RecordingGameMenuUI : GameMenuUI
 
     public override void PromptFriendlyGameRequests() => Calls.Add("friendly requests");
 
-    public override void RebindUI() => Calls.Add("rebind");
+    // The list is rebuilt as well, so the home tab shows it.
+    public override void RebindUI()
+    {
+        Calls.Add("rebind");
+        base.RebindUI();
+    }
 }
 
 public sealed class RecordingGroupContainerUI : GroupContainerUI

@@ -55,8 +55,8 @@ public sealed class SettingsTabInHomeTests : IDisposable
         home.bottomNavigation.Select(home.bottomNavigation.buttons[HomeScreen.HomeTabIndex], false);
         App.Advance(1);
         Assert.False(home.pageNavigation.pages[SettingsTab].Node.Get<Nuvaro.Engine.UI.UiCanvas>()!.Enabled);
-        // The home tab's own panel shows: the settings tab (later in the tree, so drawn over it) no longer draws.
-        App.ExpectText("بازی‌ها");
+        // The home tab's game list shows: the settings tab (later in the tree, so drawn over it) no longer draws.
+        App.ExpectText(Nuvaro.Presentation.Match.GameMenu.GameMenuRowTemplates.NewGameLabel);
         home.bottomNavigation.Select(home.bottomNavigation.buttons[SettingsTab], false);
         App.Advance(1);
 

@@ -1,3 +1,4 @@
+using Nuvaro.Presentation.Match.GameMenu;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
@@ -25,7 +26,7 @@ public sealed class ShopTabTests : IDisposable
         var page = home.shopUI!;
         Assert.Null(page.scrollDataProvider);
         Assert.False(page.isOpen);
-        App.ExpectText(Strings.ComingSoon);
+        App.ExpectText(GameMenuRowTemplates.NewGameLabel);
 
         App.Tap(home.bottomNavigation.buttons[HomePageUI.ShopTab].Node);
         App.WaitUntil(() => page.isOpen && page.scroller.groupInfo.Count > 0, 60, "the shop page");
@@ -36,7 +37,27 @@ public sealed class ShopTabTests : IDisposable
         App.ExpectText(ShopTexts.OneTimeOfferTitle, frame);
         App.ExpectText(ShopTexts.Free, frame);
         Assert.Equal(0, App.ScreenBoxOf(page.Node).Top);
-        Assert.False(App.ShowsText(Strings.ComingSoon, frame));
         Assert.False(home.pageNavigation.pages[HomeScreen.HomeTabIndex].Node.Get<UiCanvas>()!.Enabled);
+        // Nothing of the home tab is in the picture: taking the whole tab away leaves the frame as it was.
+        var homeTab = home.pageNavigation.pages[HomeScreen.HomeTabIndex].Node;
+        homeTab.SetActive(false);
+        App.Step();
+        using (var without = App.Frame())
+            Assert.Equal(0, Differing(frame, without));
+        homeTab.SetActive(true);
+    }
+
+    private static int Differing(FrameImage a, FrameImage b)
+    {
+        var count = 0;
+        for (var y = 0; y < a.Height; y += 2)
+        {
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                if (a.PixelAt(x, y) != b.PixelAt(x, y))
+                    count++;
+            }
+        }
+        return count;
     }
 }
