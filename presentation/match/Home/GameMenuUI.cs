@@ -290,7 +290,7 @@ public class GameMenuUI : Page, IMainPanelViewEvents, IGameViewEvents, IHeaderVi
 
     public void OnRanksButtonClick()
     {
-        DialogBoxManager.Get<DialogBox>(Strings.RankingDialogBox).Open();
+        DialogBoxManager.Get<RankingDialogBox>(Strings.RankingDialogBox).Open();
         AudioPlayer.instance?.Play(Strings.AudioClick);
     }
 

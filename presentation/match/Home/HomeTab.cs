@@ -7,8 +7,8 @@ using Nuvaro.Presentation.Social;
 namespace Nuvaro.Presentation.Match;
 
 /// <summary>
-/// The home tab's pages: its root with the game list, the new-match page, the friends, inviters and inbox pages (with
-/// the web view of the inbox's links), the match page with the pages a match opens, and the two live-competition pages
+/// The home tab's pages: its root with the game list, the new-match page, the friends, inviters, inbox and league pages
+/// (with the web view of the inbox's links), the match page with the pages a match opens, and the two live-competition pages
 /// (each on a canvas of its own over the tabs) with the realtime search page.
 /// </summary>
 public static class HomeTab
@@ -36,6 +36,7 @@ public static class HomeTab
         menu.invitersUI = InvitersPageBuilder.Build(tab);
         var webView = WebViewPageBuilder.Build(tab);
         menu.inboxUI = InboxPageBuilder.Build(tab, webView);
+        menu.leagueUI = LeaguePageBuilder.Build(tab);
 
         var status = GameStatusPageBuilder.Build(tab);
         status.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);

@@ -158,24 +158,39 @@ public sealed class GameMenuListTests
     public void The_panel_shows_only_the_buttons_whose_pages_are_there_and_is_as_tall_as_they_need()
     {
         using var scene = new GameMenuScene();
-        scene.App.ExpectText(GameMenuRowTemplates.NewGameLabel);
-        scene.App.ExpectText(GameMenuRowTemplates.NewsLabel);
-        scene.App.ExpectText(GameMenuRowTemplates.InvitersLabel);
-        scene.App.ExpectText(GameMenuRowTemplates.InformativeGameLabel);
-        Assert.DoesNotContain(GameMenuRowTemplates.LeagueLabel, scene.Shown());
-
-        scene.Menu.leagueUI = scene.Menu.Node.Parent!.CreateChild("LeagueUI").Add<LeagueUI>();
-        scene.Menu.RebindUI();
-        scene.App.Step();
-        scene.App.ExpectText(GameMenuRowTemplates.LeagueLabel);
-        scene.App.ExpectText(GameMenuRowTemplates.InformativeGameLabel);
-        Assert.DoesNotContain(GameMenuRowTemplates.RanksLabel, scene.Shown());
+        string[] labels = [GameMenuRowTemplates.NewGameLabel, GameMenuRowTemplates.InformativeGameLabel, GameMenuRowTemplates.LeagueLabel,
+            GameMenuRowTemplates.RanksLabel, GameMenuRowTemplates.NewsLabel, GameMenuRowTemplates.InvitersLabel];
+        foreach (var label in labels)
+            scene.App.ExpectText(label);
         Assert.Equal(GameMenuRowTemplates.MainPanelHeight(scene.Menu.shownButtons), scene.Controller.GetCellViewSize(scene.Controller.scroller, 0));
         Assert.True(GameMenuRowTemplates.MainPanelHeight(MainPanelButtons.NewGame) < GameMenuRowTemplates.MainPanelHeight(scene.Menu.shownButtons));
 
+        var league = scene.Menu.leagueUI!;
+        scene.Menu.leagueUI = null;
+        scene.Menu.RebindUI();
+        scene.App.Step();
+        Assert.DoesNotContain(GameMenuRowTemplates.LeagueLabel, scene.Shown());
+        scene.App.ExpectText(GameMenuRowTemplates.RanksLabel);
+
+        scene.Menu.leagueUI = league;
+        scene.Menu.RebindUI();
+        scene.App.Step();
         scene.App.TapText(GameMenuRowTemplates.LeagueLabel);
-        Assert.True(scene.Menu.leagueUI.isOpen);
+        Assert.True(league is { isOpen: true, isHead: true });
         Assert.False(scene.Menu.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ranks_button_opens_the_leaderboards_over_the_list()
+    {
+        using var scene = new GameMenuScene();
+        scene.App.TapText(GameMenuRowTemplates.RanksLabel);
+        scene.App.Step();
+
+        var box = Assert.Single(scene.App.World.Scenes.Current.Root.GetAllInChildren<RankingDialogBox>(), d => d.Node.ActiveInHierarchy);
+        Assert.False(box.IsDestroyed);
+        Assert.True(scene.Menu.Node.ActiveSelf);
+        Assert.Equal(Strings.AudioClick, scene.App.Sounds.Played.Last());
     }
 
     public static TheoryData<int?, bool> ClaimableDays => new()

@@ -11,7 +11,7 @@ namespace Nuvaro.Gallery.Sheets;
 
 /// <summary>
 /// The home tab in the home scene on the app's own services: the game list with every kind of row, the list of a new
-/// player, the panel with every button its pages will bring, and the new-match page.
+/// player, and the new-match page.
 /// </summary>
 public static class GameMenuSheets
 {
@@ -20,15 +20,14 @@ public static class GameMenuSheets
         new GameMenuSheet("game-menu", GameMenuStage.Mixed),
         new GameMenuSheet("game-menu-finished", GameMenuStage.Finished),
         new GameMenuSheet("game-menu-empty", GameMenuStage.Empty),
-        new GameMenuSheet("game-menu-all-buttons", GameMenuStage.AllButtons),
         new GameMenuSheet("select-game-type", GameMenuStage.NewGame),
     ];
 
     /// <summary>The sheets that show the day's reward tile, whose shine sweeps again and again.</summary>
-    public static IReadOnlyList<string> EndlessMotion { get; } = ["game-menu", "game-menu-finished", "game-menu-all-buttons"];
+    public static IReadOnlyList<string> EndlessMotion { get; } = ["game-menu", "game-menu-finished"];
 }
 
-public enum GameMenuStage { Mixed, Finished, Empty, AllButtons, NewGame }
+public enum GameMenuStage { Mixed, Finished, Empty, NewGame }
 
 public sealed class GameMenuSheet(string name, GameMenuStage stage) : IGallerySheet
 {
@@ -53,10 +52,6 @@ public sealed class GameMenuSheet(string name, GameMenuStage stage) : IGallerySh
             GameMenuSamples.Cache(app.Get<IRepository>(), app.Get<IGameHelperService>(), GameMenuSamples.Mixed(ServerTime.now));
         var home = HomeScreen.Build(app.SceneRoot);
         var menu = home.homeUI.gameMenuUI;
-        if (stage == GameMenuStage.AllButtons)
-        {
-            menu.leagueUI = menu.Node.Parent!.CreateChild("LeagueUI").Add<LeagueUI>();
-        }
         app.Step(3);
         if (stage == GameMenuStage.Finished)
             menu.gameMenuScrollDataProvider.scroller.scroller.JumpToDataIndex(menu.gameMenuScrollDataProvider.scroller.data.Count - 5);

@@ -35,7 +35,7 @@ public sealed class LeaguePageTests : IDisposable
             o.Fakes.Add<IApplicationService, RecordingApplicationService>(_application);
         }, serverStart: FridayOnePm);
         _home.Enter();
-        _page = LeaguePageBuilder.Build(_home.Home.homeUI.Node);
+        _page = _home.Home.homeUI.gameMenuUI.leagueUI!;
     }
 
     public void Dispose() => _home.Dispose();
