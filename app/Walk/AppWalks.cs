@@ -353,10 +353,11 @@ public static class AppWalks
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest and its quit question, the shop tab, the statistics tab with its
-    /// history and a rename, the groups tab, then from the game list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
+    /// history and a rename, the groups tab, the inbox (its welcome gift pays for the avatar shop's face after the new
+    /// group's price), then from the game list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
-        Stats, History, Rename, Groups, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
+        Stats, History, Rename, Groups, Inbox, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
         MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.DisplayName, MatchWalkParts.OutOfEnergy);
 
     /// <summary>
@@ -386,18 +387,6 @@ public static class AppWalks
     private const int WalkGroupMembers = 1 + GroupBots.JoinersOfOpenGroup;
 
     public static WalkScript? Find(string name) => All.FirstOrDefault(w => w.Name == name);
-
-    /// <summary>
-    /// Opens a page of the home tab from its game menu, as the menu's button will: the tab's own page of the type when
-    /// it has one, else one built on the tab.
-    /// </summary>
-    internal static void OpenOnHomeTab<T>(World world, Func<Node, T> build, Action<T, GameMenuUI> open)
-        where T : Page
-    {
-        var home = world.Scenes.Current.Root.GetInChildren<HomePageUI>() ?? throw new InvalidOperationException("The home scene is not loaded.");
-        var tab = home.homeUI.Node;
-        open(tab.GetInChildren<T>(includeInactive: true) ?? build(tab), home.homeUI.gameMenuUI);
-    }
 
     /// <summary>The friendly match's title on the new-match page.</summary>
     private static string FriendlyMatch => GameType.FriendlyMatch.GetDisplayName()!;

@@ -1,14 +1,14 @@
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Hosting;
-using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.Match.GameMenu;
 using Nuvaro.Presentation.Social;
 using static Nuvaro.App.Walk.AppWalks;
 
 namespace Nuvaro.App.Walk;
 
 /// <summary>
-/// The rankings' parts of the walks, opened as the game menu's league and ranks buttons open them: the league page's
+/// The rankings' parts of the walks, opened by the game list's league and ranks buttons: the league page's
 /// running daily table with its countdown ticking, an older weekly table, and the leaderboards dialog's three pages,
 /// each over the embedded server's bots with the player's own row.
 /// </summary>
@@ -21,7 +21,8 @@ public static class RankingWalks
     /// <summary>The league page's running daily table: the bots' names, the medals of the first three, the countdown ticking.</summary>
     public static WalkPart League { get; } = new("league",
     [
-        WalkStep.Setup("open the league page on the home tab", world => OpenOnHomeTab(world, LeaguePageBuilder.Build, (page, menu) => page.Open(menu))),
+        WalkStep.Until("the game list shows", IsOnGameList, 30),
+        WalkStep.Tap(GameMenuRowTemplates.LeagueLabel),
         WalkStep.Until("the running daily table shows the bots and the player's own row", world => ShowsTable(world, LeagueType.Daily, 1), 20),
         WalkStep.Setup("note the countdown's seconds", world => _secondsShown = LeaguePage(world)!.leagueTimer.timerValues.seconds.Text),
         WalkStep.Wait(1.2),
@@ -47,7 +48,8 @@ public static class RankingWalks
     /// <summary>The leaderboards dialog on its first page: the all-time turn-based table with the player's own row.</summary>
     public static WalkPart Leaderboards { get; } = new("leaderboards",
     [
-        WalkStep.Setup("open the leaderboards as the ranks button does", _ => DialogBoxManager.Get<RankingDialogBox>(Strings.RankingDialogBox).Open()),
+        WalkStep.Until("the game list is back", IsOnGameList, 10),
+        WalkStep.Tap(GameMenuRowTemplates.RanksLabel),
         WalkStep.Until("the turn-based table shows", world => Ranking(world) is { } box && ShowsPlayers(world, box.scoreScrollController, box.selfAllTimeItemView), 20),
         WalkStep.Wait(0.5),
         WalkStep.Shot("leaderboards", RankingDialogTemplate.Title, RankingDialogTemplate.TurnBasedTab),
