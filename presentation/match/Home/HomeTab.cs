@@ -1,3 +1,4 @@
+using Nuvaro.Core;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
@@ -29,17 +30,15 @@ public static class HomeTab
         menu.offersInformativeGame = true;
 
         // Above the game list; while they show, the bottom bar is away, so they reach down over the bar's place.
-        var newGame = SelectGameTypePageBuilder.Build(tab, pages.Add<SelectGameTypeUI>);
-        newGame.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
+        var newGame = OverBar(SelectGameTypePageBuilder.Build(tab, pages.Add<SelectGameTypeUI>));
         menu.selectGameTypeUI = newGame;
-        newGame.friendsUI = FriendsPageBuilder.Build(tab);
-        menu.invitersUI = InvitersPageBuilder.Build(tab);
-        var webView = WebViewPageBuilder.Build(tab);
-        menu.inboxUI = InboxPageBuilder.Build(tab, webView);
-        menu.leagueUI = LeaguePageBuilder.Build(tab);
+        newGame.friendsUI = OverBar(FriendsPageBuilder.Build(tab));
+        menu.invitersUI = OverBar(InvitersPageBuilder.Build(tab));
+        var webView = OverBar(WebViewPageBuilder.Build(tab));
+        menu.inboxUI = OverBar(InboxPageBuilder.Build(tab, webView));
+        menu.leagueUI = OverBar(LeaguePageBuilder.Build(tab));
 
-        var status = GameStatusPageBuilder.Build(tab);
-        status.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
+        var status = OverBar(GameStatusPageBuilder.Build(tab));
         menu.gameStatusUI = status;
         // The pages that hide the header reach up over its place to the screen's top edge.
         status.getReadyUI.Node.Get<UiRect>()!.Stretch(0, 0, -Spacing.HeaderHeight, 0);
@@ -49,5 +48,12 @@ public static class HomeTab
         var home = TabPages.Root<HomeUI>(tab, pages);
         home.gameMenuUI = menu;
         return new Pages(home, group, realtime, search);
+    }
+
+    private static T OverBar<T>(T page)
+        where T : Page
+    {
+        page.Node.Get<UiRect>()!.Stretch(0, 0, 0, -HomeScreen.BarHeight);
+        return page;
     }
 }
