@@ -1,5 +1,4 @@
 using Nuvaro.Core;
-using Nuvaro.Engine.Core;
 
 namespace Nuvaro.Presentation.Groups;
 
@@ -8,18 +7,6 @@ public enum GroupGameStatusViewMode
 {
     CurrentGame = 0,
     History = 1,
-}
-
-/// <summary>The group game page; declared with what the group hub binder calls, its screen comes with the group games.</summary>
-public class GroupGameUI : Page
-{
-    [RequiredPart]
-    public GroupGameStatusUI groupGameStatusUI { get; set; } = null!;
-
-    /// <summary>Fetches the group game state through the runner and shows the sub-page for it.</summary>
-    public virtual void GetGroupGameState()
-    {
-    }
 }
 
 /// <summary>The group game status board; declared with what the group hub binder calls.</summary>
