@@ -41,6 +41,7 @@ public static class Program
         .. SettingsSheets.All,
         .. SocialPageSheets.All,
         .. GroupSheets.All,
+        .. GroupGameSheets.All,
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
         .. GameMenuSheets.All,

@@ -55,7 +55,8 @@ public static class GroupPageBuilder
         page.searchGroupUI = SearchGroupBuilder.Fill(searchPage.Node);
         page.pageNavigation = navigation;
 
-        var game = TabPages.Page<GroupGameUI>(root.Node, "GroupGameUI", pages);
+        page.groupGameButton = GroupGameButtonBuilder.Build(card.Node);
+        var game = GroupGameBuilder.Build(parent, "GroupGameUI", pages);
         game.groupGameStatusUI = TabPages.Page<GroupGameStatusUI>(game.Node, "GroupGameStatusUI", pages);
         var history = TabPages.Page<HistoryInformativeChallengeUI>(root.Node, "HistoryInformativeChallengeUI", pages);
         history.waintingToJoinUI = TabPages.Page<WaitingToJoinInformativeChallengeUI>(history.Node, "WaitingToJoinInformativeChallengeUI", pages);

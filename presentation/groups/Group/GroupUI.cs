@@ -1,9 +1,12 @@
 using Nuvaro.Core;
+using Nuvaro.Core.Audio;
 using Nuvaro.Core.Views.PageNavigations;
 using Nuvaro.Core.Views.Tabs;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
 
 namespace Nuvaro.Presentation.Groups;
 
@@ -17,6 +20,8 @@ public class GroupUI : Page
     public const int GroupChatUIIndex = 1;
 
     private IGroupService _groupService = null!;
+    private ServiceRunner? _serviceRunner;
+    private IGroupGamesService? _groupGameService;
     private bool _wired;
 
     [RequiredPart]
@@ -41,6 +46,8 @@ public class GroupUI : Page
     [RequiredPart]
     public GroupGameUI groupGameUI { get; set; } = null!;
 
+    public UiButton? groupGameButton { get; set; }
+
     [RequiredPart]
     public HistoryInformativeChallengeUI historyInformativeChallengeUI { get; set; } = null!;
 
@@ -56,6 +63,13 @@ public class GroupUI : Page
 
     [Inject]
     public void InjectServices(IGroupService groupService) => _groupService = groupService ?? throw new ArgumentNullException(nameof(groupService));
+
+    [Inject]
+    public void InjectGroupGames(ServiceRunner serviceRunner, IGroupGamesService groupGamesService)
+    {
+        _serviceRunner = serviceRunner;
+        _groupGameService = groupGamesService;
+    }
 
     /// <summary>Opens the page, follows the current group's title, badge and member counts, and fills the card.</summary>
     public new void Open(IPage? parent)
@@ -116,6 +130,37 @@ public class GroupUI : Page
         searchGroupUI.SetParentPage(this);
         TabbedPages.Follow(tabContainer, pageNavigation);
         tabContainer.Initialize();
+        groupGameButton?.AddListener(GroupGameButton_OnClick);
+    }
+
+    /// <summary>Fetches the group game state and opens the group game page on it; hub refetches wait while that page is up.</summary>
+    public void GroupGameButton_OnClick()
+    {
+        AudioPlayer.instance?.Play(Strings.AudioClick);
+        OpenGroupGame();
+    }
+
+    private void OpenGroupGame()
+    {
+        if (_serviceRunner is not { } runner || _groupGameService is not { } groupGames)
+            return;
+        ServiceResponse<GroupStateServiceOutput>? response = null;
+        runner.Run(groupGames.GetGroupState(r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        {
+            if (response is null || response.isHandled)
+                return true;
+            if (!response.isSucceeded || response.output is not { } state)
+            {
+                runner.Prompt(response, RetryMode.RetryOrCancel).onRetry = OpenGroupGame;
+                return true;
+            }
+            Node.SetActive(false);
+            groupContainerUI.IsSkippingGroupData = true;
+            groupGameUI.Open(this);
+            if (GroupGameStatusOf.From(state.state) is { } status)
+                groupGameUI.UpdateUI(status, state);
+            return true;
+        };
     }
 
     private void PageNavigation_OnPageShowing(int index)
