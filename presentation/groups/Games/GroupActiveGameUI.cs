@@ -37,6 +37,8 @@ public class GroupActiveGameUI : Component
 
     public IReadOnlyList<ActiveGameUsers> pairs => _list?.GetItems() ?? [];
 
+    public IReadOnlyList<GroupActiveGameMemberItemView> rows => _list?.GetViews() ?? [];
+
     public void Initialize(GroupStateServiceOutput groupState, Action onStart, Action onTimeIsUp)
     {
         ArgumentNullException.ThrowIfNull(groupState);

@@ -54,6 +54,8 @@ public class GroupGameSearchUI : Component
     /// <summary>The players of the search, in their order.</summary>
     public IReadOnlyList<GroupStateUserModel> users => _list?.GetItems() ?? [];
 
+    public IReadOnlyList<GroupGameSearchMemberItemView> rows => _list?.GetViews() ?? [];
+
     public void SetCurrentUserVolunteerState(bool value)
     {
         if (_list is null || _account is null)

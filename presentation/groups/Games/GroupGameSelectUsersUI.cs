@@ -63,6 +63,11 @@ public class GroupGameSelectUsersUI : Component
 
     public int[] participantNumbers { get; private set; } = [];
 
+    /// <summary>The members in the list's order, and their rows.</summary>
+    public IReadOnlyList<GroupStateUserModel> members => _list?.GetItems() ?? [];
+
+    public IReadOnlyList<GroupGameSelectMemberItemView> rows => _list?.GetViews() ?? [];
+
     [Inject]
     public void InjectServices(IAccountService accountService) => _account = accountService;
 

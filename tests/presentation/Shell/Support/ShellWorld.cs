@@ -120,7 +120,8 @@ public sealed class ShellWorld : IDisposable
             {
                 if (DateTime.UtcNow > deadline)
                     throw new KitException("The service jobs did not end within 10 s of real time.\n" + Story());
-                if (Runner.progressBox is not null || App.World.Routines.AwaitsTasks)
+                // A box still opening or closing needs frames of length to end its clip, or the job behind it never runs.
+                if (Runner.progressBox is { opened: true } || App.World.Routines.AwaitsTasks)
                 {
                     App.Step(1, 0.0);
                     spinner.SpinOnce();
