@@ -357,7 +357,7 @@ public static class AppWalks
     /// group's price), then from the game list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
-        Stats, History, Rename, Groups, Inbox, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
+        Stats, History, Rename, Groups, GroupGameWalks.Game, Inbox, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
         MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.DisplayName, MatchWalkParts.OutOfEnergy);
 
     /// <summary>
@@ -381,7 +381,7 @@ public static class AppWalks
 
     private const string WalkGroupSearch = "شیرهای";
     private const string WalkGroupFound = "شیرهای پارس";
-    private const string WalkGroupTitle = "یاران دانش";
+    internal const string WalkGroupTitle = "یاران دانش";
 
     /// <summary>The player and the bots that join a new open group.</summary>
     private const int WalkGroupMembers = 1 + GroupBots.JoinersOfOpenGroup;
