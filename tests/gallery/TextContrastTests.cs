@@ -30,7 +30,8 @@ public sealed class TextContrastTests
         "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console",
         "league", "league-history", "league-without-own-row",
         "group-browse", "group-search-filters", "group-search-empty", "group-create",
-        "game-menu", "game-menu-finished", "game-menu-empty", "select-game-type");
+        "game-menu", "game-menu-finished", "game-menu-empty", "select-game-type",
+        "group-game-selection", "group-game-searching", "group-game-playing");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",

@@ -81,7 +81,7 @@ internal static class GroupGameParts
         var button = Kit.PressableIn(cardPlate, look.Surface, look.SurfaceMuted, look.Surface);
         // The role stands under the name, in the experience bar's room (the rows show no experience).
         var nameRect = info.displayNameView.displayNameText!.Node.Parent!.Get<UiRect>()!;
-        var role = Kit.Text(card.Node, "GroupRole", string.Empty, TypeSizes.Caption, look.TextMuted);
+        var role = Kit.Text(card.Node, "GroupRole", string.Empty, TypeSizes.Caption, look.OnSecondary);
         role.Wrap = false;
         role.Rect.Stretch(330, height, height / 2 + 4, Spacing.Small);
         nameRect.Stretch(330, height, Spacing.Small + 4, height / 2 - 2);

@@ -132,7 +132,8 @@ public sealed class GroupGamePageTests : IDisposable
         Assert.Equal(["1", "2", "3", "4", "5", "6"], selection.rows.Select(r => r.rankText.Text));
         App.ExpectText("تعداد کاربرهای انتخاب شده: 4");
         var left = selection.rows[4];
-        Assert.Equal((0.5f, left.deselectedMarkSprite), (left.canvasGroup!.Alpha, left.selectedMarkImage.Sprite));
+        Assert.Equal((0.5f, left.deselectedMarkSprite, left.deselectedPlateColor), (left.canvasGroup!.Alpha, left.selectedMarkImage.Sprite, left.selectedMarkPlate!.Color));
+        Assert.NotEqual(left.deselectedPlateColor, selection.rows[0].selectedMarkPlate!.Color);
         Assert.Equal(1f, selection.rows[0].canvasGroup!.Alpha);
         Assert.False(selection.latestGamePanel!.ActiveSelf);
 
@@ -376,6 +377,9 @@ public sealed class GroupGamePageTests : IDisposable
         Assert.Equal(3, _world.Count(GetGroupState));
 
         var status = Page.activeGameUI!.totalStatus;
+        Assert.Equal(_world.Home.Groups.currentGroup!.badge, status.currentGroup.badgeView.badgeId);
+        Assert.InRange(status.opponentGroup.badgeView.badgeId, 0, 15);
+        Assert.Null(status.currentGroup.totalPointsText);
         Assert.Equal(GroupTitle, status.currentGroup.displayNameText.Text);
         Assert.NotEqual(GroupTitle, status.opponentGroup.displayNameText.Text);
         using var frame = App.Frame();
