@@ -27,10 +27,7 @@ public static class GroupGameBuilder
         var root = page.Node;
 
         var bar = Kit.Card(root, "TopBar");
-        bar.Rect.AnchorMin = new Vector2(0, 1);
-        bar.Rect.AnchorMax = Vector2.One;
-        bar.Rect.Pivot = new Vector2(0.5f, 1);
-        bar.Rect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, TopBarHeight);
+        GroupGameParts.TopBand(bar.Rect, TopBarHeight);
         bar.Rect.AnchoredPosition = new Vector2(0, -Spacing.Medium);
         var toggle = Kit.Switch(bar.Node, "VolunteerSwitch");
         toggle.Node.Get<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(168, 96), new Vector2(-Spacing.Large, 0));

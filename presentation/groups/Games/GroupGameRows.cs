@@ -1,6 +1,8 @@
 using Nuvaro.Core.Audio;
+using Nuvaro.Core.Views;
 using Nuvaro.Engine.Core;
 using Nuvaro.Presentation.Shell;
+using Nuvaro.Services;
 
 namespace Nuvaro.Presentation.Groups;
 
@@ -18,6 +20,24 @@ internal static class GroupGameRows
             return;
         view.Node.SetActive(false);
         view.Node.Destroy();
+    }
+
+    /// <summary>
+    /// Sets the player's own ready flag in a member list and binds that row again (its choice by the list's first rule);
+    /// false when the player has no row.
+    /// </summary>
+    public static bool SetOwnReady<TView>(ListView<GroupStateUserModel, TView>? list, long playerId, bool ready)
+        where TView : class, IItemView
+    {
+        if (list is null)
+            return false;
+        var items = list.GetItems();
+        var index = items.FindIndex(u => u.id == playerId);
+        if (index < 0)
+            return false;
+        items[index].readyForGroupGame = ready;
+        list.InvalidateItemViewAt(index);
+        return true;
     }
 
     public static void Click() => AudioPlayer.instance?.Play(Strings.AudioClick);

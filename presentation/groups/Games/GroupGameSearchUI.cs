@@ -58,14 +58,8 @@ public class GroupGameSearchUI : Component
 
     public void SetCurrentUserVolunteerState(bool value)
     {
-        if (_list is null || _account is null)
-            return;
-        var items = _list.GetItems();
-        var index = items.FindIndex(u => u.id == _account.userId);
-        if (index < 0)
-            return;
-        items[index].readyForGroupGame = value;
-        _list.InvalidateItemViewAt(index);
+        if (_account is not null)
+            GroupGameRows.SetOwnReady(_list, _account.userId, value);
     }
 
     public void CancelSearch()

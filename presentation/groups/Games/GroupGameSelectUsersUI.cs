@@ -145,15 +145,8 @@ public class GroupGameSelectUsersUI : Component
     /// <summary>The player's ready flag was saved: the player's row is bound again, its choice by the first rule; others keep theirs.</summary>
     public void SetCurrentUserVolunteerState(bool value)
     {
-        if (_list is null || _account is null)
-            return;
-        var items = _list.GetItems();
-        var index = items.FindIndex(u => u.id == _account.userId);
-        if (index < 0)
-            return;
-        items[index].readyForGroupGame = value;
-        _list.InvalidateItemViewAt(index);
-        UpdateCounter();
+        if (_account is not null && GroupGameRows.SetOwnReady(_list, _account.userId, value))
+            UpdateCounter();
     }
 
     /// <summary>Whether the number chosen is one the server allows; if not, says which are.</summary>

@@ -40,14 +40,32 @@ internal static class GroupGameParts
 
     public const float FootHeight = Spacing.ButtonHeight + (2 * Spacing.Medium);
 
+    /// <summary>One half of a two-sided part, the start half on the right, the two kept <paramref name="gap"/> apart.</summary>
+    public static UiRect Half(Node parent, string name, bool start, float gap)
+    {
+        var half = UiBuilder.Rect(parent, name);
+        half.AnchorMin = new Vector2(start ? 0.5f : 0, 0);
+        half.AnchorMax = new Vector2(start ? 1 : 0.5f, 1);
+        half.SizeDelta = new Vector2(-gap, 0);
+        half.AnchoredPosition = new Vector2(start ? gap / 2 : -gap / 2, 0);
+        return half;
+    }
+
+    /// <summary>Puts a part across the top of its parent, inset by the screen margin, <paramref name="height"/> units high.</summary>
+    public static void TopBand(UiRect rect, float height)
+    {
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, height);
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
     /// <summary>A line of text across the sub-page at the top offset.</summary>
     public static UiText Line(Node parent, string name, string text, float top, float height, float size, SKColor colour)
     {
         var line = Kit.Text(parent, name, text, size, colour, bold: true);
-        line.Rect.AnchorMin = new Vector2(0, 1);
-        line.Rect.AnchorMax = Vector2.One;
-        line.Rect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, height);
-        line.Rect.Pivot = new Vector2(0.5f, 1);
+        TopBand(line.Rect, height);
         line.Rect.AnchoredPosition = new Vector2(0, -top);
         line.Wrap = false;
         return line;
@@ -163,11 +181,7 @@ public sealed class GroupActiveGameMemberTemplate : ITemplateBuilder
     private static (UserInfoView Card, Node First, Node Second) Half(Node root, string name, bool start)
     {
         var look = KitLook.Current;
-        var half = UiBuilder.Rect(root, name);
-        half.AnchorMin = new Vector2(start ? 0.5f : 0, 0);
-        half.AnchorMax = new Vector2(start ? 1 : 0.5f, 1);
-        half.SizeDelta = new Vector2(-40, 0);
-        half.AnchoredPosition = new Vector2(start ? 20 : -20, 0);
+        var half = GroupGameParts.Half(root, name, start, 40);
         var plate = half.Node.Add<UiImage>();
         plate.Color = look.Surface;
         plate.CornerRadius = Radii.Medium;
@@ -266,11 +280,7 @@ public sealed class GroupGameSearchTemplate : ITemplateBuilder
         var look = KitLook.Current;
         root.Add<UiRect>().Stretch();
         var card = Kit.Card(root, "SearchStatus");
-        card.Rect.AnchorMin = new Vector2(0, 1);
-        card.Rect.AnchorMax = Vector2.One;
-        card.Rect.Pivot = new Vector2(0.5f, 1);
-        card.Rect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, StatusHeight);
-        card.Rect.AnchoredPosition = Vector2.Zero;
+        GroupGameParts.TopBand(card.Rect, StatusHeight);
         var plate = Kit.Decoration(card.Node, "IconPlate", look.EmptyIconGround, Radii.Pill);
         plate.Rect.Place(new Vector2(1, 0.5f), new Vector2(128, 128), new Vector2(-Spacing.Large, 0));
         var icon = Kit.Icon(plate.Node, "Icon", KitIcons.Load("images/icons/hourglass.png"), look.EmptyIcon, 72);
@@ -303,11 +313,7 @@ public sealed class GroupActiveGameTemplate : ITemplateBuilder
     {
         root.Add<UiRect>().Stretch();
         var card = UiBuilder.Rect(root, "TotalStatus");
-        card.AnchorMin = new Vector2(0, 1);
-        card.AnchorMax = Vector2.One;
-        card.Pivot = new Vector2(0.5f, 1);
-        card.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, StatusHeight);
-        card.AnchoredPosition = Vector2.Zero;
+        GroupGameParts.TopBand(card, StatusHeight);
         var status = GroupGameTotalStatusBuilder.Fill(card.Node, StatusHeight, TotalStatusParts.Timer);
         var (_, content) = GroupGameParts.List(root, StatusHeight + Spacing.Medium, GroupGameParts.FootHeight);
         var start = GroupGameParts.FootButton(root, "StartButton", StartLabel, ButtonKind.Primary, KitIcons.Load("images/icons/player-play.png"));

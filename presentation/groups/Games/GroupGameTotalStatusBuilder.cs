@@ -76,11 +76,7 @@ public static class GroupGameTotalStatusBuilder
     private static GroupGameInfoView Side(Node parent, string name, float height, bool start, bool withPoints)
     {
         var look = KitLook.Current;
-        var side = UiBuilder.Rect(parent, name);
-        side.AnchorMin = new Vector2(start ? 0.5f : 0, 0);
-        side.AnchorMax = new Vector2(start ? 1 : 0.5f, 1);
-        side.SizeDelta = new Vector2(-120, 0);
-        side.AnchoredPosition = new Vector2(start ? 60 : -60, 0);
+        var side = GroupGameParts.Half(parent, name, start, 120);
         var view = side.Node.Add<GroupGameInfoView>();
 
         var badgeSide = Math.Min(150, height - (withPoints ? 190 : 110));

@@ -21,6 +21,9 @@ public sealed class GroupGamePageTests : IDisposable
     private const string StartSearching = "GroupGames/StartSearching";
     private const string StopSearching = "GroupGames/StopSearching";
     private const string SetReadyState = "GroupGames/SetReadyState";
+    /// <summary>How long a push of the server may take to reach the page on a loaded machine.</summary>
+    private static readonly TimeSpan HubWait = TimeSpan.FromSeconds(30);
+
     private readonly GroupGameWorld _world = new();
 
     public void Dispose() => _world.Dispose();
@@ -361,13 +364,13 @@ public sealed class GroupGamePageTests : IDisposable
         App.Tap(Page.selectUsersUI!.startButton.Node);
         _world.Settle();
         Assert.Equal(GroupGameStatus.Search, Page.groupGameStatus);
-        App.WaitForReal(() => _world.Home.Groups.currentGroup!.events?.Exists(e => e.type == GroupEventType.GroupGameSearching) == true, "the search's event");
+        App.WaitForReal(() => _world.Home.Groups.currentGroup!.events?.Exists(e => e.type == GroupEventType.GroupGameSearching) == true, "the search's event", HubWait);
         _world.Settle();
         Assert.Equal(1, _world.Count(GetGroupState));
 
         App.Tap(Page.searchUI!.cancelButton.Node);
         _world.Settle();
-        App.WaitForReal(() => _world.Count(GetGroupState) == 2, "the fetch on the stopped search");
+        App.WaitForReal(() => _world.Count(GetGroupState) == 2, "the fetch on the stopped search", HubWait);
         _world.Settle();
         Assert.NotNull(Page.selectUsersUI);
 

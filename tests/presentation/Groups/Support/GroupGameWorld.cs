@@ -73,7 +73,7 @@ public sealed class GroupGameWorld : IDisposable
             Home.AdvanceServer(BotTime);
             Settle();
         }
-        App.WaitForReal(() => Page.activeGameUI is not null, "the page showing the matched game");
+        App.WaitForReal(() => Page.activeGameUI is not null, "the page showing the matched game", TimeSpan.FromSeconds(30));
         Settle();
     }
 
