@@ -54,13 +54,21 @@ public sealed class GroupGameWorld : IDisposable
         Settle();
     }
 
-    /// <summary>Waits until the bots have joined the player's group on the server.</summary>
+    /// <summary>Moves the server's clock a bot's time at once until the bots have joined the player's group, and waits for the card to say so.</summary>
     public void WaitForBots()
     {
-        Home.AdvanceServer(BotTime);
-        App.WaitForReal(() => Home.Container.groupUI.groupInfoView.memberCount >= 1 + Nuvaro.Server.Areas.Groups.GroupBots.JoinersOfOpenGroup, "the bots joining");
+        const int members = 1 + Nuvaro.Server.Areas.Groups.GroupBots.JoinersOfOpenGroup;
+        for (var leap = 0; leap < 6 && ServerMembers() < members; leap++)
+        {
+            Home.AdvanceServer(BotTime);
+            Settle();
+        }
+        App.WaitForReal(() => Home.Container.groupUI.groupInfoView.memberCount >= members, "the bots joining", TimeSpan.FromSeconds(30));
         Settle();
     }
+
+    private int ServerMembers() =>
+        Server.ReadStateAsync(s => s.Part<Nuvaro.Server.Areas.Groups.GroupBook>().Find(GroupId)?.Members.Count ?? 0).GetAwaiter().GetResult();
 
     /// <summary>
     /// Moves the server's clock a bot's time at once (a longer leap would outlast the hubs' time-outs) until the server
