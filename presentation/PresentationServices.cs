@@ -2,6 +2,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Nuvaro.Engine.Assets;
 using Nuvaro.Presentation.Groups;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Presentation.Social;
@@ -19,7 +20,7 @@ public static class PresentationServices
         // Registered once however often asked for (the test kit's options may each ask).
         if (services.Any(d => d.ImplementationInstance is TemplateAssembly t && t.Assembly == typeof(PresentationServices).Assembly))
             return services;
-        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell().AddSocial().AddShopAccount().AddGroups();
+        services.AddTemplates(typeof(PresentationServices).Assembly).AddShell().AddSocial().AddMatch().AddShopAccount().AddGroups();
         services.TryAddSingleton<AvatarService>();
         services.TryAddSingleton<AvatarCompositionCache>();
         return services;
