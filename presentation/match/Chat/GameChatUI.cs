@@ -356,7 +356,8 @@ public class GameChatUI : Page
     private void Populate()
     {
         listViewContainer.SetActive(true);
-        var data = RequireChat();
+        // Opened without a download (a header or a stack replaying its pages): an empty chat.
+        var data = chatData ??= new GameChatServiceOutput();
         if (game is { } match && GameHelper.GetChatClearDate(match.id) is { } clearDate)
             data.messages.RemoveAll(m => m.createdDate < clearDate);
         ClearViews();

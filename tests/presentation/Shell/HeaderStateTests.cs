@@ -203,7 +203,7 @@ public sealed class HeaderStateTests : IDisposable
         {
             nameof(AvatarShopUI) => App.Instantiate(AvatarShopBuilder.TemplateName, node).Get<AvatarShopUI>()!,
             nameof(LeagueUI) => LeaguePageBuilder.Build(node),
-            nameof(GameChatUI) => node.Add<GameChatUI>(),
+            nameof(GameChatUI) => App.World.Build("Chat", n => GameChatTemplates.Build(n), node),
             nameof(GameRewardUI) => GameRewardPageBuilder.Build(node),
             nameof(ChangeDisplayNameUI) => node.Add<ChangeDisplayNameUI>(),
             nameof(FriendsUI) => FriendsPageBuilder.Build(node),
