@@ -46,8 +46,7 @@ public static class GameStatusPageBuilder
             status.roundListUI = Rounds(content.Node);
 
             var chat = UiBuilder.Rect(root, "GameChatUI").Stretch();
-            status.chatUI = chat.Node.Add<GameChatUI>();
-            chat.Node.SetActive(false);
+            status.chatUI = GameChatTemplates.Build(chat.Node);
 
             status.questionUI = QuestionPageBuilder.Build(root).Page;
             status.selectGameCategoryUI = SelectGameCategoryPageBuilder.Build(root, status.questionUI);

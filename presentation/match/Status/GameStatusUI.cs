@@ -29,12 +29,14 @@ namespace Nuvaro.Presentation.Match;
 /// loop of its round list opens them through this page, which alone owns their hand-over callbacks. Opened by its
 /// opener, which then sets <see cref="game"/>. Hidden, it keeps its object active and is only faded out.
 /// </summary>
-public class GameStatusUI : Page
+public class GameStatusUI : Page, IMatchChatParent
 {
     public const string HelpTitle = "قوانین سکه بازی امتیازی";
+    public const string ChatBlockedText = "گفتگوی شما بخاطر رفتار نامناسب مسدود شده";
     public const string HelpText = "تعداد سکه دريافتي در صورت : \nبرد: {0} \nمساوی: {1} \nباخت: {2} \nاتمام وقت: {3} \nاگه نوبتت رو تا 12 ساعت بازی نکنی زمانت تمام میشه";
 
     private IAccountService? accountService;
+    private IGameService? gameService;
     private IGameHelperService? gameHelperService;
     private IStartupService? startupService;
     private IUsersService? usersService;
@@ -117,9 +119,10 @@ public class GameStatusUI : Page
 
     [Inject]
     public void InjectServices(IAccountService accountService, IGameHelperService gameHelperService, IStartupService startupService,
-        IUsersService usersService, ServiceRunner serviceRunner, InputState? input = null, DeviceInfo? deviceInfo = null)
+        IUsersService usersService, ServiceRunner serviceRunner, IGameService gameService, InputState? input = null, DeviceInfo? deviceInfo = null)
     {
         this.accountService = accountService;
+        this.gameService = gameService;
         this.gameHelperService = gameHelperService;
         this.startupService = startupService;
         this.usersService = usersService;
@@ -317,7 +320,48 @@ public class GameStatusUI : Page
         base.OnClose();
     }
 
-    protected override void OnFirstFrame() => competitorUserInfoView.onAvatarViewClick += OnCompetitorAvatarClick;
+    protected override void OnFirstFrame()
+    {
+        competitorUserInfoView.onAvatarViewClick += OnCompetitorAvatarClick;
+        chatButton.AddListener(OnChatButtonClicked);
+        chatUI.onClose += () => gameTypeText.Node.SetActive(true);
+    }
+
+    /// <summary>Opens the match's chat unless the account's chat is blocked for bad behaviour.</summary>
+    public void OnChatButtonClicked()
+    {
+        AudioPlayer.instance?.Play(Strings.AudioClick);
+        if (accountService?.data?.chatBlocked == true)
+        {
+            DialogBoxManager.Get<MessageBox>().Open(Strings.MessageBoxErrorTitle, ChatBlockedText, MessageBox.BTN_OK_CANCEL, MessageType.Error);
+            return;
+        }
+        GetChat();
+    }
+
+    /// <summary>Downloads the match's chat and opens it; the unread count is cleared once it is there.</summary>
+    public void GetChat()
+    {
+        var match = RequireGame();
+        var games = gameService ?? throw new InvalidOperationException($"The status page '{Node.Path}' was not injected.");
+        var runner = serviceRunner ?? throw new InvalidOperationException($"The status page '{Node.Path}' was not injected.");
+        ServiceResponse<GameChatServiceOutput>? response = null;
+        runner.Run(games.GetChat(match.id, r => response = r), false, AsyncTaskPriority.High).onFinish = () =>
+        {
+            if (response is null || response.isHandled)
+                return true;
+            if (response.isSucceeded && response.output is { } chat)
+            {
+                gameTypeText.Node.SetActive(false);
+                match.SetNewChatMessageCount(0);
+                chatNewMessagesCounter.intValue = 0;
+                chatUI.Open(this, chat);
+            }
+            else
+                runner.Prompt(response, RetryMode.NoRetry);
+            return true;
+        };
+    }
 
     protected override void OnFrame()
     {
