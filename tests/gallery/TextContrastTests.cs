@@ -26,7 +26,7 @@ public sealed class TextContrastTests
         "settings", "settings-sound", "settings-chat", "settings-faq", "settings-faq-questions", "account-settings",
         "account-settings-registered", "change-password",
         "friends-search", "friends-filters", "friends-nothing-found", "friends-list", "friends-list-empty", "inviters", "inbox",
-        "match-status",
+        "match-status", "match-chat",
         "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console",
         "league", "league-history", "league-without-own-row",
         "group-browse", "group-search-filters", "group-search-empty", "group-create",

@@ -35,6 +35,7 @@ public static class Program
         .. MatchPageSheets.All,
         .. MatchStatusSheets.All,
         .. CompetitionSheets.All,
+        .. ChatSheets.All,
         .. AccountSheets.All,
         .. PlayerDialogSheets.All,
         .. ShopSheets.All,

@@ -45,7 +45,7 @@ public sealed class StickerDialogTemplate : ITemplateBuilder
         tabStack.Spacing = Spacing.Small;
 
         var grid = UiBuilder.ScrollView(card.Node, "Stickers");
-        grid.Node.Get<UiRect>()!.Stretch(Spacing.Medium, Spacing.Medium, Spacing.Medium, StickerTemplates.TabSide + 2 * Spacing.Medium);
+        grid.Node.Get<UiRect>()!.Stretch(Spacing.Medium, Spacing.Medium, StickerTemplates.TabSide + 2 * Spacing.Medium, Spacing.Medium);
         var content = grid.Content!;
         var stack = content.Node.Add<StackLayout>();
         stack.StretchAcross = true;
