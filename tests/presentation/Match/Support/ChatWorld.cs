@@ -83,17 +83,10 @@ public sealed class ChatWorld : IDisposable
     public ChatMessage Text(string text, bool own, DateTime at) =>
         new() { message = Messaging.EncodeText(text), userId = own ? PlayerId : OpponentId, createdDate = at };
 
-    /// <summary>Steps frames until the condition holds, within ten seconds of real time for the stand-in's answers.</summary>
+    /// <summary>Steps until the condition holds, the stand-in answering in real time, then two frames more for the views.</summary>
     public void Until(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                throw new KitException($"{what} did not happen within 10 s of real time.");
-            App.Step();
-            Thread.Yield();
-        }
+        App.WaitUntilServed(condition, what);
         App.Step(2);
     }
 
