@@ -104,42 +104,52 @@ public class StickerDialogBox : DialogBox
     private IMessagingService Messaging => messagingService ?? throw new InvalidOperationException($"The sticker picker '{Node.Path}' was not injected.");
 }
 
-/// <summary>The sticker grid: rows of <see cref="numberOfCellsPerRow"/> cells, scrolled to the top on every reload.</summary>
-public class StickerDialogBoxScrollController : Component
+/// <summary>
+/// The sticker grid: the data source of a recycling list of rows of <see cref="numberOfCellsPerRow"/> cells, so a pack
+/// of any size costs only the rows in sight. Every reload shows the grid from its top.
+/// </summary>
+public class StickerDialogBoxScrollController : Component, IRecyclingListSource
 {
-    private readonly List<StickerRowView> _rows = [];
-
-    public int numberOfCellsPerRow { get; set; } = 4;
+    public int numberOfCellsPerRow { get; set; } = StickerRowTemplate.Cells;
 
     public string rowTemplate { get; set; } = StickerTemplates.Row;
 
+    /// <summary>Every row's height.</summary>
+    public float cellViewSize { get; set; } = StickerTemplates.CellSide;
+
     [RequiredPart]
-    public UiScrollView scroller { get; set; } = null!;
+    public RecyclingList scroller { get; set; } = null!;
 
     public StickerDescriptor[] data { get; private set; } = [];
 
     public Action<StickerDescriptor>? onSelect { get; set; }
 
-    public IReadOnlyList<StickerRowView> rows => _rows;
+    /// <summary>The rows in sight, top first.</summary>
+    public IReadOnlyList<StickerRowView> rows => [.. scroller.ActiveCells.OfType<StickerRowView>().OrderBy(r => r.DataIndex)];
 
     public int rowCount => (data.Length + numberOfCellsPerRow - 1) / numberOfCellsPerRow;
 
     public void Reload(StickerDescriptor[]? stickers)
     {
         data = stickers ?? [];
-        foreach (var row in _rows)
-            row.Node.Destroy();
-        _rows.Clear();
-        for (var r = 0; r < rowCount; r++)
-        {
-            var start = r * numberOfCellsPerRow;
-            var row = World.Instantiate(rowTemplate, scroller.Content!.Node).GetRequired<StickerRowView>();
-            row.Node.Name = $"Cell {start} to {start + numberOfCellsPerRow - 1}";
-            row.Set(data, start, OnCellClick);
-            _rows.Add(row);
-        }
-        scroller.VerticalNormalizedPosition = 1;
+        scroller.Source = this;
+        scroller.ReloadData(0);
     }
+
+    public int GetNumberOfCells(RecyclingList list) => rowCount;
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => cellViewSize;
+
+    public RecycledCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var row = list.GetCellView<StickerRowView>(rowTemplate);
+        var start = dataIndex * numberOfCellsPerRow;
+        row.Node.Name = $"Cell {start} to {start + numberOfCellsPerRow - 1}";
+        row.Set(data, start, OnCellClick);
+        return row;
+    }
+
+    protected override void OnWake() => scroller.Source = this;
 
     private void OnCellClick(StickerCellView cell)
     {
@@ -148,8 +158,8 @@ public class StickerDialogBoxScrollController : Component
     }
 }
 
-/// <summary>One row of the grid.</summary>
-public class StickerRowView : Component
+/// <summary>One row of the grid, reused for other rows as the grid scrolls.</summary>
+public class StickerRowView : RecycledCell
 {
     public StickerCellView[] cellViews { get; set; } = [];
 
@@ -158,7 +168,7 @@ public class StickerRowView : Component
         for (var i = 0; i < cellViews.Length; i++)
         {
             var index = start + i;
-            cellViews[i].Set(index < data.Length ? data[index] : null);
+            cellViews[i].Set(index >= 0 && index < data.Length ? data[index] : null);
             cellViews[i].onClick = onClick;
         }
     }

@@ -18,6 +18,17 @@ public static class StickerTemplates
     public const string Row = "StickerRowView";
     public const float CellSide = 200;
     public const float TabSide = 120;
+
+    /// <summary>A child of <paramref name="parent"/> made the sticker grid: a scroll view with its recycling list and controller.</summary>
+    public static StickerDialogBoxScrollController Grid(Node parent)
+    {
+        var grid = UiBuilder.ScrollView(parent, "Stickers");
+        var list = grid.Node.Add<RecyclingList>();
+        list.Spacing = Spacing.Small;
+        var scroller = grid.Node.Add<StickerDialogBoxScrollController>();
+        scroller.scroller = list;
+        return scroller;
+    }
 }
 
 /// <summary>The sticker picker: a card at the bottom over a dim, the pack tabs across its top and the grid under them.</summary>
@@ -44,15 +55,8 @@ public sealed class StickerDialogTemplate : ITemplateBuilder
         tabStack.RightToLeft = true;
         tabStack.Spacing = Spacing.Small;
 
-        var grid = UiBuilder.ScrollView(card.Node, "Stickers");
-        grid.Node.Get<UiRect>()!.Stretch(Spacing.Medium, Spacing.Medium, StickerTemplates.TabSide + 2 * Spacing.Medium, Spacing.Medium);
-        var content = grid.Content!;
-        var stack = content.Node.Add<StackLayout>();
-        stack.StretchAcross = true;
-        stack.Spacing = Spacing.Small;
-        content.Node.Add<SizeToContent>().Vertical = FitMode.PreferredSize;
-        var scroller = card.Node.Add<StickerDialogBoxScrollController>();
-        scroller.scroller = grid;
+        var scroller = StickerTemplates.Grid(card.Node);
+        scroller.Node.Get<UiRect>()!.Stretch(Spacing.Medium, Spacing.Medium, StickerTemplates.TabSide + 2 * Spacing.Medium, Spacing.Medium);
 
         var dialog = root.Add<StickerDialogBox>();
         dialog.form = card.Rect;
@@ -99,8 +103,7 @@ public sealed class StickerRowTemplate : ITemplateBuilder
 
     public void Build(Node root)
     {
-        root.Add<UiRect>();
-        root.Add<LayoutSizes>().PreferredHeight = StickerTemplates.CellSide;
+        root.Add<UiRect>().SizeDelta = new Vector2(0, StickerTemplates.CellSide);
         var cells = new StickerCellView[Cells];
         for (var i = 0; i < Cells; i++)
         {

@@ -15,9 +15,8 @@ public sealed class StickerGridTests : IDisposable
         _grid = _app.Build("Grid", node =>
         {
             node.Add<Nuvaro.Engine.UI.UiRect>().Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(900, 900));
-            var scroll = Nuvaro.Engine.UI.UiBuilder.ScrollView(node, "Stickers");
-            var grid = node.Add<StickerDialogBoxScrollController>();
-            grid.scroller = scroll;
+            var grid = StickerTemplates.Grid(node);
+            grid.Node.Get<Nuvaro.Engine.UI.UiRect>()!.Stretch();
             return grid;
         });
     }
