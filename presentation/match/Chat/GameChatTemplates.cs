@@ -13,7 +13,7 @@ namespace Nuvaro.Presentation.Match;
 
 /// <summary>
 /// The match chat page and its four message bubbles. The player's own messages stand at the right, the opponent's at
-/// the left; a text bubble is as tall as its text.
+/// the left; a text bubble is as tall as its text. The messages are the rows of a recycling list.
 /// </summary>
 public static class GameChatTemplates
 {
@@ -42,14 +42,14 @@ public static class GameChatTemplates
         card.AnchoredPosition = new Vector2(0, -Spacing.Medium);
         var info = UserCardBuilders.Row(card.Node);
 
+        // Only the messages in sight have views: a long chat costs a frame what a short one does.
         var scroll = UiBuilder.ScrollView(node, "Messages");
         scroll.Node.Get<UiRect>()!.Stretch(0, 0, CardHeight + 2 * Spacing.Medium, BarHeight);
         var content = scroll.Content!;
-        var stack = content.Node.Add<StackLayout>();
-        stack.StretchAcross = true;
-        stack.Spacing = Spacing.Medium;
-        stack.Padding = new Padding(Spacing.Medium, Spacing.Medium, Spacing.Medium, Spacing.Medium);
-        content.Node.Add<SizeToContent>().Vertical = FitMode.PreferredSize;
+        var list = scroll.Node.Add<RecyclingList>();
+        list.Spacing = Spacing.Medium;
+        list.PaddingTop = Spacing.Medium;
+        list.PaddingBottom = Spacing.Medium;
 
         var bar = Kit.Card(node, "Bar", Elevation.Raised);
         bar.Rect.AnchorMin = Vector2.Zero;
@@ -67,6 +67,7 @@ public static class GameChatTemplates
         chat.competitorUserInfo = info;
         chat.listViewContainer = content.Node;
         chat.scrollRect = scroll;
+        chat.listView = list;
         chat.messageButton = message;
         chat.stickerButton = sticker;
         chat.popupMenuButton = menu;
@@ -74,16 +75,22 @@ public static class GameChatTemplates
         return chat;
     }
 
-    internal static UiImage Bubble(Node root, bool own, float height)
+    /// <summary>The least height of a text row: one line of text over its date.</summary>
+    public const float TextRowMinHeight = 150;
+
+    /// <summary>A sticker row: the sticker over its date.</summary>
+    public const float StickerRowHeight = StickerSide + 56;
+
+    // A row is as wide as the list; the bubble takes three quarters of it at its sender's side, inside the margins.
+    internal static UiImage Bubble(Node root, bool own)
     {
         var look = KitLook.Current;
-        root.Add<UiRect>();
-        var sizes = root.Add<LayoutSizes>();
-        sizes.PreferredHeight = height;
+        root.Add<UiRect>().SizeDelta = new Vector2(0, TextRowMinHeight);
         var bubble = UiBuilder.Image(root, "Bubble", own ? look.Primary : look.Surface, Radii.Large);
         bubble.Rect.AnchorMin = new Vector2(own ? 0.25f : 0, 0);
         bubble.Rect.AnchorMax = new Vector2(own ? 1 : 0.75f, 1);
-        bubble.Rect.SizeDelta = Vector2.Zero;
+        bubble.Rect.SizeDelta = new Vector2(-2 * Spacing.Medium, 0);
+        bubble.Rect.AnchoredPosition = new Vector2(own ? -Spacing.Medium / 2 : Spacing.Medium / 2, 0);
         return bubble;
     }
 
@@ -110,7 +117,7 @@ public abstract class GameChatTextTemplate(bool own) : ITemplateBuilder
     public void Build(Node root)
     {
         var look = KitLook.Current;
-        var bubble = GameChatTemplates.Bubble(root, own, 200);
+        var bubble = GameChatTemplates.Bubble(root, own);
         var text = Kit.Text(bubble.Node, "Message", string.Empty, TypeSizes.Body, own ? look.OnPrimary : look.Text);
         text.Rect.Stretch(Spacing.Medium, Spacing.Medium, Spacing.Medium, 56);
         text.Wrap = true;
@@ -138,14 +145,14 @@ public abstract class GameChatStickerTemplate(bool own) : ITemplateBuilder
 
     public void Build(Node root)
     {
-        root.Add<UiRect>();
-        root.Add<LayoutSizes>().PreferredHeight = GameChatTemplates.StickerSide + 56;
+        root.Add<UiRect>().SizeDelta = new Vector2(0, GameChatTemplates.StickerRowHeight);
+        var margin = own ? -Spacing.Medium : Spacing.Medium;
         var image = UiBuilder.Image(root, "Sticker", SkiaSharp.SKColors.White);
-        image.Rect.Place(new Vector2(own ? 1 : 0, 1), new Vector2(GameChatTemplates.StickerSide, GameChatTemplates.StickerSide), Vector2.Zero,
+        image.Rect.Place(new Vector2(own ? 1 : 0, 1), new Vector2(GameChatTemplates.StickerSide, GameChatTemplates.StickerSide), new Vector2(margin, 0),
             new Vector2(own ? 1 : 0, 1));
         var look = KitLook.Current;
         var date = Kit.Text(root, "Date", string.Empty, TypeSizes.Caption, look.TextMuted);
-        date.Rect.Place(new Vector2(own ? 1 : 0, 0), new Vector2(GameChatTemplates.StickerSide, 48), Vector2.Zero, new Vector2(own ? 1 : 0, 0));
+        date.Rect.Place(new Vector2(own ? 1 : 0, 0), new Vector2(GameChatTemplates.StickerSide, 48), new Vector2(margin, 0), new Vector2(own ? 1 : 0, 0));
         date.Wrap = false;
         var view = root.Add<GameStickerMessageView>();
         view.stickerImage = image;

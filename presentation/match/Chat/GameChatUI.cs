@@ -27,8 +27,9 @@ public interface IMatchChatParent : IPage
 /// <summary>
 /// The chat of one match, opened over the match's page with the chat that page downloaded. Text needs both players
 /// at level 5; any message needs the account's chat switched on. The player can block, report and clear the chat.
+/// The messages are the rows of a recycling list: only those in sight have views, each text row as tall as its text.
 /// </summary>
-public class GameChatUI : Page
+public class GameChatUI : Page, IRecyclingListSource
 {
     public const int MinimumLevel = 5;
     public const int MaxMessages = 100;
@@ -45,7 +46,10 @@ public class GameChatUI : Page
     public const string ReportLabel = "گزارش کردن";
     public const string DeleteLabel = "پاک کردن پیام‌ها";
 
-    private readonly List<(ChatMessage Message, GameEventItemView? View)> _items = [];
+    private readonly List<ChatRow> _items = [];
+    // The messages that have a view, in order: the recycling list's rows.
+    private readonly List<ChatRow> _rows = [];
+    private readonly Dictionary<string, GameTextMessageView> _measures = [];
     private IAccountService? accountService;
     private IGameService? gameService;
     private IGameHelperService? gameHelperService;
@@ -69,6 +73,10 @@ public class GameChatUI : Page
     [RequiredPart]
     public UiScrollView scrollRect { get; set; } = null!;
 
+    /// <summary>The message rows, on <see cref="scrollRect"/>.</summary>
+    [RequiredPart]
+    public RecyclingList listView { get; set; } = null!;
+
     [RequiredPart]
     public UserInfoView competitorUserInfo { get; set; } = null!;
 
@@ -83,8 +91,15 @@ public class GameChatUI : Page
 
     public GameChatServiceOutput? chatData { get; set; }
 
-    /// <summary>The shown messages, oldest first, each with its view (none for a kind the chat cannot show).</summary>
-    public IReadOnlyList<(ChatMessage Message, GameEventItemView? View)> items => _items;
+    /// <summary>
+    /// The chat's messages, oldest first, each with its view while it is in sight (none out of sight, nor ever for a
+    /// message the chat cannot show).
+    /// </summary>
+    public IReadOnlyList<(ChatMessage Message, GameEventItemView? View)> items =>
+        [.. _items.Select(i => (i.Message, i.Row >= 0 ? listView.GetCellViewAtDataIndex(i.Row) as GameEventItemView : null))];
+
+    /// <summary>The messages the list has rows for (a message of a kind the chat cannot show has none).</summary>
+    public int rowCount => _rows.Count;
 
     public Game? game => (parent as IMatchChatParent)?.game;
 
@@ -276,17 +291,8 @@ public class GameChatUI : Page
 
     private void CountRecentSticker(int stickerId)
     {
-        if (repository is not { } store || store.GetAll<Domain.Stickers.StickersRecentCatch>().FirstOrDefault() is not { } record)
-        {
+        if (repository is null || !RecentStickerCounts.Count(repository, stickerId))
             Log.Warning($"Sticker {stickerId} was sent before any stickers were loaded; its use is not counted.");
-            return;
-        }
-        record.stickers ??= [];
-        if (record.stickers.FirstOrDefault(c => c.id == stickerId) is { } entry)
-            entry.count++;
-        else
-            record.stickers.Add(new Domain.Stickers.StickersRecentCatch.Catch { id = stickerId, count = 1 });
-        store.Update(record);
     }
 
     private void AskToEnableChat()
@@ -360,67 +366,115 @@ public class GameChatUI : Page
         var data = chatData ??= new GameChatServiceOutput();
         if (game is { } match && GameHelper.GetChatClearDate(match.id) is { } clearDate)
             data.messages.RemoveAll(m => m.createdDate < clearDate);
-        ClearViews();
+        _items.Clear();
         foreach (var message in data.messages)
-            _items.Add((message, Bind(message)));
+            _items.Add(Read(message));
+        Reload();
         ScrollToBottom();
     }
 
     private void Append(ChatMessage message)
     {
-        _items.Add((message, Bind(message)));
+        _items.Add(Read(message));
         if (_items.Count > MaxMessages)
-        {
-            _items[0].View?.Node.Destroy();
             _items.RemoveAt(0);
-        }
+        Reload();
         ScrollToBottom();
     }
 
     private void ClearViews()
     {
-        foreach (var (_, view) in _items)
-            view?.Node.Destroy();
         _items.Clear();
+        Reload();
     }
 
-    // A message whose envelope cannot be read, or of a kind this chat does not know, gets no view.
-    private GameEventItemView? Bind(ChatMessage message)
+    private void Reload()
     {
-        MessageModel model;
+        _rows.Clear();
+        foreach (var item in _items)
+        {
+            item.Row = item.Kind is null ? -1 : _rows.Count;
+            if (item.Kind is not null)
+                _rows.Add(item);
+        }
+        listView.Source = this;
+        listView.ReloadData();
+    }
+
+    // A message whose envelope cannot be read, or of a kind this chat does not know, gets no row.
+    private ChatRow Read(ChatMessage message)
+    {
+        var own = message.userId == Account.userId;
         try
         {
-            model = Messaging.Decode(message.message ?? string.Empty);
+            var model = Messaging.Decode(message.message ?? string.Empty);
+            switch (model.type)
+            {
+                case Services.MessageType.Sticker:
+                    return new ChatRow(message, own, Services.MessageType.Sticker, Messaging.GetStickerFromMessage(model), null);
+                case Services.MessageType.Text:
+                    return new ChatRow(message, own, Services.MessageType.Text, 0, Messaging.GetTextFromMessage(model));
+                default:
+                    Log.Warning($"A chat message of kind {(int)model.type} is not shown.");
+                    return new ChatRow(message, own, null, 0, null);
+            }
         }
         catch (Exception ex) when (ex is Newtonsoft.Json.JsonException or ArgumentException)
         {
             Log.Warning($"A chat message could not be read and is not shown: {ex.Message}");
-            return null;
-        }
-        var own = message.userId == Account.userId;
-        switch (model.type)
-        {
-            case Services.MessageType.Sticker:
-                var sticker = World.Instantiate(own ? ownStickerTemplate : competitorStickerTemplate, listViewContainer).GetRequired<GameStickerMessageView>();
-                sticker.Set(message.userId, Messaging.GetSticker(Messaging.GetStickerFromMessage(model)).sprite, message.createdDate);
-                return sticker;
-            case Services.MessageType.Text:
-                var text = World.Instantiate(own ? ownTextTemplate : competitorTextTemplate, listViewContainer).GetRequired<GameTextMessageView>();
-                text.Set(message.userId, Messaging.GetTextFromMessage(model), message.createdDate);
-                return text;
-            default:
-                Log.Warning($"A chat message of kind {(int)model.type} is not shown.");
-                return null;
+            return new ChatRow(message, own, null, 0, null);
         }
     }
 
-    // After this frame's layout, so new views have their place.
+    public int GetNumberOfCells(RecyclingList list) => _rows.Count;
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex)
+    {
+        var row = _rows[dataIndex];
+        if (row.Kind == Services.MessageType.Sticker)
+            return GameChatTemplates.StickerRowHeight;
+        var width = list.ScrollView.Content?.Width ?? list.ScrollView.ViewRect.Width;
+        if (row.Height is not { } height || row.MeasuredWidth != width)
+        {
+            row.Height = height = Measure(row.Own ? ownTextTemplate : competitorTextTemplate).RowHeightFor(row.Text, width);
+            row.MeasuredWidth = width;
+        }
+        return height;
+    }
+
+    public RecycledCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var row = _rows[dataIndex];
+        var message = row.Message;
+        if (row.Kind == Services.MessageType.Sticker)
+        {
+            var sticker = list.GetCellView<GameStickerMessageView>(row.Own ? ownStickerTemplate : competitorStickerTemplate);
+            sticker.Set(message.userId, Messaging.GetSticker(row.StickerId).sprite, message.createdDate);
+            return sticker;
+        }
+        var text = list.GetCellView<GameTextMessageView>(row.Own ? ownTextTemplate : competitorTextTemplate);
+        text.Set(message.userId, row.Text, message.createdDate);
+        return text;
+    }
+
+    // One hidden row of each text template, kept to measure texts by.
+    private GameTextMessageView Measure(string template)
+    {
+        if (_measures.TryGetValue(template, out var kept) && !kept.IsDestroyed)
+            return kept;
+        var node = World.Instantiate(template, listViewContainer);
+        node.Name = $"[Measure {template}]";
+        node.SetActive(false);
+        return _measures[template] = node.GetRequired<GameTextMessageView>();
+    }
+
+    // After this frame, so the list stands at its new length.
     private void ScrollToBottom() => Routines.Start(ScrollAfterFrame(), "chat scroll");
 
     private IEnumerator<Wait?> ScrollAfterFrame()
     {
         yield return Wait.EndOfFrame;
-        scrollRect.VerticalNormalizedPosition = 0;
+        listView.NormalizedScrollPosition = 1;
     }
 
     private Game RequireGame() => game ?? throw new InvalidOperationException($"The chat '{Node.Path}' has no match.");
@@ -442,4 +496,16 @@ public class GameChatUI : Page
     private ServiceRunner Runner => serviceRunner ?? throw NotInjected();
 
     private InvalidOperationException NotInjected() => new($"The chat '{Node.Path}' was not injected.");
+
+    private sealed class ChatRow(ChatMessage message, bool own, Services.MessageType? kind, int stickerId, string? text)
+    {
+        public ChatMessage Message { get; } = message;
+        public bool Own { get; } = own;
+        public Services.MessageType? Kind { get; } = kind;
+        public int StickerId { get; } = stickerId;
+        public string? Text { get; } = text;
+        public int Row { get; set; } = -1;
+        public float? Height { get; set; }
+        public float MeasuredWidth { get; set; }
+    }
 }

@@ -1,13 +1,18 @@
 using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Core;
+using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Layout;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Services.Infrastructure;
 using SkiaSharp;
 
 namespace Nuvaro.Presentation.Match;
 
-/// <summary>One message of a chat: who wrote it and how long ago. Messages take no taps.</summary>
-public class GameEventItemView : Component
+/// <summary>
+/// One message of a chat, a row of the chat's recycling list: who wrote it and how long ago. Messages take no taps.
+/// A view shows different messages over time, so every <c>Set</c> rewrites it wholly.
+/// </summary>
+public class GameEventItemView : RecycledCell
 {
     public UiText? dateText { get; set; }
 
@@ -40,9 +45,25 @@ public class GameTextMessageView : GameEventItemView
     public void Set(long userId, string? text, DateTime? createdDate)
     {
         Set(userId);
-        messageText.Text = StringUtils.StripSurrogatePairs(text) ?? string.Empty;
+        messageText.Text = Shown(text);
         SetCreatedDate(createdDate);
     }
+
+    /// <summary>
+    /// How tall a row of this template must be to show <paramref name="text"/> when the list is
+    /// <paramref name="rowWidth"/> wide: the wrapped text with the bubble's insets around it, one line at the least.
+    /// Lays this view out at that width, so measure on a view kept for measuring, not one in the list.
+    /// </summary>
+    public float RowHeightFor(string? text, float rowWidth)
+    {
+        var row = Node.GetRequired<UiRect>();
+        UiLayoutPass.PlaceTopLeft(row, 0, 0, rowWidth, GameChatTemplates.TextRowMinHeight);
+        var insets = row.Height - messageText.Rect.Height;
+        messageText.Text = Shown(text);
+        return MathF.Max(GameChatTemplates.TextRowMinHeight, messageText.PreferredHeightFor(messageText.Rect.Width) + insets);
+    }
+
+    private static string Shown(string? text) => StringUtils.StripSurrogatePairs(text) ?? string.Empty;
 }
 
 /// <summary>A sticker message.</summary>

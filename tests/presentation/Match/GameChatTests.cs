@@ -248,15 +248,44 @@ public sealed class GameChatTests
         using var world = new ChatWorld();
         var messages = Enumerable.Range(0, 100).Select(i => world.Text($"پیام {i}", i % 2 == 0, start.AddMinutes(i))).ToArray();
         world.Open(messages);
-        var oldest = world.Chat.items[0].View!;
+        world.Chat.listView.NormalizedScrollPosition = 0;
+        world.App.Step();
+        var oldest = (GameTextMessageView)world.Chat.items[0].View!;
+        Assert.Equal("پیام 0", oldest.messageText.Text);
 
         world.Chat.OnNewMessage(world.Messaging.EncodeText("تازه"));
         world.App.Step(2);
 
         Assert.Equal(GameChatUI.MaxMessages, world.Chat.items.Count);
         Assert.Same(messages[1], world.Chat.items[0].Message);
-        Assert.True(oldest.Node.IsDestroyed);
+        // Its view went back to the list's pool: no row shows the removed message.
+        Assert.False(oldest.IsShown && oldest.messageText.Text == "پیام 0");
         Assert.Equal(ChatWorld.OpponentId, world.Chat.items[^1].Message.userId);
+        world.App.ExpectText("تازه");
+    }
+
+    [Fact]
+    public void A_long_chat_has_views_only_for_the_rows_in_sight_from_the_newest_and_a_long_text_gets_a_row_as_tall_as_it()
+    {
+        using var world = new ChatWorld();
+        var start = ServerTime.now.AddHours(-3);
+        var longText = string.Concat(Enumerable.Repeat("این دور رو حتما می‌برم، 3 تا جواب درست! ", 4));
+        world.Open([.. Enumerable.Range(0, 150).Select(i => world.Text(i == 148 ? longText : $"پیام {i}", i % 2 == 0, start.AddMinutes(i)))]);
+        world.App.Step();
+
+        var shown = world.Chat.items.Where(i => i.View is not null).ToList();
+        Assert.InRange(shown.Count, 1, 20);
+        Assert.Same(world.Chat.items[^1].Message, shown[^1].Message);
+        var tall = (GameTextMessageView)world.Chat.items[148].View!;
+        var oneLine = (GameTextMessageView)world.Chat.items[149].View!;
+        Assert.True(tall.messageText.Rect.Height > 2 * oneLine.messageText.Rect.Height);
+        Assert.True(tall.messageText.PreferredHeight <= tall.messageText.Rect.Height + 0.5f);
+        Assert.True(oneLine.messageText.PreferredHeight <= oneLine.messageText.Rect.Height + 0.5f);
+
+        world.Chat.listView.NormalizedScrollPosition = 0;
+        world.App.Step();
+        Assert.Equal("پیام 0", ((GameTextMessageView)world.Chat.items[0].View!).messageText.Text);
+        Assert.Null(world.Chat.items[^1].View);
     }
 
     [Fact]
@@ -292,7 +321,7 @@ public sealed class GameChatTests
         picker.packTabs[last].button.Click();
         Assert.Equal([Strings.AudioClick], world.App.Sounds.Played);
         Assert.Equal(packs[picker.packIds[last]], picker.stickerScroller.data);
-        Assert.Equal(0, picker.stickerScroller.scroller.Offset.Y);
+        Assert.Equal(0, picker.stickerScroller.scroller.ScrollPosition);
 
         var first = picker.stickerScroller.data[0];
         var picks = new List<int>();

@@ -50,6 +50,7 @@ public sealed class MatchChatSheet(string name, bool picker) : IGallerySheet
                 Text("آره، این بار 3 تا جواب درست میدم، promise", MatchSamples.Me, 40),
                 Sticker(stickers[0], opponent, 12),
                 Sticker(stickers[Math.Min(5, stickers.Length - 1)], MatchSamples.Me, 3),
+                Text("دور سوم سؤال‌های تاریخ بود و من 2 تا رو نمی‌دونستم، ولی دفعه‌ی بعد حتما جبران می‌کنم!", opponent, 1),
             ],
         });
         if (picker)
