@@ -8,8 +8,9 @@ using GalleryProgram = Nuvaro.Gallery.Program;
 namespace Nuvaro.Bench;
 
 /// <summary>
-/// The match chat at 540 x 960 holding 200 messages, texts of one to four lines and stickers from both sides: a frame
-/// scrolled by a few messages' worth (budget: a quarter of a 60 Hz frame, 4.2 ms).
+/// The match chat at 540 x 960 holding 200 messages, texts of one to four lines and stickers from both sides, opened
+/// over its match page as the page opens it: a frame scrolled by about half a message, through the whole list
+/// (budget: a quarter of a 60 Hz frame, 4.2 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class ChatBenchmarks
@@ -30,7 +31,7 @@ public class ChatBenchmarks
             throw new InvalidOperationException(string.Join("\n", errors));
         }
         _chat = _app.SceneRoot.GetInChildren<GameChatUI>() ?? throw new InvalidOperationException("The chat sheet has no chat.");
-        var parent = (IMatchChatParent)_chat.parent!;
+        var page = (GameStatusUI)_chat.parent!;
         var messaging = _app.Get<IMessagingService>();
         var me = _app.Get<IAccountService>().userId;
         var stickers = messaging.stickers!.Keys.Order().ToArray();
@@ -43,15 +44,15 @@ public class ChatBenchmarks
         }).ToList();
         _chat.Close();
         _app.Step(2);
-        _chat.Open(parent, new GameChatServiceOutput { messages = messages });
+        page.OpenChat(new GameChatServiceOutput { messages = messages });
         _app.Step(3);
     }
 
     [Benchmark]
     public void ScrollFrame()
     {
-        _position = (_position + 97) % 40_000;
-        _chat.scrollRect.Offset = new System.Numerics.Vector2(0, _position);
+        _position = (_position + 97) % MathF.Max(1, _chat.listView.ScrollSize);
+        _chat.listView.ScrollPosition = _position;
         _app.Step();
     }
 

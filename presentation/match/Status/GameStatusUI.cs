@@ -339,7 +339,7 @@ public class GameStatusUI : Page, IMatchChatParent
         GetChat();
     }
 
-    /// <summary>Downloads the match's chat and opens it; the unread count is cleared once it is there.</summary>
+    /// <summary>Downloads the match's chat and opens it (<see cref="OpenChat"/>); a failure prompts without retry.</summary>
     public void GetChat()
     {
         var match = RequireGame();
@@ -351,16 +351,25 @@ public class GameStatusUI : Page, IMatchChatParent
             if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded && response.output is { } chat)
-            {
-                gameTypeText.Node.SetActive(false);
-                match.SetNewChatMessageCount(0);
-                chatNewMessagesCounter.intValue = 0;
-                chatUI.Open(this, chat);
-            }
+                OpenChat(chat);
             else
                 runner.Prompt(response, RetryMode.NoRetry);
             return true;
         };
+    }
+
+    /// <summary>
+    /// Opens the downloaded chat over the page, which fades out until the chat closes (the chat covers it wholly); the
+    /// match's unread count and counter are cleared and the type label hidden until then.
+    /// </summary>
+    public void OpenChat(GameChatServiceOutput chat)
+    {
+        ArgumentNullException.ThrowIfNull(chat);
+        gameTypeText.Node.SetActive(false);
+        RequireGame().SetNewChatMessageCount(0);
+        chatNewMessagesCounter.intValue = 0;
+        Hide();
+        chatUI.Open(this, chat);
     }
 
     protected override void OnFrame()

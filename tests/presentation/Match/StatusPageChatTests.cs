@@ -43,7 +43,7 @@ public sealed class StatusPageChatTests : IDisposable
     }
 
     [Fact]
-    public void The_downloaded_chat_opens_with_the_count_cleared_and_the_type_hidden_until_it_closes()
+    public void The_downloaded_chat_opens_with_the_count_cleared_and_the_type_and_the_page_under_it_hidden_until_it_closes()
     {
         var game = OpenMatch(3);
         Assert.Equal(3, _world.Page.chatNewMessagesCounter.intValue);
@@ -55,12 +55,14 @@ public sealed class StatusPageChatTests : IDisposable
         Assert.Equal(0, game.newChatMessageCount);
         Assert.Equal(0, _world.Page.chatNewMessagesCounter.intValue);
         Assert.False(_world.Page.gameTypeText.Node.ActiveSelf);
+        Assert.Equal(0, _world.Page.canvasGroup.Alpha);
         Assert.Same(game, _world.Page.chatUI.game);
         Assert.NotNull(_world.Page.chatUI.chatData);
 
         _world.Page.chatUI.Close();
         App.Step(5);
         Assert.True(_world.Page.gameTypeText.Node.ActiveSelf);
+        Assert.Equal(1, _world.Page.canvasGroup.Alpha);
         Assert.False(_world.Page.chatUI.Node.ActiveSelf);
         Assert.Empty(_world.Errors);
     }

@@ -42,7 +42,7 @@ public sealed class MatchChatSheet(string name, bool picker) : IGallerySheet
         ChatMessage Sticker(int id, long userId, int minutesAgo) =>
             new() { message = messaging.EncodeSticker(id), userId = userId, createdDate = now.AddMinutes(-minutesAgo) };
         app.Step(5);
-        status.chatUI.Open(status, new GameChatServiceOutput
+        status.OpenChat(new GameChatServiceOutput
         {
             messages =
             [
