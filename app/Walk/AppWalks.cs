@@ -357,7 +357,7 @@ public static class AppWalks
     /// group's price), then from the game list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
-        Stats, History, Rename, Groups, GroupGameWalks.Game, Inbox, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
+        Stats, History, Rename, Groups, GroupGameWalks.Game, Inbox, MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.Chat, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
         MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.DisplayName, MatchWalkParts.OutOfEnergy);
 
     /// <summary>

@@ -26,9 +26,10 @@ namespace Nuvaro.App.Walk;
 /// The home tab's and the match screens' parts of the match walk, played in the home scene against the server's bots
 /// (trivia only when NUVARO_TRIVIA_ONLY is set, as a scripted run sets it, so every question is answered by a tap; at
 /// the fast pace with NUVARO_FAST_PACE, so the bots answer within half a second). From the game list a ranked match for
-/// coins, its four turns with the bot's turns arriving by the game hub, the progressive reward once, the finished match
-/// again without it, a replayed question's report, the bot's friendly request accepted, the bot's profile and a gift,
-/// the avatar shop's hair bought and worn, and the energies spent down to the out-of-energy dialog.
+/// coins, its four turns with the bot's turns arriving by the game hub, a sticker in its chat answered by the bot, the
+/// progressive reward once, the finished match again without it, a replayed question's report, the bot's friendly
+/// request accepted, the bot's profile and a gift, the avatar shop's hair bought and worn, and the energies spent down
+/// to the out-of-energy dialog.
 /// </summary>
 public static class MatchWalkParts
 {
@@ -85,6 +86,34 @@ public static class MatchWalkParts
         WalkStep.Wait(0.6),
         WalkStep.Shot("status-opponent-played", [StatusButton.PlayText],
             new PictureCheck("the cover over the bot's answers of the round it started", world => Rows(world)?[1].rightPlaceholder.Node, _ => MatchLook.Cover)),
+    ]);
+
+    /// <summary>
+    /// The match's chat, once the bot has played its turn: the chat button downloads the chat and opens it over the page;
+    /// the sticker button opens the picker and its first sticker is sent, shown at the player's side; the bot's answer
+    /// comes by the game hub ("GameMessage"), which the game list hands to the open chat, at the opponent's side. Back
+    /// closes the chat and shows the page again.
+    /// </summary>
+    public static WalkPart Chat { get; } = new("chat",
+    [
+        WalkStep.TapOn("the match page's chat button", world => Status(world)?.chatButton.Node),
+        WalkStep.Until("the chat opens over the faded page", world => Status(world) is { chatUI.isOpen: true, canvasGroup.Alpha: 0 }, 30),
+        WalkStep.Wait(0.4),
+        WalkStep.Until("the header's back button alone", world => HeaderIs(world, Back), 10),
+        WalkStep.Shot("chat", GameChatTemplates.MessageLabel, GameChatTemplates.StickerLabel),
+        WalkStep.TapOn("the chat's sticker button", world => Status(world)?.chatUI.stickerButton.Node),
+        WalkStep.Until("the sticker picker opens", world => Dialog<StickerDialogBox>(world) is { opened: true }, 10),
+        WalkStep.Wait(0.4),
+        WalkStep.TapOn("the picker's first sticker", world => Dialog<StickerDialogBox>(world)?.stickerScroller.rows.FirstOrDefault()?.cellViews[0].Node),
+        WalkStep.Until("the sent sticker shows as the player's", world => Status(world)?.chatUI is { isOpen: true, items: [.., var last] }
+            && last.View is GameStickerMessageView sticker && sticker.userId == Me(world) && !HasDialog(world), 30),
+        WalkStep.Until("the bot's answer by the game hub shows at its side, after the player's sticker", world =>
+            Status(world)?.chatUI is { isOpen: true, items: [.., var sent, var answer] } && sent.Message.userId == Me(world)
+            && answer.Message.userId != Me(world) && answer.View is not null, 60),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("chat-sticker"),
+        WalkStep.Press(Key.Escape),
+        WalkStep.Until("the match page again", world => Status(world) is { isHead: true, chatUI.isOpen: false, canvasGroup.Alpha: 1 }, 10),
     ]);
 
     /// <summary>
@@ -274,6 +303,8 @@ public static class MatchWalkParts
     }
 
     private static GameMenuUI? Menu(World world) => HomePageUI.instance?.homeUI.gameMenuUI;
+
+    private static long Me(World world) => world.Services.GetRequiredService<IAccountService>().userId;
 
     private static GameStatusUI? Status(World world) => Menu(world)?.gameStatusUI;
 

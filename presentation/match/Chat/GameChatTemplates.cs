@@ -21,6 +21,8 @@ public static class GameChatTemplates
     public const string OwnSticker = "GameChatOwnSticker";
     public const string CompetitorText = "GameChatCompetitorText";
     public const string CompetitorSticker = "GameChatCompetitorSticker";
+    public const string MessageLabel = "پیام";
+    public const string StickerLabel = "استیکر";
     public const float BarHeight = 168;
     public const float CardHeight = 200;
     public const float StickerSide = 260;
@@ -56,9 +58,9 @@ public static class GameChatTemplates
         bar.Rect.AnchorMax = new Vector2(1, 0);
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.SizeDelta = new Vector2(0, BarHeight);
-        var message = Kit.Button(bar.Node, "MessageButton", "پیام", ButtonKind.Primary, KitIcons.Load("images/icons/message-circle.png"));
+        var message = Kit.Button(bar.Node, "MessageButton", MessageLabel, ButtonKind.Primary, KitIcons.Load("images/icons/message-circle.png"));
         message.Node.Get<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(420, 120), new Vector2(-Spacing.Medium, 0), new Vector2(1, 0.5f));
-        var sticker = Kit.Button(bar.Node, "StickerButton", "استیکر", ButtonKind.Secondary, KitIcons.Load("images/icons/sticker.png"));
+        var sticker = Kit.Button(bar.Node, "StickerButton", StickerLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/sticker.png"));
         sticker.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 120), new Vector2(-120, 0));
         var menu = Kit.Button(bar.Node, "MenuButton", string.Empty, ButtonKind.Secondary, KitIcons.Load("images/icons/dots-vertical.png"));
         menu.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(140, 120), new Vector2(Spacing.Medium, 0), new Vector2(0, 0.5f));
