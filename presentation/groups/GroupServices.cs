@@ -10,6 +10,8 @@ public static class GroupServices
     {
         services.AddDialog<GroupBadgeDialogBox>(GroupBadgeDialogBox.TemplateName);
         services.AddDialog<RequestJoiningDialogBox>(RequestJoiningDialogBox.TemplateName);
+        services.AddDialog<NewChallengeDialogBox>(NewChallengeDialogBox.TemplateName);
+        services.AddDialog<RewardRealtimeInformativeChallengeDialogBox>(RewardRealtimeInformativeChallengeDialogBox.TemplateName);
         return services;
     }
 }

@@ -305,6 +305,9 @@ public class GroupContainerUI : Page
                 case GetReadyUI getReady:
                     getReady.ForceClose();
                     break;
+                case WaitingToJoinInformativeChallengeUI room:
+                    room.ForceClose();
+                    break;
             }
             if (ReferenceEquals(stack.Peek(), top))
                 top.OnClose();

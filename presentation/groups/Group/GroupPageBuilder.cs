@@ -16,6 +16,7 @@ namespace Nuvaro.Presentation.Groups;
 public static class GroupPageBuilder
 {
     public const string SearchTab = "جستجوی گروه";
+    public const string ChallengesLabel = "چالش‌ها";
     public const float CardHeight = 240;
     public const float StripHeight = 120;
 
@@ -58,12 +59,21 @@ public static class GroupPageBuilder
         page.groupGameButton = GroupGameButtonBuilder.Build(card.Node);
         var game = GroupGameBuilder.Build(parent, "GroupGameUI", pages);
         game.groupGameStatusUI = TabPages.Page<GroupGameStatusUI>(game.Node, "GroupGameStatusUI", pages);
-        var history = TabPages.Page<HistoryInformativeChallengeUI>(root.Node, "HistoryInformativeChallengeUI", pages);
-        history.waintingToJoinUI = TabPages.Page<WaitingToJoinInformativeChallengeUI>(history.Node, "WaitingToJoinInformativeChallengeUI", pages);
         page.groupGameUI = game;
-        page.historyInformativeChallengeUI = history;
+        page.historyInformativeChallengeUI = ChallengePagesBuilder.Build(parent, page, pages);
+        page.informativeChallengeButton = ChallengeButton(card.Node, page);
         page.groupChatUI = TabPages.Page<GroupChatUI>(root.Node, "GroupChatUI", pages);
         root.Node.SetActive(false);
         return page;
+    }
+
+    /// <summary>The way to the group's challenges: a small raised button at the card's upper end corner.</summary>
+    private static KitButton ChallengeButton(Node card, GroupUI page)
+    {
+        var button = Kit.Button(card, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/swords.png"));
+        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(300, 96), new Vector2(Spacing.Medium, -Spacing.Medium));
+        button.Label.FontSize = TypeSizes.Caption;
+        button.AddListener(page.InformativeChallengeButton_OnClick);
+        return button;
     }
 }

@@ -70,6 +70,7 @@ public static class HomeScreen
             StatisticsTab.Build(tabs[1].Node, pages);
             var homeTab = HomeTab.Build(tabs[2].Node, pages);
             var groups = GroupsTab.Build(tabs[3].Node, home, pages);
+            ChallengePagesBuilder.UseCompetition(groups.groupUI.historyInformativeChallengeUI, homeTab.GroupCompetition);
             var settings = SettingsTab.Build(tabs[4].Node);
 
             home.pageNavigation = navigation;

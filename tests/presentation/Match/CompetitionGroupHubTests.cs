@@ -19,6 +19,10 @@ public sealed class CompetitionGroupHubTests : IDisposable
 
     public CompetitionGroupHubTests()
     {
+        // The group competition page shows over the groups tab, where its waiting room is.
+        var bar = _world.Home.Home.bottomNavigation;
+        bar.Select(bar.buttons[Nuvaro.Presentation.Groups.GroupContainerUI.GroupsTabIndex], true);
+        App.Step(5);
         _connection = App.World.CreateNode("GroupCompetitionConnection", App.SceneRoot).Add<ConnectionGroupInformativeGameHub>();
         Page.Init(GameId, _connection.Disconnect);
         _connection.Conncet(() => Page.Open(null));

@@ -173,6 +173,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(GroupGameStatusUI) => home.groupContainerUI.groupUI.groupGameUI.groupGameStatusUI,
             nameof(HistoryInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI,
             nameof(WaitingToJoinInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI.waintingToJoinUI,
+            nameof(DetailsInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI.detailsInformativeChallengeUI,
             "QuestionUI answering" or "QuestionUI replaying" => home.homeUI.gameMenuUI.gameStatusUI.questionUI,
             _ => NewPage(name),
         };
