@@ -43,6 +43,7 @@ public static class Program
         .. SocialPageSheets.All,
         .. GroupSheets.All,
         .. GroupGameSheets.All,
+        .. GroupChallengeSheets.All,
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
         .. GameMenuSheets.All,

@@ -9,7 +9,8 @@ public static class ChallengeLook
     public static readonly SKColor WaitingGround = Palette.AccentLight;
     public static readonly SKColor WaitingInk = Palette.AccentStrong;
     public static readonly SKColor PlayingGround = Palette.SuccessLight;
-    public static readonly SKColor PlayingInk = Palette.SuccessStrong;
+    // Darker than the strong green, to keep its contrast on the pale green.
+    public static readonly SKColor PlayingInk = new(0x0E, 0x66, 0x3A);
     public static readonly SKColor FinishedGround = Palette.PrimaryLight;
     public static readonly SKColor FinishedInk = Palette.PrimaryDark;
 

@@ -119,6 +119,7 @@ public static class ChallengePagesBuilder
         down.Node.SetActive(false);
         page.scrollDownButton = downButton;
         canvas.Enabled = false;
+        root.SetActive(false);
         return page;
     }
 
@@ -136,6 +137,7 @@ public static class ChallengePagesBuilder
         users.itemViewContainer = content.Node;
         page.usersInformativeChallenge = users;
         canvas.Enabled = false;
+        root.SetActive(false);
         return page;
     }
 
@@ -190,6 +192,7 @@ public static class ChallengePagesBuilder
 
         page.connectionGroupInformativeGameHub = root.CreateChild("ConnectionGroupInformativeGameHub").Add<ConnectionGroupInformativeGameHub>();
         canvas.Enabled = false;
+        root.SetActive(false);
         return page;
     }
 }

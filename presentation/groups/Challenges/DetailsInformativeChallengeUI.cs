@@ -34,6 +34,9 @@ public class DetailsInformativeChallengeUI : Page
     {
         if (canvas is not null)
             canvas.Enabled = false;
+        // Out of the tree's active part too, so nothing hidden is found or pressed.
+        if (!Node.IsDestroyed)
+            Node.SetActive(false);
         base.OnClose();
     }
 }

@@ -225,6 +225,9 @@ public class HistoryInformativeChallengeUI : Page
     {
         if (canvas is not null)
             canvas.Enabled = false;
+        // Out of the tree's active part too, so nothing hidden is found or pressed.
+        if (!Node.IsDestroyed)
+            Node.SetActive(false);
         base.OnClose();
     }
 

@@ -71,8 +71,7 @@ public static class GroupPageBuilder
     private static KitButton ChallengeButton(Node card, GroupUI page)
     {
         var button = Kit.Button(card, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/swords.png"));
-        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(300, 96), new Vector2(Spacing.Medium, -Spacing.Medium));
-        button.Label.FontSize = TypeSizes.Caption;
+        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(330, 104), new Vector2(Spacing.Medium, -Spacing.Medium));
         button.AddListener(page.InformativeChallengeButton_OnClick);
         return button;
     }

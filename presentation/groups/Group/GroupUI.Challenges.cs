@@ -47,12 +47,18 @@ public partial class GroupUI
                 _challengeRunner.PromptRetryOrQuit(response, _challengeApplication, GetGameHistories);
                 return true;
             }
-            historyInformativeChallengeUI.CloseChallengePages();
-            Node.SetActive(false);
-            Hide();
-            historyInformativeChallengeUI.Open(this);
-            historyInformativeChallengeUI.SetHistoies(response.output ?? []);
+            ShowGameHistories(response.output ?? []);
             return true;
         };
+    }
+
+    /// <summary>The list opens over this page (afresh when it is open) with the challenges, newest first.</summary>
+    public void ShowGameHistories(List<GroupInformativeGameServiceOutput> challenges)
+    {
+        historyInformativeChallengeUI.CloseChallengePages();
+        Node.SetActive(false);
+        Hide();
+        historyInformativeChallengeUI.Open(this);
+        historyInformativeChallengeUI.SetHistoies(challenges);
     }
 }
