@@ -118,10 +118,7 @@ public class HistoryInformativeChallengeUI : Page
         if (!payAttentionToSignal)
             return;
         if (RoomIsOn(gameId))
-        {
-            waintingToJoinUI.ForceClose();
-            groupUI.GetGameHistories();
-        }
+            LeaveRoom();
         RebuildRows();
     }
 
@@ -215,7 +212,8 @@ public class HistoryInformativeChallengeUI : Page
     {
         if (!Node.ActiveSelf)
             Node.SetActive(true);
-        if (joinedToWatingToJoin && !waintingToJoinUI.isOpen)
+        // Only a fresh opening: this page shown again under a room that closed must not open it once more.
+        if (initial && joinedToWatingToJoin && !waintingToJoinUI.isOpen)
             waintingToJoinUI.Open(this);
         if (canvas is not null)
             canvas.Enabled = true;
@@ -320,6 +318,13 @@ public class HistoryInformativeChallengeUI : Page
                 waintingToJoinUI.SetData_UpdateUI(waiting, waiting.creatorUserId == me, isGroupGame: true);
             return;
         }
+        LeaveRoom();
+    }
+
+    // The room's challenge is gone or the player left it: the list opening next must not open the room again.
+    private void LeaveRoom()
+    {
+        joinedToWatingToJoin = false;
         waintingToJoinUI.ForceClose();
         groupUI.GetGameHistories();
     }
