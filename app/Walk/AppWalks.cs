@@ -377,7 +377,7 @@ public static class AppWalks
     public static WalkScript Rankings { get; } = WalkScript.Of("rankings", Account, Guest, Home, RankingWalks.League, RankingWalks.LeagueHistory,
         RankingWalks.Leaderboards, RankingWalks.LeaderboardsGroups, RankingWalks.LeaderboardsLevel);
 
-    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console, Rankings];
+    public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console, Rankings, GroupChallengeWalks.Walk];
 
     private const string WalkGroupSearch = "شیرهای";
     private const string WalkGroupFound = "شیرهای پارس";
@@ -414,7 +414,7 @@ public static class AppWalks
 
     private static CompetitionUI? Realtime() => HomePage()?.realtimeCompetitionUI;
 
-    private static bool ShowsQuestion(CompetitionUI? page) =>
+    internal static bool ShowsQuestion(CompetitionUI? page) =>
         page is { isOpen: true, game: { Node.ActiveInHierarchy: true } game } && !string.IsNullOrEmpty(game.question.Text.Text)
         && game.options.All(o => !string.IsNullOrEmpty(o.text.Text));
 
