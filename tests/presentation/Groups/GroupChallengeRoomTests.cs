@@ -171,6 +171,23 @@ public sealed class GroupChallengeRoomTests : IDisposable
         Assert.True(Room.isOpen);
     }
 
+    [Theory]
+    [InlineData(35, MessageBox.BTN_OK)]
+    [InlineData(0, MessageBox.BTN_YES_NO_CANCEL)]
+    public void A_refused_start_tells_so_out_of_date_and_else_offers_retry_or_quit(int code, int buttons)
+    {
+        _world.OpenChallenges();
+        _world.CreateChallenge();
+        _world.WaitForFullRoom();
+        _world.Groups.Server.Routes.Script("POST", "GroupInformativeGames/Start", code == 0 ? StandInReply.HttpStatus(503) : StandInReply.ApiError(code, "out of date"));
+
+        _world.Tap(Room.startButton);
+
+        Assert.Equal(buttons, _world.SingleMessageBox().buttonFlags);
+        Assert.True(Room.isOpen);
+        Assert.False(_world.Competition.isOpen);
+    }
+
     [Fact]
     public void Leaving_closes_the_room_and_fetches_the_list_and_a_leave_after_the_start_keeps_its_button_off()
     {
