@@ -74,21 +74,28 @@ public static class ChallengePagesBuilder
         return title;
     }
 
-    private static UiScrollView Scroll(Node root, float top, float bottom, out UiRect content)
+    /// <summary>A vertical scroll view between the insets whose content grows down from the top as tall as what it holds.</summary>
+    private static UiScrollView ScrollFromTop(Node root, string name, float top, float bottom, out UiRect content)
     {
-        var scroll = UiBuilder.ScrollView(root, "Scroll");
+        var scroll = UiBuilder.ScrollView(root, name);
         scroll.Node.Get<UiRect>()!.Stretch(0, 0, top, bottom);
         content = scroll.Content!;
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = Vector2.One;
         content.Pivot = Top;
         content.SizeDelta = Vector2.Zero;
+        content.Node.Add<SizeToContent>().Vertical = FitMode.PreferredSize;
+        return scroll;
+    }
+
+    private static UiScrollView Scroll(Node root, float top, float bottom, out UiRect content)
+    {
+        var scroll = ScrollFromTop(root, "Scroll", top, bottom, out content);
         var stack = content.Node.Add<StackLayout>();
         stack.Axis = StackAxis.Vertical;
         stack.StretchAcross = true;
         stack.Spacing = Spacing.XSmall;
         stack.Padding = new Padding(0, 0, Spacing.XSmall, Spacing.Large);
-        content.Node.Add<SizeToContent>().Vertical = FitMode.PreferredSize;
         return scroll;
     }
 
@@ -164,13 +171,7 @@ public static class ChallengePagesBuilder
         page.notFullColor = ChallengeLook.NotFullColor;
 
         const float seatsTop = TitleHeight + 150 + Spacing.Large;
-        var seats = UiBuilder.ScrollView(root, "Seats");
-        seats.Node.Get<UiRect>()!.Stretch(0, 0, seatsTop, BottomBand);
-        var content = seats.Content!;
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = Top;
-        content.SizeDelta = Vector2.Zero;
+        ScrollFromTop(root, "Seats", seatsTop, BottomBand, out var content);
         var grid = content.Node.Add<GridLayout>();
         grid.CellSize = new Vector2(ChallengeSeatTemplate.Width, ChallengeSeatTemplate.Height);
         grid.Spacing = new Vector2(Spacing.Medium, Spacing.Medium);
@@ -178,7 +179,6 @@ public static class ChallengePagesBuilder
         grid.RightToLeft = true;
         grid.Alignment = ChildAlignment.UpperCenter;
         grid.Padding = new Padding(0, 0, Spacing.Small, Spacing.Large);
-        content.Node.Add<SizeToContent>().Vertical = FitMode.PreferredSize;
         page.playersContainer = content.Node;
 
         const float buttonWidth = 470;

@@ -16,7 +16,7 @@ namespace Nuvaro.Presentation.Groups;
 /// and players, and a join or results button; a create button. The group hub keeps the list current, and a waiting
 /// challenge the player sits in is handed to the waiting room.
 /// </summary>
-public class HistoryInformativeChallengeUI : Page
+public class HistoryInformativeChallengeUI : ChallengeCanvasPage
 {
     /// <summary>Within this of the bottom the list counts as pinned to the newest challenge.</summary>
     public const float BottomSlack = 0.05f;
@@ -54,9 +54,6 @@ public class HistoryInformativeChallengeUI : Page
 
     [RequiredPart]
     public DetailsInformativeChallengeUI detailsInformativeChallengeUI { get; set; } = null!;
-
-    /// <summary>The page's own canvas; it shows exactly while it is on.</summary>
-    public UiCanvas? canvas { get; set; }
 
     /// <summary>The challenges shown, oldest first.</summary>
     public List<GroupInformativeGameServiceOutput> data { get; private set; } = [];
@@ -210,23 +207,10 @@ public class HistoryInformativeChallengeUI : Page
 
     public override void OnOpen(bool initial)
     {
-        if (!Node.ActiveSelf)
-            Node.SetActive(true);
+        base.OnOpen(initial);
         // Only a fresh opening: this page shown again under a room that closed must not open it once more.
         if (initial && joinedToWatingToJoin && !waintingToJoinUI.isOpen)
             waintingToJoinUI.Open(this);
-        if (canvas is not null)
-            canvas.Enabled = true;
-    }
-
-    public override void OnClose()
-    {
-        if (canvas is not null)
-            canvas.Enabled = false;
-        // Out of the tree's active part too, so nothing hidden is found or pressed.
-        if (!Node.IsDestroyed)
-            Node.SetActive(false);
-        base.OnClose();
     }
 
     protected override void OnWake()

@@ -19,7 +19,7 @@ namespace Nuvaro.Presentation.Groups;
 /// start for its creator, and the way out. Nothing else closes it while the player waits, the back key included; when
 /// the server starts the challenge, it hands over to the group's competition page.
 /// </summary>
-public class WaitingToJoinInformativeChallengeUI : Page
+public class WaitingToJoinInformativeChallengeUI : ChallengeCanvasPage
 {
     private readonly List<InformativeChallengePlayer> _players = [];
     private ServiceRunner? _serviceRunner;
@@ -58,9 +58,6 @@ public class WaitingToJoinInformativeChallengeUI : Page
 
     [RequiredPart]
     public ConnectionGroupInformativeGameHub connectionGroupInformativeGameHub { get; set; } = null!;
-
-    /// <summary>The page's own canvas; it shows exactly while it is on.</summary>
-    public UiCanvas? canvas { get; set; }
 
     public GroupInformativeGameServiceOutput? data { get; private set; }
 
@@ -280,30 +277,7 @@ public class WaitingToJoinInformativeChallengeUI : Page
         Close();
     }
 
-    public override void OnOpen(bool initial)
-    {
-        if (!Node.ActiveSelf)
-            Node.SetActive(true);
-        if (canvas is not null)
-            canvas.Enabled = true;
-    }
-
-    public override void CloseQuery()
-    {
-        if (isPlaying)
-            return;
-        base.CloseQuery();
-    }
-
-    public override void OnClose()
-    {
-        if (canvas is not null)
-            canvas.Enabled = false;
-        // Out of the tree's active part too, so nothing hidden is found or pressed.
-        if (!Node.IsDestroyed)
-            Node.SetActive(false);
-        base.OnClose();
-    }
+    protected override bool refusesClose => isPlaying;
 
     protected override void OnWake()
     {

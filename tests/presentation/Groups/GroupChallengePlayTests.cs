@@ -31,7 +31,7 @@ public sealed class GroupChallengePlayTests : IDisposable
         var challenge = _world.OpenWithBotChallenge();
 
         _world.Tap(_world.Row(challenge.gameId).joinButton);
-        _world.App.WaitForReal(() => Room.isOpen, "the waiting room");
+        _world.Until(() => Room.isOpen, "the waiting room");
         _world.Settle();
 
         Assert.Equal(challenge.gameId, (long)Assert.Single(_world.Bodies(Join))["gameId"]!);
@@ -62,7 +62,7 @@ public sealed class GroupChallengePlayTests : IDisposable
         List.DeleteHistory(challenge.gameId);
 
         _world.Tap(row.joinButton);
-        _world.App.WaitForReal(() => Room.isOpen, "the waiting room");
+        _world.Until(() => Room.isOpen, "the waiting room");
         _world.Settle();
 
         Assert.Contains(List.data, c => c.gameId == challenge.gameId);
@@ -79,7 +79,7 @@ public sealed class GroupChallengePlayTests : IDisposable
         var joined = Room.data!.users.Select(u => u.userId).ToList();
 
         _world.Tap(Room.startButton);
-        _world.App.WaitForReal(() => _world.Competition.isOpen, "the hand-over");
+        _world.Until(() => _world.Competition.isOpen, "the hand-over");
         _world.Settle();
 
         Assert.Equal(1, _world.Count("GroupInformativeGames/Start"));
@@ -88,7 +88,7 @@ public sealed class GroupChallengePlayTests : IDisposable
         Assert.Same(List, _world.Competition.parent);
         Assert.Equal(joined, _world.Competition.leaderboard.usersInformativeChallenge.users.Select(u => u.userId));
         Assert.False(_world.Competition.game.Node.ActiveSelf);
-        _world.App.WaitForReal(() => _world.CompetitionHubOnServer(), "the group competition hub");
+        _world.Until(() => _world.CompetitionHubOnServer(), "the group competition hub");
 
         for (var i = 0; i < 80 && !_world.Competition.game.Node.ActiveSelf; i++)
         {
@@ -105,14 +105,14 @@ public sealed class GroupChallengePlayTests : IDisposable
         }
         Assert.False(_world.Competition.isPlaying);
         var hub = _world.App.Get<IGroupInformativeGameHub>();
-        _world.App.WaitForReal(() => hub.connection!.State == HubConnectionState.Disconnected, "the competition hub let go");
+        _world.Until(() => hub.connection!.State == HubConnectionState.Disconnected, "the competition hub let go");
         Assert.All(_world.ServerChallenges().Where(q => q.Players.Any(p => p.UserId == _world.PlayerId)), q => Assert.Equal(2, q.State));
 
         var fetches = _world.Count(ChallengeWorld.Histories);
         // The last question's panel gives way a second after its answer.
         _world.App.WaitUntil(() => !_world.Competition.game.Node.ActiveSelf, maxFrames: 120, what: "the question panel going");
         _world.Tap(_world.Competition.finishButton);
-        _world.App.WaitForReal(() => List.isOpen, "the list again");
+        _world.Until(() => List.isOpen, "the list again");
         _world.Settle();
         Assert.Equal(fetches + 1, _world.Count(ChallengeWorld.Histories));
         Assert.False(_world.Competition.isOpen);

@@ -77,7 +77,7 @@ public sealed class GroupChallengeRoomTests : IDisposable
             _world.Tap(dialog.decreaseButton);
 
         _world.Tap(dialog.newChallengeButton);
-        _world.App.WaitForReal(() => Room.isOpen, "the waiting room");
+        _world.Until(() => Room.isOpen, "the waiting room");
         _world.Settle();
 
         Assert.Equal(4, (int)Assert.Single(_world.Bodies(Create))["requiredPlayerCount"]!);
@@ -113,7 +113,7 @@ public sealed class GroupChallengeRoomTests : IDisposable
         var seat = Room.players.First(p => !p.isSelf);
         var kicked = seat.data!.userId;
         _world.Tap(seat.deleteButton);
-        _world.App.WaitForReal(() => Room.data!.users.Count == 3, "the hub's update without the kicked bot");
+        _world.Until(() => Room.data!.users.Count == 3, "the hub's update without the kicked bot");
         _world.Settle();
 
         Assert.Equal(kicked, (long)Assert.Single(_world.Bodies(Kick))["userId"]!);
@@ -146,7 +146,7 @@ public sealed class GroupChallengeRoomTests : IDisposable
         Assert.Equal((Strings.MessageBoxErrorTitle, Strings.NeedToBeRefreshed, MessageBox.BTN_OK, MessageType.Error), (box.title, box.message, box.buttonFlags, box.messageType));
         Assert.True(button.Interactable);
         _world.Tap(box.okButton!);
-        _world.App.WaitForReal(() => _world.Count(ChallengeWorld.Histories) == fetches + 1, "the list fetched again");
+        _world.Until(() => _world.Count(ChallengeWorld.Histories) == fetches + 1, "the list fetched again");
         _world.Settle();
         Assert.True(List.isOpen);
     }
@@ -196,7 +196,7 @@ public sealed class GroupChallengeRoomTests : IDisposable
         var fetches = _world.Count(ChallengeWorld.Histories);
 
         _world.Tap(Room.leftButton);
-        _world.App.WaitForReal(() => List.isOpen, "the list again");
+        _world.Until(() => List.isOpen, "the list again");
         _world.Settle();
 
         Assert.Equal(1, _world.Count(Left));

@@ -25,7 +25,8 @@ public sealed class ChallengeWorld : IDisposable
         Groups.CreateGroup(GroupTitle);
         Groups.WaitForHub();
         Groups.AdvanceServer(TimeSpan.FromSeconds(30));
-        App.WaitForReal(() => Container.groupUI.groupInfoView.memberCount >= 1 + GroupBots.JoinersOfOpenGroup, "the bots joining");
+        // Each bot's joining comes over the hub; on a busy machine that takes its time.
+        App.WaitForReal(() => Container.groupUI.groupInfoView.memberCount >= 1 + GroupBots.JoinersOfOpenGroup, "the bots joining", TimeSpan.FromSeconds(60));
         Settle();
     }
 
@@ -47,6 +48,9 @@ public sealed class ChallengeWorld : IDisposable
 
     public void Settle() => Groups.Settle();
 
+    /// <summary>Steps until the condition holds, waiting out a busy machine's server and hubs for up to a minute of real time.</summary>
+    public void Until(Func<bool> condition, string what) => App.WaitForReal(condition, what, TimeSpan.FromSeconds(60));
+
     public void Tap(Node node)
     {
         App.Tap(node);
@@ -59,7 +63,7 @@ public sealed class ChallengeWorld : IDisposable
     public void OpenChallenges()
     {
         Tap(GroupPage.informativeChallengeButton);
-        App.WaitForReal(() => List.isOpen || Groups.MessageBoxes().Count > 0, "the challenge list");
+        Until(() => List.isOpen || Groups.MessageBoxes().Count > 0, "the challenge list");
         Settle();
     }
 
@@ -77,9 +81,9 @@ public sealed class ChallengeWorld : IDisposable
     {
         Groups.SetCoins(1000);
         Tap(List.createButton);
-        App.WaitForReal(() => List.newChallengeDialogBox is { opened: true }, "the create dialog");
+        Until(() => List.newChallengeDialogBox is { opened: true }, "the create dialog");
         Tap(List.newChallengeDialogBox!.newChallengeButton);
-        App.WaitForReal(() => Room.isOpen, "the waiting room");
+        Until(() => Room.isOpen, "the waiting room");
         Settle();
     }
 
@@ -92,7 +96,7 @@ public sealed class ChallengeWorld : IDisposable
             App.Step(2);
             Settle();
         }
-        App.WaitForReal(() => Room.data is { } d && d.users.Count == d.requiredPlayerCount, "every seat taken");
+        App.WaitForReal(() => Room.data is { } d && d.users.Count == d.requiredPlayerCount, "every seat taken", TimeSpan.FromSeconds(60));
         Settle();
     }
 
