@@ -279,6 +279,17 @@ public class WaitingToJoinInformativeChallengeUI : ChallengeCanvasPage
 
     protected override bool refusesClose => isPlaying;
 
+    public override void OnOpen(bool initial)
+    {
+        base.OnOpen(initial);
+        // A room that opens afresh can always be left: a start or leave refused before it closed left its buttons off.
+        if (initial)
+        {
+            startButton.Interactable = true;
+            leftButton.Interactable = true;
+        }
+    }
+
     protected override void OnWake()
     {
         startButton.AddListener(() =>

@@ -186,6 +186,12 @@ public sealed class GroupChallengeRoomTests : IDisposable
         Assert.Equal(buttons, _world.SingleMessageBox().buttonFlags);
         Assert.True(Room.isOpen);
         Assert.False(_world.Competition.isOpen);
+        Assert.False(Room.leftButton.Interactable);
+
+        // The room opened again for the same challenge can be left.
+        Room.ForceClose();
+        Room.Open(List);
+        Assert.True(Room.leftButton.Interactable);
     }
 
     [Fact]
