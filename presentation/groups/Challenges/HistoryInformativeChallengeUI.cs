@@ -67,6 +67,9 @@ public class HistoryInformativeChallengeUI : ChallengeCanvasPage
     /// <summary>The last check found the player in a waiting challenge: its room opens when this page opens next.</summary>
     public bool joinedToWatingToJoin { get; private set; }
 
+    /// <summary>A join or a creation is on its way to the server.</summary>
+    public bool isJoining { get; private set; }
+
     /// <summary>The create dialog while it is open.</summary>
     public NewChallengeDialogBox? newChallengeDialogBox { get; private set; }
 
@@ -236,9 +239,11 @@ public class HistoryInformativeChallengeUI : ChallengeCanvasPage
     private void Join(long gameId)
     {
         payAttentionToSignal = false;
+        isJoining = true;
         ServiceResponse<GroupInformativeGameServiceOutput>? response = null;
         _serviceRunner!.Run(_challengeService!.Join(gameId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
+            Answered(response);
             if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded && response.output is { } joined)
@@ -261,9 +266,11 @@ public class HistoryInformativeChallengeUI : ChallengeCanvasPage
         if (_serviceRunner is null || _challengeService is null)
             return;
         payAttentionToSignal = false;
+        isJoining = true;
         ServiceResponse<GroupInformativeGameServiceOutput>? response = null;
         _serviceRunner.Run(_challengeService.Create(requiredPlayerCount, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
+            Answered(response);
             if (response is null || response.isHandled)
                 return true;
             if (response.isSucceeded && response.output is { } created)
@@ -278,6 +285,14 @@ public class HistoryInformativeChallengeUI : ChallengeCanvasPage
                 _serviceRunner.PromptRetryOrQuit(response, _applicationService!, () => Create(requiredPlayerCount));
             return true;
         };
+    }
+
+    // The join or creation has its answer; a hand-over that waited for a room that will not open is dropped.
+    private void Answered(ServiceResponse<GroupInformativeGameServiceOutput>? response)
+    {
+        isJoining = false;
+        if (response is not { isSucceeded: true, output: not null })
+            waintingToJoinUI.ForgetHandOver();
     }
 
     /// <summary>This page gives way to the waiting room of the challenge, and hub updates count again.</summary>

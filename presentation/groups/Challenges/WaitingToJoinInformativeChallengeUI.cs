@@ -76,6 +76,9 @@ public class WaitingToJoinInformativeChallengeUI : ChallengeCanvasPage
     /// <summary>While set the page refuses to close.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>The hub asked for the hand-over while a join or creation was on its way; it happens once this page is open.</summary>
+    public bool handOverPending { get; private set; }
+
     [Inject]
     public void InjectServices(ServiceRunner serviceRunner, IApplicationService applicationService, IAccountService accountService,
         IGroupInformativeGameService groupInformativeGameService)
@@ -231,6 +234,14 @@ public class WaitingToJoinInformativeChallengeUI : ChallengeCanvasPage
     /// </summary>
     public virtual void GroupInformativeGameHubConnection()
     {
+        if (historyInformativeChallengeUI.isJoining)
+        {
+            // A full challenge can start before the answer to the join or creation that filled it has come: the
+            // hand-over waits for that answer to open this page.
+            handOverPending = true;
+            Log.Info("The group competition hub was asked for while a challenge is being joined; the room hands over once it opens.");
+            return;
+        }
         if (data is not { } challenge)
         {
             Log.Warning("The group competition hub was asked for, but no challenge waits in the room; nothing is connected.");
@@ -262,6 +273,9 @@ public class WaitingToJoinInformativeChallengeUI : ChallengeCanvasPage
         ResetValues();
     }
 
+    /// <summary>The join or creation the pending hand-over waited for failed: there is nothing to hand over.</summary>
+    public void ForgetHandOver() => handOverPending = false;
+
     public void ResetValues()
     {
         startButton.Interactable = true;
@@ -287,6 +301,15 @@ public class WaitingToJoinInformativeChallengeUI : ChallengeCanvasPage
         {
             startButton.Interactable = true;
             leftButton.Interactable = true;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (handOverPending && isOpen && !historyInformativeChallengeUI.isJoining)
+        {
+            handOverPending = false;
+            GroupInformativeGameHubConnection();
         }
     }
 

@@ -71,6 +71,33 @@ public sealed class GroupChallengePlayTests : IDisposable
     }
 
     [Fact]
+    public void A_start_that_comes_before_the_joins_answer_hands_over_once_the_room_has_opened()
+    {
+        var challenge = _world.OpenWithBotChallenge();
+        var joined = new
+        {
+            challenge.gameId, challenge.creatorUserId, challenge.creatorDisplayName, challenge.createdDate, requiredPlayerCount = 2, state = 0,
+            users = new object[]
+            {
+                new { userId = challenge.creatorUserId, displayName = challenge.creatorDisplayName, avatarPartIds = "", level = 3 },
+                new { userId = _world.PlayerId, displayName = "مهمان", avatarPartIds = "", level = 1 },
+            },
+        };
+        _world.Groups.Server.Routes.Script("POST", Join, StandInReply.Delayed(TimeSpan.FromSeconds(1), StandInReply.Ok(joined)));
+
+        _world.App.Tap(_world.Row(challenge.gameId).joinButton);
+        _world.App.Step(2);
+        _world.Groups.PushToGroupHub("GroupInformativeGameHubConnectionNeeded");
+        _world.Until(() => Room.handOverPending, "the hub's request, held back");
+        Assert.False(_world.Competition.isOpen);
+
+        _world.App.WaitUntilServed(() => _world.Competition.isOpen, "the hand-over once the join's answer has opened the room", TimeSpan.FromSeconds(60));
+        Assert.False(Room.isOpen);
+        Assert.Equal(challenge.gameId, _world.Competition.gameId);
+        Assert.Equal(2, _world.Competition.leaderboard.usersInformativeChallenge.users.Count);
+    }
+
+    [Fact]
     public void Starting_hands_over_to_the_competition_over_the_list_with_the_joined_players_first_and_its_finish_reloads_the_list()
     {
         _world.OpenChallenges();

@@ -24,9 +24,10 @@ public sealed class ChallengeWorld : IDisposable
         Groups.SelectGroupsTab();
         Groups.CreateGroup(GroupTitle);
         Groups.WaitForHub();
-        Groups.AdvanceServer(TimeSpan.FromSeconds(30));
-        // Each bot's joining comes over the hub; on a busy machine that takes its time.
-        App.WaitForReal(() => Container.groupUI.groupInfoView.memberCount >= 1 + GroupBots.JoinersOfOpenGroup, "the bots joining", TimeSpan.FromSeconds(60));
+        // The bots' joinings are the server's own work: waited for there, not for their news over the hub.
+        for (var i = 0; i < 6 && ServerMembers() < 1 + GroupBots.JoinersOfOpenGroup; i++)
+            Groups.AdvanceServer(TimeSpan.FromSeconds(30));
+        Assert.Equal(1 + GroupBots.JoinersOfOpenGroup, ServerMembers());
         Settle();
     }
 
@@ -118,6 +119,9 @@ public sealed class ChallengeWorld : IDisposable
     /// <summary>The group's challenges as the server keeps them.</summary>
     public List<LiveQuiz> ServerChallenges() =>
         Groups.Server.ReadStateAsync(s => s.Part<LiveQuizBook>().Quizzes.Values.Where(q => q.GroupId is not null).ToList()).GetAwaiter().GetResult();
+
+    private int ServerMembers() =>
+        Groups.Server.ReadStateAsync(s => s.Part<GroupBook>().Of(PlayerId)?.Members.Count ?? 0).GetAwaiter().GetResult();
 
     public bool CompetitionHubOnServer() =>
         Groups.Server.Hubs.Activity.OpenConnections.Any(c => c.Hub == HubNames.GroupInformativeGame && c.UserId == PlayerId);
