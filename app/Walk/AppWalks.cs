@@ -341,9 +341,9 @@ public static class AppWalks
         WalkStep.Type(WalkGroupTitle),
         WalkStep.Tap(GroupEditorBuilder.CreateLabel),
         WalkStep.Until("the new group's page shows", world => HomePageUI.instance?.groupContainerUI.groupUI is { isOpen: true } && !HasDialog(world), 30),
-        WalkStep.Until("the bots have joined the new group", world => HomePageUI.instance?.groupContainerUI.groupUI.groupInfoView.memberCount >= WalkGroupMembers, 90),
+        WalkStep.Until(BotsJoinedGroup, world => HomePageUI.instance?.groupContainerUI.groupUI.groupInfoView.memberCount >= WalkGroupMembers, 90),
         WalkStep.Wait(0.5),
-        WalkStep.Shot("group-page", WalkGroupTitle, "/" + ShownNumbers.Decimal(WalkGroupMembers)),
+        WalkStep.Shot(GroupPageShot, WalkGroupTitle, "/" + ShownNumbers.Decimal(WalkGroupMembers)),
         WalkStep.TapOn("the home tab's button", world => TabButton(HomeScreen.HomeTabIndex)),
         WalkStep.Wait(0.5),
     ]);
@@ -378,6 +378,9 @@ public static class AppWalks
         RankingWalks.Leaderboards, RankingWalks.LeaderboardsGroups, RankingWalks.LeaderboardsLevel);
 
     public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console, Rankings, GroupChallengeWalks.Walk];
+
+    internal const string BotsJoinedGroup = "the bots have joined the new group";
+    internal const string GroupPageShot = "group-page";
 
     private const string WalkGroupSearch = "شیرهای";
     private const string WalkGroupFound = "شیرهای پارس";

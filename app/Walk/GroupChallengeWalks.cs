@@ -49,8 +49,15 @@ public static class GroupChallengeWalks
         WalkStep.Shot("group-challenge-results", ChallengePagesBuilder.ResultsTitle),
     ]);
 
+    /// <summary>
+    /// The groups part up to the new group's page. At the fast pace the bots join before the page's hub is connected,
+    /// so their count is not waited for on the card (nor photographed): the challenges are fetched afresh anyway.
+    /// </summary>
+    public static WalkPart NewGroup { get; } = new("new-group",
+        [.. AppWalks.Groups.Steps.Where(step => step is not UntilStep { What: AppWalks.BotsJoinedGroup } and not ShotStep { Name: AppWalks.GroupPageShot })]);
+
     /// <summary>From a fresh folder to the home scene as a guest, a new group of bots, and a group challenge played through.</summary>
-    public static WalkScript Walk { get; } = WalkScript.Of("group-challenges", AppWalks.Account, AppWalks.Guest, AppWalks.Home, AppWalks.Groups, Challenges);
+    public static WalkScript Walk { get; } = WalkScript.Of("group-challenges", AppWalks.Account, AppWalks.Guest, AppWalks.Home, NewGroup, Challenges);
 
     private static GroupUI? Group() => HomePageUI.instance?.groupContainerUI.groupUI;
 
