@@ -67,11 +67,11 @@ public static class GroupPageBuilder
         return page;
     }
 
-    /// <summary>The way to the group's challenges: a small raised button at the card's upper end corner.</summary>
+    /// <summary>The way to the group's challenges: a small raised button at the card's top, beside the group game's tile.</summary>
     private static KitButton ChallengeButton(Node card, GroupUI page)
     {
-        var button = Kit.Button(card, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/swords.png"));
-        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(330, 104), new Vector2(Spacing.Medium, -Spacing.Medium));
+        var button = Kit.Button(card, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary);
+        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(250, 96), new Vector2(Spacing.Medium + GroupGameButtonBuilder.Side + Spacing.Small, -Spacing.Medium));
         button.AddListener(page.InformativeChallengeButton_OnClick);
         return button;
     }
