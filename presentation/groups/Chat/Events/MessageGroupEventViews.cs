@@ -228,8 +228,9 @@ public class StickerMessageGroupEventView : MessageGroupEventView
 
     protected override void SetMessage(GroupDetailsMemberServiceOutput sender, bool isCurrentUser)
     {
-        var shown = message is { type: Services.MessageType.Sticker } sticker
-            ? messagingService.GetSticker(messagingService.GetStickerFromMessage(sticker))
+        // With no sticker loaded at all there is not even the placeholder: the row stays without a picture.
+        var shown = messagingService.stickers is null && messagingService.unsupportedSticker is null ? null
+            : message is { type: Services.MessageType.Sticker } sticker ? messagingService.GetSticker(messagingService.GetStickerFromMessage(sticker))
             : messagingService.unsupportedSticker;
         stickerImage.Sprite = shown?.sprite;
     }
