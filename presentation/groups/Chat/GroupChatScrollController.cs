@@ -45,6 +45,9 @@ public sealed class GroupChatScrollController : Component, IRecyclingListSource
     /// <summary>The events shown (those with a template), in the group's order; none before the first reload.</summary>
     public IReadOnlyList<GroupEventServiceOutput>? data => _data;
 
+    /// <summary>How many times the list has been rebuilt.</summary>
+    public int reloads { get; private set; }
+
     public float scrollSize => scroller.ScrollSize;
 
     public float scrollPosition
@@ -63,6 +66,7 @@ public sealed class GroupChatScrollController : Component, IRecyclingListSource
     /// <summary>Shows the events: at the newest one, or where the list stood when <paramref name="keepScrollPosition"/>.</summary>
     public void Reload(IEnumerable<GroupEventServiceOutput>? events, bool keepScrollPosition)
     {
+        reloads++;
         _data = events is null ? null : [.. events.Where(HasTemplate)];
         if (_data is { } shown)
         {

@@ -4,6 +4,8 @@ using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Groups;
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Groups;
+using Nuvaro.Server.Bots;
+using Nuvaro.Server.State;
 using Nuvaro.Server.Wire;
 using Nuvaro.Services;
 
@@ -58,7 +60,7 @@ public sealed class GroupChatWorld : IDisposable
             if (role == GroupRole.Leader)
                 group.Members.Single(m => m.UserId == BotLeader).Role = GroupRoles.Member;
             group.Members.Add(new GroupMember { UserId = PlayerId, Role = (int)role });
-            stream?.Invoke(new StreamWriter(s.Part<AccountBook>(), book, group, Server.Clock.GetUtcNow().UtcDateTime));
+            stream?.Invoke(new StreamWriter(s, book, group, Server.Clock.GetUtcNow().UtcDateTime));
         }).GetAwaiter().GetResult();
         if (App.Get<IMessagingService>().stickers is null)
             App.Get<IMessagingService>().LoadStickers(Nuvaro.Presentation.Shell.StartupUI.StickersPath);
@@ -86,11 +88,14 @@ public sealed class GroupChatWorld : IDisposable
     public void Settle() => _home.Settle();
 
     /// <summary>Writes events into the group's stream as the server does (and pushes nothing).</summary>
-    public sealed class StreamWriter(AccountBook accounts, GroupBook book, Group group, DateTime now)
+    public sealed class StreamWriter(ServerState state, GroupBook book, Group group, DateTime now)
     {
         public Group Group => group;
 
-        public Account Account(long id) => accounts.Find(id)!;
+        public Account Account(long id) => state.Part<AccountBook>().Find(id)!;
+
+        /// <summary>Bots in no group, in id order.</summary>
+        public IEnumerable<long> FreeBots() => BotRoster.All(state).Where(b => book.Of(b.Id) is null).Select(b => b.Id);
 
         public long Add(int type, object data, long? requester = null, long? sender = null, DateTime? at = null)
         {
