@@ -101,7 +101,7 @@ public static class GroupEventTemplates
     }
 
     /// <summary>The sender's avatar at the row's edge of the side, and the name over the bubble's first line.</summary>
-    internal static UserInfoView Sender(Node root, Node bubble, bool own)
+    internal static UserInfoView Sender(Node root, Node bubble, bool own, bool onPrimary)
     {
         var look = KitLook.Current;
         var info = root.Add<UserInfoView>();
@@ -110,12 +110,12 @@ public static class GroupEventTemplates
         frame.Place(new Vector2(side, 1), new Vector2(AvatarSide, AvatarSide), new Vector2(own ? -Edge : Edge, -Gap), new Vector2(side, 1));
         info.avatarView = UserAvatarViewBuilder.Build(frame.Node, AvatarSide);
         info.avatarViewContainer = frame.Node;
-        var name = Kit.Text(bubble, "DisplayName", string.Empty, TypeSizes.Caption, own ? look.OnPrimary : look.Primary, bold: true);
+        var name = Kit.Text(bubble, "DisplayName", string.Empty, TypeSizes.Caption, onPrimary ? look.OnPrimary : look.PrimaryLip, bold: true);
         name.Rect.AnchorMin = new Vector2(0, 1);
         name.Rect.AnchorMax = Vector2.One;
         name.Rect.Pivot = new Vector2(0.5f, 1);
         name.Rect.SizeDelta = new Vector2(-(2 * Pad + 300), NameLine);
-        name.Rect.AnchoredPosition = new Vector2(-150, -Pad + 8);
+        name.Rect.AnchoredPosition = new Vector2(150, -Pad + 8);
         name.Wrap = false;
         name.RichText = false;
         info.displayNameView = new UserInfoView.DisplayNameView { displayNameText = name };
@@ -123,9 +123,10 @@ public static class GroupEventTemplates
     }
 
     /// <summary>The role chip, and the delete and report icons, on the bubble's first line at its far end.</summary>
-    internal static (UiText Role, UiButton Delete, UiButton Report) Actions(Node bubble, bool own)
+    internal static (UiText Role, UiButton Delete, UiButton Report) Actions(Node bubble, bool onPrimary)
     {
         var look = KitLook.Current;
+        var own = onPrimary;
         var ink = own ? look.OnPrimary : look.TextMuted;
         var chip = Kit.Decoration(bubble, "Role", own ? look.PrimaryLip : look.Secondary, Radii.Pill);
         chip.Rect.Place(new Vector2(0, 1), new Vector2(120, 44), new Vector2(Pad, -Pad + 6), new Vector2(0, 1));
@@ -149,10 +150,10 @@ public static class GroupEventTemplates
         return button;
     }
 
-    internal static UiText Date(Node bubble, bool own)
+    internal static UiText Date(Node bubble, bool own, bool onPrimary)
     {
         var look = KitLook.Current;
-        var date = Kit.Text(bubble, "Date", string.Empty, TypeSizes.Small, own ? look.OnPrimary : look.TextMuted);
+        var date = Kit.Text(bubble, "Date", string.Empty, TypeSizes.Small, onPrimary ? look.OnPrimary : look.TextMuted);
         date.Rect.AnchorMin = Vector2.Zero;
         date.Rect.AnchorMax = new Vector2(1, 0);
         date.Rect.Pivot = new Vector2(0.5f, 0);
@@ -182,8 +183,8 @@ public abstract class GroupChatTextTemplate(bool own) : ITemplateBuilder
         bubble.Rect.Stretch(own ? far : near, own ? near : far, GroupEventTemplates.Gap, GroupEventTemplates.Gap);
         bubble.Shadow = Shadows.Low;
         var body = Kit.PressableIn(bubble, bubble.Color, bubble.Color, bubble.Color);
-        var info = GroupEventTemplates.Sender(root, bubble.Node, own);
-        var (role, delete, report) = GroupEventTemplates.Actions(bubble.Node, own);
+        var info = GroupEventTemplates.Sender(root, bubble.Node, own, onPrimary: own);
+        var (role, delete, report) = GroupEventTemplates.Actions(bubble.Node, onPrimary: own);
 
         var text = Kit.Text(root, "Message", string.Empty, TypeSizes.Body, own ? look.OnPrimary : look.Text);
         var pad = GroupEventTemplates.Pad;
@@ -203,7 +204,7 @@ public abstract class GroupChatTextTemplate(bool own) : ITemplateBuilder
         view.reportButton = report;
         view.messageText = text;
         view.button = body;
-        view.dateText = GroupEventTemplates.Date(bubble.Node, own);
+        view.dateText = GroupEventTemplates.Date(bubble.Node, own, onPrimary: own);
     }
 }
 
@@ -220,25 +221,30 @@ public sealed class GroupChatOtherTextTemplate() : GroupChatTextTemplate(false)
 /// <summary>A sticker message: the name line on a small plate, the sticker under it and the date.</summary>
 public abstract class GroupChatStickerTemplate(bool own) : ITemplateBuilder
 {
+    public const float PlateWidth = 640;
+
     public abstract string Name { get; }
 
     public void Build(Node root)
     {
         var look = KitLook.Current;
         GroupEventTemplates.Root(root, GroupEventTemplates.StickerHeight);
-        var (near, far) = (GroupEventTemplates.BubbleNear, GroupEventTemplates.BubbleFar);
-        var plate = UiBuilder.Image(root, "Bubble", own ? look.Primary : look.Surface, Radii.Large);
-        plate.Rect.Stretch(own ? far : near, own ? near : far, GroupEventTemplates.Gap, GroupEventTemplates.Gap);
+        var side = own ? 1f : 0f;
+        var plate = UiBuilder.Image(root, "Bubble", own ? look.Secondary : look.Surface, Radii.Large);
+        plate.Rect.AnchorMin = new Vector2(side, 0);
+        plate.Rect.AnchorMax = new Vector2(side, 1);
+        plate.Rect.Pivot = new Vector2(side, 0.5f);
+        plate.Rect.SizeDelta = new Vector2(PlateWidth, -2 * GroupEventTemplates.Gap);
+        plate.Rect.AnchoredPosition = new Vector2(own ? -GroupEventTemplates.BubbleNear : GroupEventTemplates.BubbleNear, 0);
         plate.Shadow = Shadows.Low;
         var body = Kit.PressableIn(plate, plate.Color, plate.Color, plate.Color);
-        var info = GroupEventTemplates.Sender(root, plate.Node, own);
-        var (role, delete, report) = GroupEventTemplates.Actions(plate.Node, own);
-        var side = own ? 1f : 0f;
+        var info = GroupEventTemplates.Sender(root, plate.Node, own, onPrimary: false);
+        var (role, delete, report) = GroupEventTemplates.Actions(plate.Node, onPrimary: false);
         var sticker = UiBuilder.Image(plate.Node, "Sticker", SKColors.White);
         sticker.PreserveAspect = true;
         sticker.HitTarget = false;
-        sticker.Rect.Place(new Vector2(side, 1), new Vector2(GroupEventTemplates.StickerSide, GroupEventTemplates.StickerSide),
-            new Vector2(own ? -GroupEventTemplates.Pad : GroupEventTemplates.Pad, -(GroupEventTemplates.Pad + GroupEventTemplates.NameLine)), new Vector2(side, 1));
+        sticker.Rect.Place(new Vector2(0.5f, 1), new Vector2(GroupEventTemplates.StickerSide, GroupEventTemplates.StickerSide),
+            new Vector2(0, -(GroupEventTemplates.Pad + GroupEventTemplates.NameLine)), new Vector2(0.5f, 1));
 
         var view = root.Add<StickerMessageGroupEventView>();
         view.userInfoView = info;
@@ -247,7 +253,7 @@ public abstract class GroupChatStickerTemplate(bool own) : ITemplateBuilder
         view.reportButton = report;
         view.stickerImage = sticker;
         view.button = body;
-        view.dateText = GroupEventTemplates.Date(plate.Node, own);
+        view.dateText = GroupEventTemplates.Date(plate.Node, own, onPrimary: false);
     }
 }
 
