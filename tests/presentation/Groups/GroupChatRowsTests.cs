@@ -40,7 +40,7 @@ public sealed class GroupChatRowsTests : IDisposable
             ids["elsewhere"] = s.Add(GroupEventTypes.JoiningResult, GroupStream.Result(member, JoiningStatuses.UserIsInAnotherGroup));
             ids["join"] = s.Add(GroupEventTypes.Join, GroupStream.Who(s.Account(emojiOnly)));
             ids["left"] = s.Add(GroupEventTypes.Left, new { userId = former, userDisplayName = "رفته" });
-            ids["text"] = s.Text(member.Id, "سلام به همه");
+            ids["text"] = s.Text(member.Id, "<b>سلام</b> به همه 😀");
             ids["sticker"] = s.Sticker(other.Id, 3);
             ids["role"] = s.Add(GroupEventTypes.ChangedRole, GroupStream.RoleChange(member, GroupRoles.CoLeader, GroupRoles.Member));
             ids["kick"] = s.Add(GroupEventTypes.Kicked, new { kickedUserId = former, kickedUserDisplayName = "رفته", kickerUserId = _world.PlayerId, kickerUserDisplayName = "قدیمی" });
@@ -76,7 +76,8 @@ public sealed class GroupChatRowsTests : IDisposable
             Assert.Equal(caption, shown.captionText!.Text);
         }
         Assert.Equal("سلام  قبولم کنید", _world.RowOf<RequestJoinGroupEventView>(ids["request"]).requestMessageText.Text);
-        Assert.Equal("سلام به همه", _world.RowOf<TextMessageGroupEventView>(ids["text"]).messageText.Text);
+        // Player text is drawn as typed: no rich-text tags, emoji taken out.
+        Assert.Equal("<b>سلام</b> به همه ", _world.RowOf<TextMessageGroupEventView>(ids["text"]).messageText.ShownText);
         Assert.NotNull(_world.RowOf<StickerMessageGroupEventView>(ids["sticker"]).stickerImage.Sprite);
 
         var accepted = _world.RowOf<JoinResultGroupEventView>(ids["accepted"]);
