@@ -282,23 +282,8 @@ public sealed class GroupChatScrollController : Component, IRecyclingListSource
 
         // A copy of the template's text, as wide as that text is in a row of the list: its own width adjustment added
         // to the list's width.
-        private UiText MakeDummy(UiText pattern, string name)
-        {
-            var text = UiBuilder.Label(_controller.Node, name, string.Empty, pattern.FontSize, pattern.Color);
-            text.Bold = pattern.Bold;
-            text.RichText = pattern.RichText;
-            text.HorizontalAlign = pattern.HorizontalAlign;
-            text.VerticalAlign = pattern.VerticalAlign;
-            text.Direction = pattern.Direction;
-            text.LineSpacing = pattern.LineSpacing;
-            text.Wrap = true;
-            var rect = text.Rect;
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.Zero;
-            rect.Pivot = Vector2.Zero;
-            rect.SizeDelta = new Vector2(pattern.Rect.SizeDelta.X + ListWidth(), pattern.Rect.SizeDelta.Y);
-            return text;
-        }
+        private UiText MakeDummy(UiText pattern, string name) =>
+            UiBuilder.MeasuringCopy(_controller.Node, name, pattern, pattern.Rect.SizeDelta.X + ListWidth());
 
         private float ListWidth()
         {

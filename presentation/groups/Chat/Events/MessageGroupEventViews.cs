@@ -44,6 +44,24 @@ public abstract class ActingGroupEventView : GroupEventView
         };
     }
 
+    /// <summary>
+    /// The answers an action on the row shares: done, or the event gone already (the service has dropped it), asks the
+    /// list to reload; a refusal for the player's role says so and asks for the group's details again.
+    /// </summary>
+    protected bool GoneOrRefused(ServiceResponse response)
+    {
+        if (response.isSucceeded || response.resultCode == ApiResultCode.NotFound)
+        {
+            Dismiss();
+            return true;
+        }
+        if (response.resultCode != ApiResultCode.PermissionNotAllowed)
+            return false;
+        Refuse(Strings.PermissionNotAllowed);
+        onPermissionNotAllowed?.Invoke();
+        return true;
+    }
+
     /// <summary>A refusal the player is told about, with nothing to retry.</summary>
     protected void Refuse(string message) => serviceRunner.Prompt(message, RetryMode.NoRetry, MessageType.Error);
 
@@ -144,26 +162,7 @@ public abstract class MessageGroupEventView : ActingGroupEventView
     public void DeleteMessage()
     {
         var eventId = id;
-        Act(done => groupService.DeleteMessage(eventId, done), response =>
-        {
-            if (response.isSucceeded)
-            {
-                Dismiss();
-                return true;
-            }
-            switch (response.resultCode)
-            {
-                case ApiResultCode.NotFound:
-                    Dismiss();
-                    return true;
-                case ApiResultCode.PermissionNotAllowed:
-                    Refuse(Strings.PermissionNotAllowed);
-                    onPermissionNotAllowed?.Invoke();
-                    return true;
-                default:
-                    return false;
-            }
-        }, DeleteMessage);
+        Act(done => groupService.DeleteMessage(eventId, done), GoneOrRefused, DeleteMessage);
     }
 
     public void ReportMessage()
@@ -283,26 +282,12 @@ public class RequestJoinGroupEventView : ActingGroupEventView
         var eventId = id;
         Act(done => groupService.SetJoiningResult(accepted, eventId, done), response =>
         {
-            if (response.isSucceeded)
-            {
-                Dismiss();
+            if (GoneOrRefused(response))
                 return true;
-            }
-            switch (response.resultCode)
-            {
-                case ApiResultCode.NotFound:
-                    Dismiss();
-                    return true;
-                case ApiResultCode.Full:
-                    Refuse(Strings.GroupIsFull);
-                    return true;
-                case ApiResultCode.PermissionNotAllowed:
-                    Refuse(Strings.PermissionNotAllowed);
-                    onPermissionNotAllowed?.Invoke();
-                    return true;
-                default:
-                    return false;
-            }
+            if (response.resultCode != ApiResultCode.Full)
+                return false;
+            Refuse(Strings.GroupIsFull);
+            return true;
         }, () => RespondRequest(accepted));
     }
 }
