@@ -23,13 +23,14 @@ public sealed class GroupChatScrollController : Component, IRecyclingListSource
     private IMessagingService _messagingService = null!;
     private readonly HashSet<GroupEventType> _warnedTypes = [];
     private List<GroupEventServiceOutput>? _data;
+    private ViewHeight? _viewHeight;
 
     [RequiredPart]
     public RecyclingList scroller { get; set; } = null!;
 
     public ViewTemplate viewTemplate { get; set; } = new();
 
-    public ViewHeight viewHeight { get; private set; } = null!;
+    public ViewHeight viewHeight => _viewHeight ??= new ViewHeight(this);
 
     public Engine.Motion.Ease jumpEasing { get; set; } = Engine.Motion.Ease.OutCubic;
 
@@ -116,8 +117,6 @@ public sealed class GroupChatScrollController : Component, IRecyclingListSource
         view.Set(e);
         return view;
     }
-
-    protected override void OnWake() => viewHeight = new ViewHeight(this);
 
     protected override void OnFirstFrame()
     {

@@ -243,6 +243,30 @@ public sealed class GroupChatTests : IDisposable
     }
 
     [Fact]
+    public void The_group_page_opens_on_its_chat_and_coming_back_from_the_search_tab_rebuilds_the_chat_at_the_newest()
+    {
+        _world.Enter(GroupRole.Member, s =>
+        {
+            for (var i = 0; i < 20; i++)
+                s.Text(_world.BotMembers[0], "پیام " + i);
+        });
+        Assert.True(_world.Home.Container.groupUI.isGroupChatUIActive);
+        var reloads = Chat.scroller.reloads;
+        Chat.scroller.scrollPosition = 0;
+
+        _world.App.TapText(GroupPageBuilder.SearchTab);
+        _world.Settle();
+        Assert.True(_world.Home.Container.groupUI.isSearchGroupUIActive);
+        _world.App.TapText(GroupPageBuilder.ChatTab);
+        _world.Settle();
+        _world.App.Step(30);
+
+        Assert.Equal(reloads + 1, Chat.scroller.reloads);
+        Assert.True(Chat.scroller.IsReachedLastView());
+        _world.App.ExpectText("پیام 19");
+    }
+
+    [Fact]
     public void Dates_read_moments_ago_and_a_minute_later_the_rows_in_sight_read_one_minute_ago()
     {
         long id = 0;
