@@ -1,5 +1,4 @@
 using Nuvaro.Core.Audio;
-using Nuvaro.DataAccess;
 using Nuvaro.Core.Utils;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
@@ -11,9 +10,9 @@ using Nuvaro.Services.Infrastructure;
 namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
-/// The group chat, the group page's second tab: the group's events in the chat list, and the message and sticker
-/// buttons. A message goes to the server and shows when the group hub brings it back; the list is rebuilt from the
-/// group's cached events whenever they change. Account changes (name, avatar, level) while the groups tab is hidden
+/// The group chat, the group page's second tab: the group's events in the chat list, and the message button. A
+/// message goes to the server and shows when the group hub brings it back; the list is rebuilt from the group's
+/// cached events whenever they change. Account changes (name, avatar, level) while the groups tab is hidden
 /// wait for the tab to show, then rebuild the list once.
 /// </summary>
 public class GroupChatUI : Component
@@ -25,15 +24,12 @@ public class GroupChatUI : Component
     private IAccountService _accountService = null!;
     private IMessagingService _messagingService = null!;
     private IApplicationService _applicationService = null!;
-    private IRepository _repository = null!;
     private AccountDetailsServiceModel? _followedAccount;
     private UiCanvas? _canvas;
     private bool _wired;
 
     [RequiredPart]
     public UiButton messageButton { get; set; } = null!;
-
-    public UiButton? stickerButton { get; set; }
 
     [RequiredPart]
     public UiButton scrollDownButton { get; set; } = null!;
@@ -58,14 +54,13 @@ public class GroupChatUI : Component
 
     [Inject]
     public void InjectServices(ServiceRunner serviceRunner, IGroupService groupService, IAccountService accountService,
-        IMessagingService messagingService, IApplicationService applicationService, IRepository repository)
+        IMessagingService messagingService, IApplicationService applicationService)
     {
         _serviceRunner = serviceRunner ?? throw new ArgumentNullException(nameof(serviceRunner));
         _groupService = groupService ?? throw new ArgumentNullException(nameof(groupService));
         _accountService = accountService ?? throw new ArgumentNullException(nameof(accountService));
         _messagingService = messagingService ?? throw new ArgumentNullException(nameof(messagingService));
         _applicationService = applicationService ?? throw new ArgumentNullException(nameof(applicationService));
-        _repository = repository ?? throw new ArgumentNullException(nameof(repository));
     }
 
     /// <summary>Rebuilds the list from the current group's events, at the newest.</summary>
