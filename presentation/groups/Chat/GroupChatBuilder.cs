@@ -8,13 +8,13 @@ using Nuvaro.Engine.UI.Widgets;
 namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
-/// Fills the group chat's tab page: the chat list over a bar with the message button, and the round scroll-down
-/// button that floats over the list's end while the newest rows are out of sight. The bar has no sticker button yet:
-/// the sticker picker it would open is not in the app.
+/// Fills the group chat's tab page: the chat list over a bar with the message and sticker buttons, and the round
+/// scroll-down button that floats over the list's end while the newest rows are out of sight.
 /// </summary>
 public static class GroupChatBuilder
 {
     public const string MessageLabel = "پیام";
+    public const string StickerLabel = "استیکر";
     public const float BarHeight = 160;
     public const float ScrollDownSide = 112;
 
@@ -38,7 +38,10 @@ public static class GroupChatBuilder
         bar.Rect.SizeDelta = new Vector2(-2 * Spacing.Medium, BarHeight - Spacing.Medium);
         bar.Rect.AnchoredPosition = new Vector2(0, Spacing.Small);
         var message = Kit.Button(bar.Node, "MessageButton", MessageLabel, ButtonKind.Primary, KitIcons.Load("images/icons/message-circle.png"));
-        message.Node.Get<UiRect>()!.Stretch(Spacing.Medium, Spacing.Medium, Spacing.Medium, Spacing.Medium + Spacing.ButtonLip);
+        message.Node.Get<UiRect>()!.Stretch(360 + 2 * Spacing.Medium, Spacing.Medium, Spacing.Medium, Spacing.Medium + Spacing.ButtonLip);
+        var sticker = Kit.Button(bar.Node, "StickerButton", StickerLabel, ButtonKind.Secondary, KitIcons.Load("images/icons/sticker.png"));
+        sticker.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(360, BarHeight - Spacing.Medium - 2 * Spacing.Medium - Spacing.ButtonLip),
+            new Vector2(Spacing.Medium, Spacing.ButtonLip / 2), new Vector2(0, 0.5f));
 
         var down = UiBuilder.Image(page, "ScrollDownButton", look.Surface, Radii.Pill);
         down.Shadow = Shadows.Medium;
@@ -50,6 +53,7 @@ public static class GroupChatBuilder
         var chat = page.Add<GroupChatUI>();
         chat.scroller = controller;
         chat.messageButton = message;
+        chat.stickerButton = sticker;
         chat.scrollDownButton = downButton;
         return chat;
     }

@@ -1,8 +1,11 @@
 using Nuvaro.Core.Audio;
+using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Utils;
+using Nuvaro.DataAccess;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
@@ -10,8 +13,9 @@ using Nuvaro.Services.Infrastructure;
 namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
-/// The group chat, the group page's second tab: the group's events in the chat list, and the message button. A
-/// message goes to the server and shows when the group hub brings it back; the list is rebuilt from the group's
+/// The group chat, the group page's second tab: the group's events in the chat list, and the message and sticker
+/// buttons. A message goes to the server and shows when the group hub brings it back; every sticker sent counts
+/// towards the recent-sticker pack; the list is rebuilt from the group's
 /// cached events whenever they change. Account changes (name, avatar, level) while the groups tab is hidden
 /// wait for the tab to show, then rebuild the list once.
 /// </summary>
@@ -24,12 +28,16 @@ public class GroupChatUI : Component
     private IAccountService _accountService = null!;
     private IMessagingService _messagingService = null!;
     private IApplicationService _applicationService = null!;
+    private IRepository _repository = null!;
     private AccountDetailsServiceModel? _followedAccount;
     private UiCanvas? _canvas;
     private bool _wired;
 
     [RequiredPart]
     public UiButton messageButton { get; set; } = null!;
+
+    [RequiredPart]
+    public UiButton stickerButton { get; set; } = null!;
 
     [RequiredPart]
     public UiButton scrollDownButton { get; set; } = null!;
@@ -54,13 +62,14 @@ public class GroupChatUI : Component
 
     [Inject]
     public void InjectServices(ServiceRunner serviceRunner, IGroupService groupService, IAccountService accountService,
-        IMessagingService messagingService, IApplicationService applicationService)
+        IMessagingService messagingService, IApplicationService applicationService, IRepository repository)
     {
         _serviceRunner = serviceRunner ?? throw new ArgumentNullException(nameof(serviceRunner));
         _groupService = groupService ?? throw new ArgumentNullException(nameof(groupService));
         _accountService = accountService ?? throw new ArgumentNullException(nameof(accountService));
         _messagingService = messagingService ?? throw new ArgumentNullException(nameof(messagingService));
         _applicationService = applicationService ?? throw new ArgumentNullException(nameof(applicationService));
+        _repository = repository ?? throw new ArgumentNullException(nameof(repository));
     }
 
     /// <summary>Rebuilds the list from the current group's events, at the newest.</summary>
@@ -119,6 +128,23 @@ public class GroupChatUI : Component
         };
     }
 
+    /// <summary>
+    /// Opens the sticker picker; a pick is sent and counted for the recent pack (whatever the send's outcome, and in a
+    /// record made for it when none is stored). Closing without a pick does nothing.
+    /// </summary>
+    public StickerDialogBox OpenStickerDialog()
+    {
+        var picker = DialogBoxManager.Get<StickerDialogBox>(Strings.StickerDialogBox);
+        picker.onClose += _ =>
+        {
+            if (picker.selectedSticker is not { } sticker)
+                return;
+            SendMessage(_messagingService.CreateStickerModel(sticker.id));
+            RecentStickerCounts.Count(_repository, sticker.id, createWhenMissing: true);
+        };
+        return picker.Open();
+    }
+
     /// <summary>What the keyboard's text sends: nothing when it is blank once emoji are taken out.</summary>
     public static bool IsSendable(string? text) => !string.IsNullOrWhiteSpace(StringUtils.StripSurrogatePairs(text));
 
@@ -130,6 +156,11 @@ public class GroupChatUI : Component
         messageButton.AddListener(() =>
         {
             touchScreenKeyboardActive = true;
+            AudioPlayer.instance?.Play(Strings.AudioClick);
+        });
+        stickerButton.AddListener(() =>
+        {
+            OpenStickerDialog();
             AudioPlayer.instance?.Play(Strings.AudioClick);
         });
         scrollDownButton.AddListener(() =>

@@ -3,7 +3,10 @@ using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Domain.Enums;
 using Nuvaro.Engine.UI.Widgets;
+using Nuvaro.DataAccess;
+using Nuvaro.Domain.Stickers;
 using Nuvaro.Presentation.Groups;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Tests.Groups.Support;
 using Nuvaro.Server.Areas.Groups;
@@ -116,6 +119,60 @@ public sealed class GroupChatTests : IDisposable
 
         var box = _world.Home.Shell.SingleMessageBox();
         Assert.Equal((Strings.MessageBoxErrorTitle, MessageBox.BTN_YES_NO_CANCEL), (box.title, box.buttonFlags));
+    }
+
+    private StickerDialogBox OpenPicker()
+    {
+        _world.App.Tap(Chat.stickerButton);
+        _world.App.Step(20);
+        return Assert.Single(_world.App.SceneRoot.GetAllInChildren<StickerDialogBox>(), d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
+    }
+
+    private int? RecentCount(int stickerId) =>
+        _world.App.Get<IRepository>().GetAll<StickersRecentCatch>().SingleOrDefault()?.stickers?.SingleOrDefault(c => c.id == stickerId)?.count;
+
+    [Fact]
+    public void A_picked_sticker_is_sent_as_its_envelope_and_counted_once_per_pick_and_closing_the_picker_sends_and_counts_nothing()
+    {
+        _world.Enter(GroupRole.Member);
+        int picked = 0;
+        for (var n = 1; n <= 2; n++)
+        {
+            var cell = OpenPicker().stickerScroller.rows[0].cellViews[0];
+            picked = cell.sticker!.id;
+            _world.App.Tap(cell);
+            _world.App.Step(20);
+            _world.Settle();
+
+            var envelope = JObject.Parse(JObject.Parse(_world.Server.Journal.For(SendMessage)[n - 1].BodyText!)["message"]!.Value<string>()!);
+            Assert.Equal((1, picked), (envelope["type"]!.Value<int>(), JObject.Parse(envelope["value"]!.Value<string>()!)["id"]!.Value<int>()));
+            Assert.Equal(n, RecentCount(picked));
+        }
+        _world.App.WaitForReal(() => _world.Shown.Count(e => e.data is MessageGroupEvent { message.type: Nuvaro.Services.MessageType.Sticker }) == 2, "the stickers back from the hub");
+
+        OpenPicker().Escape();
+        _world.App.Step(20);
+        _world.Settle();
+        Assert.Equal(2, _world.Server.Journal.For(SendMessage).Count);
+        Assert.Equal(2, RecentCount(picked));
+    }
+
+    [Fact]
+    public void With_no_recent_sticker_record_stored_a_pick_makes_one_holding_that_sticker_once()
+    {
+        _world.Enter(GroupRole.Member);
+        var repository = _world.App.Get<IRepository>();
+        foreach (var record in repository.GetAll<StickersRecentCatch>())
+            repository.Delete(record);
+
+        var cell = OpenPicker().stickerScroller.rows[0].cellViews[0];
+        _world.App.Tap(cell);
+        _world.App.Step(20);
+        _world.Settle();
+
+        var stored = Assert.Single(repository.GetAll<StickersRecentCatch>());
+        Assert.Equal((cell.sticker!.id, 1), (Assert.Single(stored.stickers!).id, stored.stickers![0].count));
+        Assert.Single(_world.Server.Journal.For(SendMessage));
     }
 
     public static TheoryData<int, string?, bool, bool> DeleteAnswers => new()
