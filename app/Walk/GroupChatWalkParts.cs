@@ -1,6 +1,7 @@
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Groups;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
 
@@ -14,7 +15,8 @@ public static class GroupChatWalkParts
 
     /// <summary>
     /// From any tab, the groups tab on its chat; a typed message sent from the keyboard and shown on the player's side
-    /// when the group hub brings it back, then a bot's answer on the other side; the walk ends back on the home tab.
+    /// when the group hub brings it back, a bot's answer on the other side, then a sticker from the picker on the
+    /// player's side; the walk ends back on the home tab.
     /// </summary>
     public static WalkPart Chat { get; } = new("group-chat",
     [
@@ -30,9 +32,20 @@ public static class GroupChatWalkParts
         WalkStep.Until("a bot answers", world => Last(world) is { } e && e.type == Domain.Enums.GroupEventType.Message && !IsOwn(world, e), 60),
         WalkStep.Wait(0.5),
         WalkStep.Shot("group-chat-reply"),
+        WalkStep.TapOn("the sticker button", world => ChatOf()?.stickerButton.Node),
+        WalkStep.Until("the sticker picker opens", world => Picker(world) is { opened: true }, 10),
+        WalkStep.Wait(0.5),
+        WalkStep.TapOn("the picker's first sticker", world => Picker(world)?.stickerScroller.rows.FirstOrDefault()?.cellViews[0].Node),
+        WalkStep.Until("the sticker is back from the group hub", world => Last(world) is { data: MessageGroupEvent { message.type: MessageType.Sticker } } e
+            && IsOwn(world, e) && !AppWalks.HasDialog(world), 30),
+        WalkStep.Wait(0.5),
+        WalkStep.Shot("group-chat-sticker"),
         WalkStep.TapOn("the home tab's button", world => HomePageUI.instance?.bottomNavigation.buttons[HomeScreen.HomeTabIndex].Node),
         WalkStep.Wait(0.5),
     ]);
+
+    private static StickerDialogBox? Picker(World world) =>
+        world.Scenes.Current.Root.GetAllInChildren<StickerDialogBox>().FirstOrDefault(d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
 
     private static GroupChatUI? ChatOf() => HomePageUI.instance?.groupContainerUI.groupUI.groupChatUI;
 

@@ -123,12 +123,12 @@ public static class GroupEventTemplates
     }
 
     /// <summary>The role chip, and the delete and report icons, on the bubble's first line at its far end.</summary>
-    internal static (UiText Role, UiButton Delete, UiButton Report) Actions(Node bubble, bool onPrimary)
+    internal static (UiText Role, UiButton Delete, UiButton Report) Actions(Node bubble, bool onPrimary, SKColor? chipColour = null)
     {
         var look = KitLook.Current;
         var own = onPrimary;
         var ink = own ? look.OnPrimary : look.TextMuted;
-        var chip = Kit.Decoration(bubble, "Role", own ? look.PrimaryLip : look.Secondary, Radii.Pill);
+        var chip = Kit.Decoration(bubble, "Role", chipColour ?? (own ? look.PrimaryLip : look.Secondary), Radii.Pill);
         chip.Rect.Place(new Vector2(0, 1), new Vector2(120, 44), new Vector2(Pad, -Pad + 6), new Vector2(0, 1));
         var role = Kit.Text(chip.Node, "RoleText", string.Empty, TypeSizes.Small, own ? look.OnPrimary : look.OnSecondary, bold: true);
         role.Rect.Stretch();
@@ -239,7 +239,8 @@ public abstract class GroupChatStickerTemplate(bool own) : ITemplateBuilder
         plate.Shadow = Shadows.Low;
         var body = Kit.PressableIn(plate, plate.Color, plate.Color, plate.Color);
         var info = GroupEventTemplates.Sender(root, plate.Node, own, onPrimary: false);
-        var (role, delete, report) = GroupEventTemplates.Actions(plate.Node, onPrimary: false);
+        // The player's own plate is the chip's usual colour, so there the chip is white.
+        var (role, delete, report) = GroupEventTemplates.Actions(plate.Node, onPrimary: false, own ? look.Surface : null);
         var sticker = UiBuilder.Image(plate.Node, "Sticker", SKColors.White);
         sticker.PreserveAspect = true;
         sticker.HitTarget = false;
