@@ -1,6 +1,5 @@
 using Nuvaro.Core.Audio;
 using Nuvaro.Core.Dialogs;
-using Nuvaro.Core.Utils;
 using Nuvaro.DataAccess;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
@@ -21,7 +20,7 @@ namespace Nuvaro.Presentation.Groups;
 /// </summary>
 public class GroupChatUI : Component
 {
-    public const int MaxTextLength = 512;
+    public const int MaxTextLength = ChatKeyboard.MaxTextLength;
 
     private ServiceRunner _serviceRunner = null!;
     private IGroupService _groupService = null!;
@@ -145,9 +144,6 @@ public class GroupChatUI : Component
         return picker.Open();
     }
 
-    /// <summary>What the keyboard's text sends: nothing when it is blank once emoji are taken out.</summary>
-    public static bool IsSendable(string? text) => !string.IsNullOrWhiteSpace(StringUtils.StripSurrogatePairs(text));
-
     protected override void OnFirstFrame()
     {
         if (_wired)
@@ -197,21 +193,13 @@ public class GroupChatUI : Component
     {
         if (!touchScreenKeyboardActive)
             return;
-        touchScreenKeyboard ??= KeyboardOverlay.Open(World, new KeyboardRequest { MultiLine = true, CharacterLimit = MaxTextLength });
-        switch (touchScreenKeyboard.Status)
-        {
-            case KeyboardStatus.Visible:
-                return;
-            case KeyboardStatus.Done:
-                var text = touchScreenKeyboard.Text;
-                DropKeyboard();
-                if (IsSendable(text))
-                    SendMessage(_messagingService.CreateTextModel(text));
-                return;
-            default:
-                DropKeyboard();
-                return;
-        }
+        touchScreenKeyboard ??= ChatKeyboard.Open(World);
+        if (touchScreenKeyboard.IsVisible)
+            return;
+        var text = ChatKeyboard.Sendable(touchScreenKeyboard);
+        DropKeyboard();
+        if (text is not null)
+            SendMessage(_messagingService.CreateTextModel(text));
     }
 
     private void DropKeyboard()
