@@ -45,6 +45,29 @@ public static class UiBuilder
         return label;
     }
 
+    /// <summary>
+    /// A wrapping text that reads like <paramref name="pattern"/>, at the bottom-left corner of its parent and
+    /// <paramref name="width"/> wide: a hidden stand-in for measuring how tall the pattern would be with another text.
+    /// </summary>
+    public static UiText MeasuringCopy(Node parent, string name, UiText pattern, float width)
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        var text = Label(parent, name, string.Empty, pattern.FontSize, pattern.Color);
+        text.Bold = pattern.Bold;
+        text.RichText = pattern.RichText;
+        text.HorizontalAlign = pattern.HorizontalAlign;
+        text.VerticalAlign = pattern.VerticalAlign;
+        text.Direction = pattern.Direction;
+        text.LineSpacing = pattern.LineSpacing;
+        text.Wrap = true;
+        var rect = text.Rect;
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.Zero;
+        rect.Pivot = System.Numerics.Vector2.Zero;
+        rect.SizeDelta = new System.Numerics.Vector2(width, pattern.Rect.SizeDelta.Y);
+        return text;
+    }
+
     /// <summary>A rounded button with a centred label child named "Label".</summary>
     public static UiButton Button(Node parent, string name, string label)
     {

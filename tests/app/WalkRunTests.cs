@@ -50,7 +50,7 @@ public class WalkRunTests
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
         foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward",
             "stats", "history", "rename", "rename-card",
-            "groups-browse", "groups-search", "group-create", "group-badges", "group-page",
+            "groups-browse", "groups-search", "group-create", "group-badges", "group-page", "group-chat", "group-chat-reply", "group-chat-sticker",
             "group-game-select", "group-game-search", "group-game-active", "inbox",
             "new-game", "status-new", "categories", "get-ready", "question", "status-sent", "status-opponent-played", "chat", "chat-sticker", "reward", "replay",
             "question-report", "friendly-request", "profile", "gift", "avatar-shop", "avatar-bought", "avatar-hair-variants", "home-avatar",

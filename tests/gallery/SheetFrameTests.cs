@@ -18,7 +18,7 @@ public sealed class SheetFrameTests
     /// Sheets whose motion ends later than two seconds in, with the frames it takes: the home scene's toast stays three
     /// seconds and fades out (also on the home scene's groups tab, where the desktop's notice of push messages shows one).
     /// </summary>
-    private static readonly Dictionary<string, int> LongMotion = new() { ["home"] = 300, ["groups-tab"] = 300, ["groups-tab-in-group"] = 300 };
+    private static readonly Dictionary<string, int> LongMotion = new() { ["home"] = 300, ["groups-tab"] = 300, ["groups-tab-in-group"] = 300, ["group-chat"] = 300 };
 
     /// <summary>A question sheet before its answer shows its countdown running.</summary>
     private static bool CountsDown(IGallerySheet sheet) => sheet is QuestionPageSheet && !sheet.Name.EndsWith("-answered", StringComparison.Ordinal);

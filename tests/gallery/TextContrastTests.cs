@@ -29,7 +29,7 @@ public sealed class TextContrastTests
         "match-status", "match-chat",
         "statistics", "statistics-history", "statistics-history-empty", "rename-page", "debug-console",
         "league", "league-history", "league-without-own-row",
-        "group-browse", "group-search-filters", "group-search-empty", "group-create",
+        "group-browse", "group-search-filters", "group-search-empty", "group-create", "group-chat",
         "game-menu", "game-menu-finished", "game-menu-empty", "select-game-type",
         "group-game-selection", "group-game-searching", "group-game-playing",
         "group-challenges", "group-challenge-waiting", "group-challenge-results");

@@ -31,6 +31,31 @@ public static class GroupSamples
         group.onlineMemberCount = 1;
         return group;
     }
+
+    /// <summary>A chat of the player's own group: notes, a join request and its answer, texts and stickers of both sides.</summary>
+    public static List<GroupEventServiceOutput> ChatEvents(IMessagingService messaging, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(messaging);
+        var me = new MessageGroupUser { id = PlayerSamples.SignedInId, displayName = "آرش", level = 9, role = GroupRole.Leader };
+        var sara = new MessageGroupUser { id = 2002, displayName = "سارا رضایی", level = 17, role = GroupRole.CoLeader };
+        var ali = new MessageGroupUser { id = 2003, displayName = "علی محمدی", level = 6, role = GroupRole.Member };
+        var id = 500L;
+        GroupEventServiceOutput Event(GroupEventType type, GroupEvent data, double minutesAgo) =>
+            new() { id = ++id, type = type, data = data, createdDate = now.AddMinutes(-minutesAgo) };
+        return
+        [
+            Event(GroupEventType.Join, new GroupEvent { user = ali }, 95),
+            Event(GroupEventType.ChangedRole, new ChangeRoleGroupEvent { user = sara, newGroupRole = GroupRole.CoLeader }, 80),
+            Event(GroupEventType.RequestJoining, new RequestJoiningGroupEvent { user = new GroupUser { id = 2010, displayName = "مریم" }, message = "سلام، دوست دارم عضو گروهتون بشم" }, 62),
+            Event(GroupEventType.JoiningResult, new JoiningResultGroupEvent { user = new GroupUser { id = 2011, displayName = "رضا" }, status = GroupJoiningStatus.Accepted }, 55),
+            Event(GroupEventType.JoiningResult, new JoiningResultGroupEvent { user = new GroupUser { id = 2012, displayName = "نگار" }, status = GroupJoiningStatus.Rejected }, 50),
+            Event(GroupEventType.Message, new MessageGroupEvent { user = me, message = messaging.CreateStickerModel(9) }, 44),
+            Event(GroupEventType.GroupGameStarted, new GroupEvent(), 30),
+            Event(GroupEventType.Message, new MessageGroupEvent { user = ali, message = messaging.CreateStickerModel(4) }, 12),
+            Event(GroupEventType.Message, new MessageGroupEvent { user = sara, message = messaging.CreateTextModel("سلام بچه‌ها! امشب ساعت 9 بازی گروهی داریم، همه باشید 🙂") }, 3),
+            Event(GroupEventType.Message, new MessageGroupEvent { user = me, message = messaging.CreateTextModel("حتما، من هستم. Ali هم میاد؟") }, 0.5),
+        ];
+    }
 }
 
 /// <summary>

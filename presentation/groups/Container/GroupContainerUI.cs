@@ -78,14 +78,14 @@ public class GroupContainerUI : Page
     /// <summary>The player is no longer in the group: the hub is let go, then the browse page opens (no fetch).</summary>
     public virtual void LeaveGroup() => Routines.Start(DisbandGroupHubConnection(ResetPagesToDefaultState), "group hub");
 
-    /// <summary>Asks the group chat to redraw the view of one event (the chat comes with its own page).</summary>
-    public virtual void RefreshGroupEvent(long groupEventId)
-    {
-    }
+    /// <summary>An event of the group came, went or changed: the group chat rebuilds its list where it stood.</summary>
+    public virtual void RefreshGroupEvent(long groupEventId) => groupUI.groupChatUI.RefreshGroupEvent(groupEventId);
 
-    /// <summary>Asks the group chat to rebuild its whole list (the chat comes with its own page).</summary>
+    /// <summary>The group chat rebuilds its whole list, at the newest (a role change, group-game news).</summary>
     public virtual void RepopulateChatListView()
     {
+        if (_groupService.currentGroup is not null)
+            groupUI.groupChatUI.RepopulateChatListView();
     }
 
     /// <summary>
@@ -146,9 +146,12 @@ public class GroupContainerUI : Page
         base.OnClose();
     }
 
-    /// <summary>The home page's tabs showed this one: the groups tab's unread counter goes back to 0.</summary>
+    /// <summary>The home page's tabs showed this one: a chat refresh that waited runs, and the unread counter goes back to 0.</summary>
     public void PageNavigation_OnPageShowed()
     {
+        // The stack lists its top first: the page right above this root is the one before last.
+        if (stack?.ToArray() is { Length: >= 2 } pages && pages[^2] is GroupUI { isGroupChatUIActive: true } page)
+            page.groupChatUI.OnBringToTop();
         if (homePageUI?.bottomNavigation is { } bar && bar.buttons.Length > GroupsTabIndex && bar.buttons[GroupsTabIndex].unreadCounter is { } counter)
             counter.intValue = 0;
     }

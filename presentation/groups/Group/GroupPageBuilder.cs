@@ -11,12 +11,13 @@ namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
 /// Builds the group page under a parent filling the groups tab: the group's card (badge, name, score, online and all
-/// members) on top, the tab strip and the tab pages below, and the group game, challenge and chat pages it opens.
+/// members) on top, the tab strip over the group search and the group chat, and the group game and challenge pages it opens.
 /// </summary>
 public static class GroupPageBuilder
 {
     public const string SearchTab = "جستجوی گروه";
     public const string ChallengesLabel = "چالش‌ها";
+    public const string ChatTab = "گفتگوی گروه";
     public const float CardHeight = 240;
     public const float StripHeight = 120;
 
@@ -39,7 +40,7 @@ public static class GroupPageBuilder
 
         var tabs = UiBuilder.Rect(root.Node, "Tabs").Stretch(0, 0, CardHeight + (2 * Spacing.Medium), 0);
         page.tabContent = tabs.Node;
-        var strip = GroupFormParts.TabStrip(tabs.Node, "TabStrip", [SearchTab], defaultIndex: GroupUI.SearchGroupUIIndex);
+        var strip = GroupFormParts.TabStrip(tabs.Node, "TabStrip", [SearchTab, ChatTab], defaultIndex: GroupUI.GroupChatUIIndex);
         var stripRect = strip.Node.Get<UiRect>()!;
         stripRect.AnchorMin = new Vector2(0, 1);
         stripRect.AnchorMax = Vector2.One;
@@ -52,8 +53,11 @@ public static class GroupPageBuilder
         var navigation = pagesRect.Node.Add<PageNavigation>();
         var searchPage = UiBuilder.Rect(pagesRect.Node, "SearchGroupUI").Stretch();
         searchPage.Node.Add<UiCanvas>();
-        navigation.pages = [searchPage];
+        var chatPage = UiBuilder.Rect(pagesRect.Node, "GroupChatUI").Stretch();
+        chatPage.Node.Add<UiCanvas>();
+        navigation.pages = [searchPage, chatPage];
         page.searchGroupUI = SearchGroupBuilder.Fill(searchPage.Node);
+        page.groupChatUI = GroupChatBuilder.Fill(chatPage.Node);
         page.pageNavigation = navigation;
 
         page.groupGameButton = GroupGameButtonBuilder.Build(card.Node);
@@ -62,7 +66,6 @@ public static class GroupPageBuilder
         page.groupGameUI = game;
         page.historyInformativeChallengeUI = ChallengePagesBuilder.Build(parent, page, pages);
         page.informativeChallengeButton = ChallengeButton(card.Node, page);
-        page.groupChatUI = TabPages.Page<GroupChatUI>(root.Node, "GroupChatUI", pages);
         root.Node.SetActive(false);
         return page;
     }

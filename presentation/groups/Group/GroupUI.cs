@@ -5,14 +5,16 @@ using Nuvaro.Core.Views.Tabs;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI.Widgets;
 using Nuvaro.Presentation.Shell;
+using Nuvaro.Domain.Enums;
 using Nuvaro.Services;
 using Nuvaro.Services.Infrastructure;
+using MessageType = Nuvaro.Core.Dialogs.MessageType;
 
 namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
-/// The page of the player's own group: the group card, fed by the live group's changes, over the group's tabs. Until
-/// the group chat comes with its own page, the tabs hold the group search alone.
+/// The page of the player's own group: the group card, fed by the live group's changes, over the group's tabs (the
+/// group search and the group chat).
 /// </summary>
 public partial class GroupUI : Page
 {
@@ -128,6 +130,7 @@ public partial class GroupUI : Page
         _wired = true;
         pageNavigation.onPageShowing += PageNavigation_OnPageShowing;
         searchGroupUI.SetParentPage(this);
+        groupChatUI.groupUI = this;
         TabbedPages.Follow(tabContainer, pageNavigation);
         tabContainer.Initialize();
         groupGameButton?.AddListener(GroupGameButton_OnClick);
@@ -168,6 +171,42 @@ public partial class GroupUI : Page
         Log.Info($"The group page shows tab {index}.");
         if (index == SearchGroupUIIndex)
             searchGroupUI.OnActivate();
+        else if (index == GroupChatUIIndex && group is not null)
+            groupChatUI.OnActivate();
+    }
+
+    /// <summary>
+    /// Fetches the group's details again (the player's role may have changed) and refreshes the card and the chat. A
+    /// membership that has ended leaves the group; a group that is gone resets the tab.
+    /// </summary>
+    public void UpdateGroupDetails()
+    {
+        if (group is not { } current || _serviceRunner is not { } runner)
+            return;
+        ServiceResponse<GroupDetailsServiceOutput>? response = null;
+        runner.Run(_groupService.GetDetails(current.id, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        {
+            if (response is null || response.isHandled)
+                return true;
+            if (response.isSucceeded && group is not null)
+            {
+                Refresh();
+                groupChatUI.RefreshChatListView();
+            }
+            else if (response.isSucceeded)
+            {
+                runner.Prompt(Strings.YouAreNotInGroup, RetryMode.NoRetry, MessageType.Error).onClose = groupContainerUI.LeaveGroup;
+            }
+            else if (response.resultCode == ApiResultCode.NotFound)
+            {
+                runner.Prompt(Strings.GroupNotFound, RetryMode.NoRetry, MessageType.Error).onClose = groupContainerUI.ResetPagesToDefaultState;
+            }
+            else
+            {
+                runner.Prompt(response, RetryMode.RetryOrCancel).onRetry = UpdateGroupDetails;
+            }
+            return true;
+        };
     }
 
     // Each writes the group's value now, not the event's.

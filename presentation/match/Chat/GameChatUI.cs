@@ -33,7 +33,7 @@ public class GameChatUI : Page, IRecyclingListSource
 {
     public const int MinimumLevel = 5;
     public const int MaxMessages = 100;
-    public const int MaxTextLength = 512;
+    public const int MaxTextLength = ChatKeyboard.MaxTextLength;
     public const string MenuTemplate = "GameChatMenu";
     public const string LevelTitle = "پیغام";
     public const string OwnLevelText = "برای گفتگو باید سطحت {0} باشه";
@@ -222,22 +222,13 @@ public class GameChatUI : Page, IRecyclingListSource
     {
         if (!touchScreenKeyboardActive)
             return;
-        touchScreenKeyboard ??= KeyboardOverlay.Open(World, new KeyboardRequest { MultiLine = true, CharacterLimit = MaxTextLength });
-        switch (touchScreenKeyboard.Status)
-        {
-            case KeyboardStatus.Visible:
-                return;
-            case KeyboardStatus.Done:
-                var text = touchScreenKeyboard.Text;
-                DropKeyboard();
-                // Nothing is sent for text that is blank once the characters a message cannot hold are gone.
-                if (!string.IsNullOrWhiteSpace(Core.Utils.StringUtils.StripSurrogatePairs(text)))
-                    Send(Messaging.EncodeText(text));
-                return;
-            default:
-                DropKeyboard();
-                return;
-        }
+        touchScreenKeyboard ??= ChatKeyboard.Open(World);
+        if (touchScreenKeyboard.IsVisible)
+            return;
+        var text = ChatKeyboard.Sendable(touchScreenKeyboard);
+        DropKeyboard();
+        if (text is not null)
+            Send(Messaging.EncodeText(text));
     }
 
     private void DropKeyboard()

@@ -11,14 +11,20 @@ namespace Nuvaro.Presentation.Match;
 public static class RecentStickerCounts
 {
     /// <summary>
-    /// Adds one use of the sticker (a first use counts 1) and stores the record. Answers false, counting nothing, when
-    /// there is no record yet: the stickers were never loaded.
+    /// Adds one use of the sticker (a first use counts 1) and stores the record. When there is no record yet (the
+    /// stickers were never loaded) it answers false and counts nothing, unless <paramref name="createWhenMissing"/>:
+    /// then a record is made holding this first use.
     /// </summary>
-    public static bool Count(IRepository repository, int stickerId)
+    public static bool Count(IRepository repository, int stickerId, bool createWhenMissing = false)
     {
         ArgumentNullException.ThrowIfNull(repository);
         if (repository.GetAll<StickersRecentCatch>().FirstOrDefault() is not { } record)
-            return false;
+        {
+            if (!createWhenMissing)
+                return false;
+            repository.Insert(new StickersRecentCatch { stickers = [new StickersRecentCatch.Catch { id = stickerId, count = 1 }] });
+            return true;
+        }
         record.stickers ??= [];
         if (record.stickers.FirstOrDefault(c => c.id == stickerId) is { } entry)
             entry.count++;

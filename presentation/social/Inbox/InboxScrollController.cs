@@ -122,23 +122,8 @@ public sealed class InboxScrollController : Component, IRecyclingListSource
 
         // A copy of the row's description, as wide as a row's description at the list's width: the row's own width
         // adjustment W added to the list's width (its margins taken off).
-        private UiText MakeDummy(UiText pattern, float widthDelta)
-        {
-            var text = UiBuilder.Label(_scroller.Node, DummyName, string.Empty, pattern.FontSize, pattern.Color);
-            text.Bold = pattern.Bold;
-            text.RichText = pattern.RichText;
-            text.HorizontalAlign = pattern.HorizontalAlign;
-            text.VerticalAlign = pattern.VerticalAlign;
-            text.Direction = pattern.Direction;
-            text.LineSpacing = pattern.LineSpacing;
-            text.Wrap = true;
-            var rect = text.Rect;
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.Zero;
-            rect.Pivot = Vector2.Zero;
-            rect.SizeDelta = new Vector2(widthDelta + ListWidth(), pattern.Rect.SizeDelta.Y);
-            return text;
-        }
+        private UiText MakeDummy(UiText pattern, float widthDelta) =>
+            UiBuilder.MeasuringCopy(_scroller.Node, DummyName, pattern, widthDelta + ListWidth());
 
         private float ListWidth()
         {

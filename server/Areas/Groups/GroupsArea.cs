@@ -171,6 +171,8 @@ public sealed class GroupsArea : IServerArea
             return ApiResult.Error(ResultCode.PermissionNotAllowed, "Only the leader and co-leaders answer join requests.");
         if (group.Event(input.GroupEventId) is not { Type: GroupEventTypes.RequestJoining } request)
             return ApiResult.Error(ResultCode.NotFound, "No such join request.");
+        if (input.Accepted && group.Members.Count >= Group.MostMembers)
+            return ApiResult.Error(ResultCode.Full, "This group is full.");
         Answer(call, group, request, input.Accepted);
         return ApiResult.Ok();
     }

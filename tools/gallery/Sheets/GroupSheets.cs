@@ -39,6 +39,7 @@ public static class GroupSheets
         }),
         new GroupTabSheet("groups-tab", inGroup: false),
         new GroupTabSheet("groups-tab-in-group", inGroup: true),
+        new GroupTabSheet("group-chat", inGroup: true, withChat: true),
         new GroupSheet("group-badges", app =>
             DialogBoxManager.Get<GroupBadgeDialogBox>(GroupBadgeDialogBox.TemplateName).Open(6)),
         new GroupSheet("group-request", app =>
@@ -83,7 +84,7 @@ public sealed class GroupSheet(string name, Action<TestApp> build) : IGalleryShe
 }
 
 /// <summary>The home scene on its groups tab: the browse page, or the group page of a player with a group.</summary>
-public sealed class GroupTabSheet(string name, bool inGroup) : IGallerySheet
+public sealed class GroupTabSheet(string name, bool inGroup, bool withChat = false) : IGallerySheet
 {
     public string Name { get; } = name;
 
@@ -104,6 +105,13 @@ public sealed class GroupTabSheet(string name, bool inGroup) : IGallerySheet
     public void Build(TestApp app)
     {
         app.Get<IStartupService>().gameData = PlayerSamples.GameData();
+        if (withChat && app.Get<IGroupService>().currentGroup is { } group)
+        {
+            var messaging = app.Get<IMessagingService>();
+            if (messaging.stickers is null)
+                messaging.LoadStickers(StartupUI.StickersPath);
+            group.events = GroupSamples.ChatEvents(messaging, Nuvaro.Services.Infrastructure.ServerTime.now);
+        }
         var home = HomeScreen.Build(app.SceneRoot);
         app.Step(2);
         home.bottomNavigation.Select(home.bottomNavigation.buttons[GroupContainerUI.GroupsTabIndex], true);
