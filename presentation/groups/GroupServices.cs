@@ -10,6 +10,7 @@ public static class GroupServices
     {
         services.AddDialog<GroupBadgeDialogBox>(GroupBadgeDialogBox.TemplateName);
         services.AddDialog<RequestJoiningDialogBox>(RequestJoiningDialogBox.TemplateName);
+        services.AddDialog<GroupMemberDialogBox>(GroupMemberDialogBox.TemplateName);
         return services;
     }
 }

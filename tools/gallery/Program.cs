@@ -43,6 +43,7 @@ public static class Program
         .. SocialPageSheets.All,
         .. GroupSheets.All,
         .. GroupGameSheets.All,
+        .. GroupProfileSheets.All,
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
         .. GameMenuSheets.All,

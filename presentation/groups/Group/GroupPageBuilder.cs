@@ -13,7 +13,7 @@ namespace Nuvaro.Presentation.Groups;
 /// Builds the group page under a parent filling the groups tab: the group's card (badge, name, score, online and all
 /// members) on top, the tab strip and the tab pages below, and the group game, challenge and chat pages it opens.
 /// </summary>
-public static class GroupPageBuilder
+public static partial class GroupPageBuilder
 {
     public const string SearchTab = "جستجوی گروه";
     public const float CardHeight = 240;
@@ -64,6 +64,7 @@ public static class GroupPageBuilder
         page.historyInformativeChallengeUI = history;
         page.groupChatUI = TabPages.Page<GroupChatUI>(root.Node, "GroupChatUI", pages);
         root.Node.SetActive(false);
+        BuildProfile(page, parent, pages);
         return page;
     }
 }

@@ -14,7 +14,7 @@ namespace Nuvaro.Presentation.Groups;
 /// The page of the player's own group: the group card, fed by the live group's changes, over the group's tabs. Until
 /// the group chat comes with its own page, the tabs hold the group search alone.
 /// </summary>
-public class GroupUI : Page
+public partial class GroupUI : Page
 {
     public const int SearchGroupUIIndex = 0;
     public const int GroupChatUIIndex = 1;
@@ -128,6 +128,7 @@ public class GroupUI : Page
         _wired = true;
         pageNavigation.onPageShowing += PageNavigation_OnPageShowing;
         searchGroupUI.SetParentPage(this);
+        WireProfile();
         TabbedPages.Follow(tabContainer, pageNavigation);
         tabContainer.Initialize();
         groupGameButton?.AddListener(GroupGameButton_OnClick);
