@@ -40,9 +40,6 @@ public class GroupMemeberItemView : RecycledCell
 
     public SKImage? thirdRankSprite { get; set; }
 
-    /// <summary>The picture behind a rank of 4 or more (the medal's place stays, plain).</summary>
-    public SKImage? otherRankSprite { get; set; }
-
     public Node? isOnlineImage { get; set; }
 
     public Node? currentUserTag { get; set; }
@@ -65,7 +62,7 @@ public class GroupMemeberItemView : RecycledCell
         set => isOnlineImage?.SetActive(value);
     }
 
-    /// <summary>Reads whether the tag shows; setting it tints the row for the player's own row, leaving the tag alone.</summary>
+    /// <summary>Reads whether the tag shows; setting it tints the row for the player's own row.</summary>
     public bool isCurrentUser
     {
         get => currentUserTag?.ActiveSelf ?? false;
@@ -95,10 +92,14 @@ public class GroupMemeberItemView : RecycledCell
             1 => firstRankSprite,
             2 => secondRankSprite,
             3 => thirdRankSprite,
-            _ => otherRankSprite,
+            _ => null,
         };
-        rankImage.Node.SetActive(member.rank < 4 || otherRankSprite is not null);
-        isCurrentUser = _accountService is { data: not null } account && account.userId == member.id;
+        // Below the first three the number stands alone: the picture is off, the number on it stays.
+        rankImage.Enabled = member.rank < 4;
+        var mine = _accountService is { data: not null } account && account.userId == member.id;
+        // The player's own row wears its tag, which leaves the row without a tap.
+        currentUserTag?.SetActive(mine);
+        isCurrentUser = mine;
         RegisterOnClick();
     }
 

@@ -13,7 +13,7 @@ namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
 /// A member row of a group's profile, right to left: the place (a medal for the first three), the avatar with a green
-/// dot while the member is online, the name over the role and level, and the score on a pill at the far end.
+/// dot while the member is online, the name over the role, the level and (on the player's own row) "شما", and the score on a pill at the far end.
 /// </summary>
 public sealed class GroupMemeberItemViewTemplate : ITemplateBuilder
 {
@@ -21,6 +21,7 @@ public sealed class GroupMemeberItemViewTemplate : ITemplateBuilder
     public const float PlaceSide = 104;
     public const float AvatarSide = 112;
     public const float ScoreWidth = 210;
+    public const string YouLabel = "شما";
 
     public string Name => GroupMemeberItemView.Template;
 
@@ -50,6 +51,13 @@ public sealed class GroupMemeberItemViewTemplate : ITemplateBuilder
         level.Get<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(128, 48), new Vector2(-(120 + Spacing.Small), 0), new Vector2(1, 0.5f));
         player.levelText = levelText;
         player.levelTextContainer = level;
+        var tag = Kit.Decoration(under.Node, "CurrentUserTag", look.Primary, Radii.Pill);
+        tag.Rect.Place(new Vector2(1, 0.5f), new Vector2(96, 48), new Vector2(-(120 + 128 + (2 * Spacing.Small)), 0), new Vector2(1, 0.5f));
+        var tagText = Kit.Text(tag.Node, "Text", YouLabel, TypeSizes.Small, look.OnPrimary, bold: true);
+        tagText.Rect.Stretch(8, 8);
+        tagText.HorizontalAlign = HorizontalAlign.Center;
+        tagText.Wrap = false;
+        tag.Node.SetActive(false);
 
         var (_, score) = RankRowParts.Score(card.Node, RankPictures.ScoreCup, new Vector2(ScoreWidth, 72), Spacing.Medium);
         player.scoreText = score;
@@ -64,8 +72,8 @@ public sealed class GroupMemeberItemViewTemplate : ITemplateBuilder
         view.firstRankSprite = RankPictures.Gold;
         view.secondRankSprite = RankPictures.Silver;
         view.thirdRankSprite = RankPictures.Bronze;
-        view.otherRankSprite = RankPictures.Empty;
         view.isOnlineImage = online.Node;
+        view.currentUserTag = tag.Node;
         view.defaultBackgroundColor = look.Surface;
         view.currentUserTagColor = look.Secondary;
     }
