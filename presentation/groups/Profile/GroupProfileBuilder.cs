@@ -105,7 +105,7 @@ public static class GroupProfileBuilder
         chips.RightToLeft = true;
         chips.StretchAcross = true;
         chips.ControlSizeAlong = true;
-        page.winsText = RecordChip(record.Node, "Wins", WinsCaption, Palette.SuccessLight, Palette.SuccessStrong);
+        page.winsText = RecordChip(record.Node, "Wins", WinsCaption, Palette.SuccessLight, UiBuilder.Darker(Palette.SuccessStrong));
         page.losesText = RecordChip(record.Node, "Loses", LosesCaption, Palette.DangerLight, Palette.DangerStrong);
         page.drawsText = RecordChip(record.Node, "Draws", DrawsCaption, look.SurfaceMuted, look.Text);
 
