@@ -32,6 +32,18 @@ public static class GroupSamples
         return group;
     }
 
+    /// <summary>A sample service; with <paramref name="inGroup"/> the player leads <see cref="CurrentGroup"/>.</summary>
+    public static SampleGroupService Service(bool inGroup)
+    {
+        var service = new SampleGroupService();
+        if (inGroup)
+        {
+            service.currentGroup = CurrentGroup();
+            service.currentGroupUserRole = GroupRole.Leader;
+        }
+        return service;
+    }
+
     /// <summary>The details of the player's own group: six members ranked by score, three of them online.</summary>
     public static GroupDetailsServiceOutput CurrentGroupDetails() => new()
     {

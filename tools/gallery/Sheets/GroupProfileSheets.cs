@@ -36,12 +36,7 @@ public sealed class GroupProfileSheet(string name, bool inGroup, Action<TestApp,
     public void Configure(TestAppOptions options)
     {
         options.AppComposition = true;
-        var groups = options.Fakes.Add<IGroupService, SampleGroupService>(new SampleGroupService());
-        if (inGroup)
-        {
-            groups.currentGroup = GroupSamples.CurrentGroup();
-            groups.currentGroupUserRole = GroupRole.Leader;
-        }
+        options.Fakes.Add<IGroupService, SampleGroupService>(GroupSamples.Service(inGroup));
     }
 
     public void Build(TestApp app)
