@@ -18,6 +18,8 @@ public static partial class GroupPageBuilder
     {
         var look = KitLook.Current;
         var card = page.groupInfoView.Node.Parent!;
+        // The card's texts end before the button, so a long name does not run under it.
+        page.groupInfoView.Node.Get<UiRect>()!.Stretch(Spacing.Medium + ProfileButtonSide + Spacing.Small, Spacing.Medium, Spacing.Medium, Spacing.Medium);
         var plate = UiBuilder.Image(card, "GroupProfileButton", look.SurfaceMuted, Radii.Large);
         plate.Rect.Place(new Vector2(0, 0.5f), new Vector2(ProfileButtonSide, ProfileButtonSide), new Vector2(Spacing.Medium, 0), new Vector2(0, 0.5f));
         page.groupProfileButton = Kit.PressableIn(plate, look.SurfaceMuted, look.Divider, look.SurfaceMuted);
