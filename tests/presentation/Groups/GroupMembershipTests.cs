@@ -133,12 +133,7 @@ public sealed class GroupMembershipTests : IDisposable
         Assert.Equal((Strings.OperationSucceeded, MessageBox.BTN_OK_CANCEL, MessageType.Info), (box.message, box.buttonFlags, box.messageType));
         _world.Answer(MessageBoxTemplate.OkLabel);
 
-        // The bot leader answers within its delay; the server's clock moves in steps, so the hubs keep up between them.
-        for (var i = 0; i < 6; i++)
-        {
-            _world.AdvanceServer(TimeSpan.FromSeconds(5));
-            _world.App.Step(5);
-        }
+        _world.AdvanceServerInSteps(TimeSpan.FromSeconds(30));
         _world.App.WaitForReal(() => Container.groupUI.isOpen && UiFind.TextShowing(_world.App.World, Strings.YourJoingRequestAccepted) is not null,
             "the acceptance's toast and the group's page");
         _world.Settle();
@@ -163,7 +158,7 @@ public sealed class GroupMembershipTests : IDisposable
         _world.WaitForHub();
         if (leaving == Leaving.WithBots)
         {
-            _world.AdvanceServer(TimeSpan.FromSeconds(30));
+            _world.AdvanceServerInSteps(TimeSpan.FromSeconds(30));
             _world.App.WaitForReal(() => _world.Groups.currentGroup!.memberCount > 1, "the bots joining");
         }
         if (leaving == Leaving.RefusedByTheServer)

@@ -126,6 +126,20 @@ public sealed class GroupsHomeWorld : IDisposable
     /// <summary>Moves the server's clock (the app's with it) and waits until the work that fell due has run.</summary>
     public void AdvanceServer(TimeSpan time) => Server.AdvanceAsync(time).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// Moves the server's clock by <paramref name="time"/> in steps of 5 s with frames between them, so the hubs keep up
+    /// with the clock: the pushes of work that fell due after one long step were seen to be lost.
+    /// </summary>
+    public void AdvanceServerInSteps(TimeSpan time)
+    {
+        var step = TimeSpan.FromSeconds(5);
+        for (var passed = TimeSpan.Zero; passed < time; passed += step)
+        {
+            AdvanceServer(step < time - passed ? step : time - passed);
+            App.Step(5);
+        }
+    }
+
     /// <summary>Takes the group hub down: negotiations are refused from now on and the connection closes with an error.</summary>
     public void TakeHubDown()
     {
