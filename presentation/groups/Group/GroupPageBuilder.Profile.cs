@@ -10,24 +10,28 @@ namespace Nuvaro.Presentation.Groups;
 
 public static partial class GroupPageBuilder
 {
-    public const string ProfileLabel = "پروفایل";
-    public const float ProfileButtonSide = 150;
+    public const string ProfileLabel = "پروفایل گروه";
+    public const float ProfileButtonSide = GroupGameButtonBuilder.Side;
 
-    /// <summary>The profile button at the far end of the card, and the profile page over the whole group page.</summary>
+    /// <summary>The profile tile beside the group game's at the card's end, and the profile page over the whole group page.</summary>
     private static void BuildProfile(GroupUI page, Node parent, PageMaker pages)
     {
         var look = KitLook.Current;
         var card = page.groupInfoView.Node.Parent!;
-        // The card's texts end before the button, so a long name does not run under it.
-        page.groupInfoView.Node.Get<UiRect>()!.Stretch(Spacing.Medium + ProfileButtonSide + Spacing.Small, Spacing.Medium, Spacing.Medium, Spacing.Medium);
-        var plate = UiBuilder.Image(card, "GroupProfileButton", look.SurfaceMuted, Radii.Large);
-        plate.Rect.Place(new Vector2(0, 0.5f), new Vector2(ProfileButtonSide, ProfileButtonSide), new Vector2(Spacing.Medium, 0), new Vector2(0, 0.5f));
+        var fromEnd = Spacing.Medium + GroupGameButtonBuilder.Side + Spacing.Small;
+        // The card's texts end before the tiles, so a long name does not run under them.
+        page.groupInfoView.Node.Get<UiRect>()!.Stretch(fromEnd + ProfileButtonSide + Spacing.Small, Spacing.Medium, Spacing.Medium, Spacing.Medium);
+        var plate = UiBuilder.Image(card, "GroupProfileButton", look.SurfaceMuted, Radii.Medium);
+        plate.Rect.Place(new Vector2(0, 0.5f), new Vector2(ProfileButtonSide, ProfileButtonSide), new Vector2(fromEnd, 0), new Vector2(0, 0.5f));
         page.groupProfileButton = Kit.PressableIn(plate, look.SurfaceMuted, look.Divider, look.SurfaceMuted);
-        Kit.Icon(plate.Node, "Icon", KitIcons.Info, look.Primary, 64).Rect.Place(new Vector2(0.5f, 1), new Vector2(64, 64), new Vector2(0, -22));
-        var caption = Kit.Text(plate.Node, "Caption", ProfileLabel, TypeSizes.Small, look.Primary, bold: true);
-        caption.Rect.Stretch(Spacing.XSmall, Spacing.XSmall, 96, 12);
+        Kit.Icon(plate.Node, "Icon", KitIcons.Info, look.Primary, 80).Rect.Place(new Vector2(0.5f, 1), new Vector2(80, 80), new Vector2(0, -Spacing.Medium), new Vector2(0.5f, 1));
+        var caption = Kit.Text(plate.Node, "Caption", ProfileLabel, TypeSizes.Caption, look.Primary, bold: true);
+        caption.Rect.Place(new Vector2(0.5f, 0), new Vector2(ProfileButtonSide - Spacing.Small, 56), new Vector2(0, Spacing.Medium), new Vector2(0.5f, 0));
         caption.HorizontalAlign = HorizontalAlign.Center;
         caption.Wrap = false;
+        caption.BestFit = true;
+        caption.BestFitMin = TypeSizes.Small;
+        caption.BestFitMax = TypeSizes.Caption;
 
         var profile = GroupProfileBuilder.Build(parent, pages);
         page.groupProfileUI = profile;

@@ -13,8 +13,6 @@ namespace Nuvaro.Presentation.Groups;
 /// <summary>The group page's profile button: the group's details are fetched, then its profile opens over the page.</summary>
 public partial class GroupUI
 {
-    private ServiceRunner _serviceRunner = null!;
-
     [RequiredPart]
     public GroupProfileUI groupProfileUI { get; set; } = null!;
 
@@ -23,9 +21,6 @@ public partial class GroupUI
 
     /// <summary>The player's membership has ended; the groups tab root browses.</summary>
     public event Action? onLeftGroup;
-
-    [Inject]
-    public void InjectProfileServices(ServiceRunner serviceRunner) => _serviceRunner = serviceRunner ?? throw new ArgumentNullException(nameof(serviceRunner));
 
     /// <summary>Fetches the player's group's details and opens its profile; a membership or group that has ended is told.</summary>
     public void GetGroupDetails() => FetchDetails(details =>
@@ -39,10 +34,10 @@ public partial class GroupUI
 
     private void FetchDetails(Action<GroupDetailsServiceOutput> onStillMember, Action again)
     {
-        if (group is not { } current)
+        if (group is not { } current || _serviceRunner is not { } runner)
             return;
         ServiceResponse<GroupDetailsServiceOutput>? response = null;
-        _serviceRunner.Run(_groupService.GetDetails(current.id, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
+        runner.Run(_groupService.GetDetails(current.id, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
         {
             if (response is null || response.isHandled)
                 return true;
@@ -51,15 +46,15 @@ public partial class GroupUI
                 if (group is not null)
                     onStillMember(details);
                 else
-                    _serviceRunner.Prompt(Strings.YouAreNotInGroup, RetryMode.NoRetry, MessageType.Error).onClose = () => onLeftGroup?.Invoke();
+                    runner.Prompt(Strings.YouAreNotInGroup, RetryMode.NoRetry, MessageType.Error).onClose = () => onLeftGroup?.Invoke();
             }
             else if (response.resultCode == ApiResultCode.NotFound)
             {
-                _serviceRunner.Prompt(Strings.GroupNotFound, RetryMode.NoRetry, MessageType.Error).onClose = groupContainerUI.ResetPagesToDefaultState;
+                runner.Prompt(Strings.GroupNotFound, RetryMode.NoRetry, MessageType.Error).onClose = groupContainerUI.ResetPagesToDefaultState;
             }
             else
             {
-                _serviceRunner.Prompt(response, RetryMode.RetryOrCancel).onRetry = again;
+                runner.Prompt(response, RetryMode.RetryOrCancel).onRetry = again;
             }
             return true;
         };
