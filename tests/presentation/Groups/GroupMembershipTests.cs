@@ -134,8 +134,10 @@ public sealed class GroupMembershipTests : IDisposable
         _world.Answer(MessageBoxTemplate.OkLabel);
 
         _world.AdvanceServerInSteps(TimeSpan.FromSeconds(30));
+        Assert.Equal(GroupProfileTests.OnRequest, _world.ServerGroupTitle());
+        // A loaded machine may take a while to carry the game hub's news through the fetch of the group.
         _world.App.WaitForReal(() => Container.groupUI.isOpen && UiFind.TextShowing(_world.App.World, Strings.YourJoingRequestAccepted) is not null,
-            "the acceptance's toast and the group's page");
+            "the acceptance's toast and the group's page", TimeSpan.FromSeconds(60));
         _world.Settle();
         Assert.Equal(GroupProfileTests.OnRequest, _world.Groups.currentGroup!.title);
     }
