@@ -12,6 +12,7 @@ public static class GroupServices
         services.AddDialog<RequestJoiningDialogBox>(RequestJoiningDialogBox.TemplateName);
         services.AddDialog<NewChallengeDialogBox>(NewChallengeDialogBox.TemplateName);
         services.AddDialog<RewardRealtimeInformativeChallengeDialogBox>(RewardRealtimeInformativeChallengeDialogBox.TemplateName);
+        services.AddDialog<GroupMemberDialogBox>(GroupMemberDialogBox.TemplateName);
         return services;
     }
 }

@@ -32,13 +32,15 @@ public sealed class TextContrastTests
         "group-browse", "group-search-filters", "group-search-empty", "group-create", "group-chat",
         "game-menu", "game-menu-finished", "game-menu-empty", "select-game-type",
         "group-game-selection", "group-game-searching", "group-game-playing",
-        "group-challenges", "group-challenge-waiting", "group-challenge-results");
+        "group-challenges", "group-challenge-waiting", "group-challenge-results",
+        "group-profile", "group-profile-join");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",
         "register-mobile", "register-mobile-code", "register-mobile-password", "inviters-empty", "rename-dialog",
         "leaderboards", "leaderboards-informative", "leaderboards-groups", "leaderboards-level", "group-request",
-        "group-challenge-new", "group-challenge-reward");
+        "group-challenge-new", "group-challenge-reward",
+        "group-member", "group-member-coleader");
 
     [Theory]
     [MemberData(nameof(Sheets))]

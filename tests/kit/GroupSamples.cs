@@ -56,6 +56,47 @@ public static class GroupSamples
             Event(GroupEventType.Message, new MessageGroupEvent { user = me, message = messaging.CreateTextModel("حتما، من هستم. Ali هم میاد؟") }, 0.5),
         ];
     }
+
+    /// <summary>A sample service; with <paramref name="inGroup"/> the player leads <see cref="CurrentGroup"/>.</summary>
+    public static SampleGroupService Service(bool inGroup)
+    {
+        var service = new SampleGroupService();
+        if (inGroup)
+        {
+            service.currentGroup = CurrentGroup();
+            service.currentGroupUserRole = GroupRole.Leader;
+        }
+        return service;
+    }
+
+    /// <summary>The details of the player's own group: six members ranked by score, three of them online.</summary>
+    public static GroupDetailsServiceOutput CurrentGroupDetails() => new()
+    {
+        id = 301,
+        uniqueId = "G301",
+        title = "یاران دانش",
+        description = "گروهی برای دوستداران پرسش و پاسخ؛ هر شب با هم بازی می‌کنیم.",
+        badge = 5,
+        province = Province.Tehran,
+        joiningState = GroupJoiningState.RequestOnly,
+        minLevelToJoin = 5,
+        totalScore = 8950,
+        wins = 24,
+        losses = 9,
+        draws = 3,
+        members =
+        [
+            Member(2002, "سارا رضایی", 17, 2400, 1, GroupRole.CoLeader, online: true),
+            Member(PlayerSamples.SignedInId, "آرش", 9, 1850, 2, GroupRole.Leader, online: true),
+            Member(2003, "علی محمدی", 6, 1600, 3, GroupRole.Member, online: false),
+            Member(2004, "مریم کاظمی", 12, 1300, 4, GroupRole.Member, online: true),
+            Member(2005, "رضا احمدی", 4, 1000, 5, GroupRole.Member, online: false),
+            Member(2006, "نگار حسینی", 3, 800, 6, GroupRole.Member, online: false),
+        ],
+    };
+
+    private static GroupDetailsMemberServiceOutput Member(long id, string name, int level, int score, int rank, GroupRole role, bool online) =>
+        new() { id = id, displayName = name, level = level, score = score, rank = rank, role = role, isOnline = online };
 }
 
 /// <summary>
@@ -73,6 +114,9 @@ public sealed class SampleGroupService : IGroupService
     public GroupRole? currentGroupUserRole { get; set; }
 
     public List<SearchGroupServiceInput> Searches { get; } = [];
+
+    /// <summary>Details answered for these groups instead of the bare ones made from the list.</summary>
+    public Dictionary<long, GroupDetailsServiceOutput> Details { get; } = [];
 
     public void SetCurrentGroupToNull(bool resetAttempt)
     {
@@ -97,6 +141,11 @@ public sealed class SampleGroupService : IGroupService
 
     public IEnumerator<Wait?> GetDetails(long groupId, Action<ServiceResponse<GroupDetailsServiceOutput>> callback)
     {
+        if (Details.TryGetValue(groupId, out var known))
+        {
+            callback(ServiceResponse<GroupDetailsServiceOutput>.CreateSucceededResponse(known));
+            yield break;
+        }
         var group = groups.First(g => g.id == groupId);
         callback(ServiceResponse<GroupDetailsServiceOutput>.CreateSucceededResponse(new GroupDetailsServiceOutput
         {

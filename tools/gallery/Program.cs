@@ -44,6 +44,7 @@ public static class Program
         .. GroupSheets.All,
         .. GroupGameSheets.All,
         .. GroupChallengeSheets.All,
+        .. GroupProfileSheets.All,
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
         .. GameMenuSheets.All,

@@ -3,6 +3,7 @@ using Nuvaro.Core.Views.PageNavigations;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Shell;
 
 namespace Nuvaro.Presentation.Groups;
 
@@ -40,9 +41,10 @@ public static class BrowseGroupBuilder
         editorPage.Node.Add<UiCanvas>();
         searchPage.Node.Add<UiCanvas>();
         GroupEditorBuilder.Fill(editorPage.Node);
-        SearchGroupBuilder.Fill(searchPage.Node);
+        var search = SearchGroupBuilder.Fill(searchPage.Node);
         browse.pageNavigation = navigation;
         browse.pageNavigationContainer = container.Node;
+        search.groupProfileUI = GroupProfileBuilder.Build(node, PageMaker.Standard);
         return browse;
     }
 }

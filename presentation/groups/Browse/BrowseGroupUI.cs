@@ -79,6 +79,9 @@ public class BrowseGroupUI : Page
             ?? throw new InvalidOperationException($"Page {SearchGroupUIIndex} of '{Node.Path}' holds no group search.");
         groupEditorUI = pageNavigation.pages[GroupEditorUIIndex].Node.Get<GroupEditorUI>()
             ?? throw new InvalidOperationException($"Page {GroupEditorUIIndex} of '{Node.Path}' holds no group form.");
+        searchGroupUI.onJoinedGroup += () => onJoinedGroup?.Invoke();
+        searchGroupUI.onYouAreInAnotherGroup += () => onYouAreInAnotherGroup?.Invoke();
+        searchGroupUI.onGroupProfile += opened => SetShown(!opened);
         groupEditorUI.onCreatedGroup += () => onJoinedGroup?.Invoke();
         groupEditorUI.onYouAreInAnotherGroup += () => onYouAreInAnotherGroup?.Invoke();
         TabbedPages.Follow(tabContainer, pageNavigation);

@@ -46,6 +46,16 @@ public sealed class SearchGroupUI : Component
     /// <summary>The details of the group touched last, once they arrived.</summary>
     public GroupDetailsServiceOutput? lastDetails { get; private set; }
 
+    /// <summary>The profile page a touched group opens in.</summary>
+    public GroupProfileUI? groupProfileUI { get; set; }
+
+    public event Action? onJoinedGroup;
+
+    public event Action? onYouAreInAnotherGroup;
+
+    /// <summary>True when the group profile opened over the search, false when it closed.</summary>
+    public event Action<bool>? onGroupProfile;
+
     [Inject]
     public void InjectServices(ServiceRunner serviceRunner, IGroupService groupService)
     {
@@ -186,12 +196,29 @@ public sealed class SearchGroupUI : Component
             GetGroupDetails(group);
             AudioPlayer.instance?.Play(Strings.AudioClick);
         };
+        if (groupProfileUI is { } profile)
+        {
+            profile.onJoinedGroup += () => onJoinedGroup?.Invoke();
+            profile.onYouAreInAnotherGroup += () => onYouAreInAnotherGroup?.Invoke();
+            profile.onGroupIsMissing += scrollController.RemoveItem;
+            profile.onClose += () =>
+            {
+                onGroupProfile?.Invoke(false);
+                Show();
+            };
+        }
     }
 
-    // The group profile page comes with its own screen; until it is built, the details open nothing.
     private void OpenGroupProfile(GroupDetailsServiceOutput details)
     {
         lastDetails = details;
-        Log.Info($"The details of group {details.id} arrived; the group profile page is not built yet.");
+        if (groupProfileUI is null)
+        {
+            Log.Warning($"The group search of '{Node.Path}' has no profile page to show group {details.id} in.");
+            return;
+        }
+        groupProfileUI.Open(parentPage, details);
+        onGroupProfile?.Invoke(true);
+        Hide();
     }
 }

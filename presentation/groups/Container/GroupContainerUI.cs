@@ -171,6 +171,7 @@ public class GroupContainerUI : Page
         _wired = true;
         browseGroupUI.onJoinedGroup += JoinCurrentGroup;
         browseGroupUI.onYouAreInAnotherGroup += OnYouAreInAnotherGroup;
+        groupUI.onLeftGroup += LeaveGroup;
     }
 
     protected override void OnDestroyed() => World.PersistentRoutines.Start(DisbandGroupHubConnection(null), "group hub");

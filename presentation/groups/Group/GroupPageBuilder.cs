@@ -13,7 +13,7 @@ namespace Nuvaro.Presentation.Groups;
 /// Builds the group page under a parent filling the groups tab: the group's card (badge, name, score, online and all
 /// members) on top, the tab strip over the group search and the group chat, and the group game and challenge pages it opens.
 /// </summary>
-public static class GroupPageBuilder
+public static partial class GroupPageBuilder
 {
     public const string SearchTab = "جستجوی گروه";
     public const string ChallengesLabel = "چالش‌ها";
@@ -67,6 +67,7 @@ public static class GroupPageBuilder
         page.historyInformativeChallengeUI = ChallengePagesBuilder.Build(parent, page, pages);
         page.informativeChallengeButton = ChallengeButton(card.Node, page);
         root.Node.SetActive(false);
+        BuildProfile(page, parent, pages);
         return page;
     }
 

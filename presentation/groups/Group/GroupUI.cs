@@ -131,6 +131,7 @@ public partial class GroupUI : Page
         pageNavigation.onPageShowing += PageNavigation_OnPageShowing;
         searchGroupUI.SetParentPage(this);
         groupChatUI.groupUI = this;
+        WireProfile();
         TabbedPages.Follow(tabContainer, pageNavigation);
         tabContainer.Initialize();
         groupGameButton?.AddListener(GroupGameButton_OnClick);

@@ -120,21 +120,7 @@ public class UserDialogBox : PlayerActionsDialogBox
         FriendlyGameRequester.Send(Runner, Helper, Application, userId, onDone, () => CloseThen(onDone));
 
     /// <summary>Fetches the player's statistics and opens the profile above the card, which stays open.</summary>
-    public void ShowUserProfile(long userId)
-    {
-        ServiceResponse<UserStatsServiceOutput>? response = null;
-        Runner.Run(Users.GetUserStats(userId, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            // No answer: the routine failed, and the runner has logged why.
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded && response.output is { } stats)
-                DialogBoxManager.Get<ProfileDialogBox>(Strings.ProfileDialogBox).Open(stats);
-            else
-                Runner.Prompt(response, RetryMode.RetryOrCancel).onRetry = () => ShowUserProfile(userId);
-            return true;
-        };
-    }
+    public void ShowUserProfile(long userId) => PlayerProfileOpener.Show(Runner, Users, userId);
 
     protected override IEnumerable<(UiButton? Button, int Bit)> FlagButtons =>
     [

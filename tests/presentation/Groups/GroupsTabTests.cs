@@ -83,7 +83,7 @@ public sealed class GroupsTabTests : IDisposable
         Assert.Equal(2, _world.Count(GetGroupData));
         Assert.Contains(_world.GroupHub, _world.App.Get<HubCloseHandler>().hubs);
 
-        _world.AdvanceServer(TimeSpan.FromSeconds(30));
+        _world.AdvanceServerInSteps(TimeSpan.FromSeconds(30));
         _world.App.WaitForReal(() => Container.groupUI.groupInfoView.memberCount >= 1 + GroupBots.JoinersOfOpenGroup, "the bots joining");
         _world.App.Step(2);
         _world.App.ExpectText("/" + (1 + GroupBots.JoinersOfOpenGroup));

@@ -94,12 +94,7 @@ public sealed class GroupTabSheet(string name, bool inGroup, bool withChat = fal
     public void Configure(TestAppOptions options)
     {
         options.AppComposition = true;
-        var groups = options.Fakes.Add<IGroupService, SampleGroupService>(new SampleGroupService());
-        if (inGroup)
-        {
-            groups.currentGroup = GroupSamples.CurrentGroup();
-            groups.currentGroupUserRole = Nuvaro.Domain.Enums.GroupRole.Leader;
-        }
+        options.Fakes.Add<IGroupService, SampleGroupService>(GroupSamples.Service(inGroup));
     }
 
     public void Build(TestApp app)

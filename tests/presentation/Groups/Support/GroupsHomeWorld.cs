@@ -120,8 +120,25 @@ public sealed class GroupsHomeWorld : IDisposable
     public void PushToGroupHub(string method, params object?[] arguments) =>
         Server.Hubs.PushToUserAsync(HubNames.Group, PlayerId, method, arguments).GetAwaiter().GetResult();
 
+    public void PushToGameHub(string method, params object?[] arguments) =>
+        Server.Hubs.PushToUserAsync(HubNames.Game, PlayerId, method, arguments).GetAwaiter().GetResult();
+
     /// <summary>Moves the server's clock (the app's with it) and waits until the work that fell due has run.</summary>
     public void AdvanceServer(TimeSpan time) => Server.AdvanceAsync(time).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Moves the server's clock by <paramref name="time"/> in steps of 5 s with frames between them, so the hubs keep up
+    /// with the clock: the pushes of work that fell due after one long step were seen to be lost.
+    /// </summary>
+    public void AdvanceServerInSteps(TimeSpan time)
+    {
+        var step = TimeSpan.FromSeconds(5);
+        for (var passed = TimeSpan.Zero; passed < time; passed += step)
+        {
+            AdvanceServer(step < time - passed ? step : time - passed);
+            App.Step(5);
+        }
+    }
 
     /// <summary>Takes the group hub down: negotiations are refused from now on and the connection closes with an error.</summary>
     public void TakeHubDown()
@@ -145,6 +162,36 @@ public sealed class GroupsHomeWorld : IDisposable
         {
             var group = s.Part<GroupBook>().Of(PlayerId)!;
             group.Members.RemoveAll(m => m.UserId == PlayerId);
+        }).GetAwaiter().GetResult();
+
+    /// <summary>Searches the browse page for the title and taps the group found; answers the profile page it opened.</summary>
+    public GroupProfileUI OpenProfileFromSearch(string title)
+    {
+        var search = Container.browseGroupUI.searchGroupUI;
+        App.Tap(search.groupNameInputField);
+        App.Type(title);
+        App.Tap(search.submitButton);
+        Settle();
+        App.Step(2);
+        var row = search.scrollController.scroller.ActiveCells.OfType<GroupItemView>().Single(r => r.data?.title == title);
+        App.Tap(row.button);
+        Settle();
+        return search.groupProfileUI!;
+    }
+
+    /// <summary>The title of the player's group on the server, or null.</summary>
+    public string? ServerGroupTitle() => Server.ReadStateAsync(s => s.Part<GroupBook>().Of(PlayerId)?.Title).GetAwaiter().GetResult();
+
+    /// <summary>Changes the group with the title on the server only.</summary>
+    public void ChangeGroupOnServer(string title, Action<Group> change) =>
+        Server.ChangeStateAsync(s => change(s.Part<GroupBook>().Groups.Values.Single(g => g.Title == title))).GetAwaiter().GetResult();
+
+    /// <summary>Deletes the group with the title on the server.</summary>
+    public void RemoveGroupOnServer(string title) =>
+        Server.ChangeStateAsync(s =>
+        {
+            var book = s.Part<GroupBook>();
+            book.Groups.Remove(book.Groups.Values.Single(g => g.Title == title).Id);
         }).GetAwaiter().GetResult();
 
     public T Run<T>(Func<Action<T>, IEnumerator<Nuvaro.Engine.Routines.Wait?>> operation)

@@ -3,10 +3,12 @@ using Nuvaro.Core.Dialogs;
 using Nuvaro.Engine.Core;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Groups;
+using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.Tests.Social.Support;
 using Nuvaro.Server.Areas.Accounts;
 using Nuvaro.Server.Areas.Groups;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
 using Nuvaro.StandInServer;
 
 namespace Nuvaro.Presentation.Tests.Groups.Support;
@@ -103,6 +105,56 @@ public sealed class GroupsWorld : IDisposable
     /// <summary>Deletes the group on the server, as if its last member had left.</summary>
     public void RemoveOnServer(long groupId) =>
         Server.ChangeStateAsync(s => s.Part<GroupBook>().Groups.Remove(groupId)).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Puts the player into the group of bots with the title on the server with the role (as leader, the bots' leader
+    /// steps down to member), then fetches the player's group so the client knows it.
+    /// </summary>
+    public void JoinAs(string title, int role)
+    {
+        Server.ChangeStateAsync(s =>
+        {
+            var group = s.Part<GroupBook>().Groups.Values.Single(g => g.Title == title);
+            if (role == GroupRoles.Leader)
+                group.Members.Single(m => m.Role == GroupRoles.Leader).Role = GroupRoles.Member;
+            group.Members.Add(new GroupMember { UserId = PlayerId, Role = role });
+        }).GetAwaiter().GetResult();
+        var fetched = _world.Run<ServiceResponse<GroupDataServiceOutput>>(done => Groups.GetData(done));
+        Assert.True(fetched.isSucceeded, fetched.errorMessage);
+    }
+
+    /// <summary>Changes the group of bots with the title on the server only.</summary>
+    public void ChangeGroupOnServer(string title, Action<Group> change) =>
+        Server.ChangeStateAsync(s => change(s.Part<GroupBook>().Groups.Values.Single(g => g.Title == title))).GetAwaiter().GetResult();
+
+    /// <summary>Changes the player's, or a member's, role on the server only.</summary>
+    public void SetRoleOnServer(string title, long userId, int role) =>
+        Server.ChangeStateAsync(s => s.Part<GroupBook>().Groups.Values.Single(g => g.Title == title).Member(userId)!.Role = role).GetAwaiter().GetResult();
+
+    /// <summary>The group's details as the client's service fetches them.</summary>
+    public GroupDetailsServiceOutput Details(string title)
+    {
+        var id = ServerGroup(title).Id;
+        var fetched = _world.Run<ServiceResponse<GroupDetailsServiceOutput>>(done => Groups.GetDetails(id, done));
+        Assert.True(fetched.isSucceeded, fetched.errorMessage);
+        return fetched.output!;
+    }
+
+    /// <summary>Builds a group profile page filling the canvas and opens it, alone, with the group's details.</summary>
+    public GroupProfileUI OpenProfile(string title) => OpenProfile(Details(title));
+
+    public GroupProfileUI OpenProfile(GroupDetailsServiceOutput details)
+    {
+        var profile = App.Build("GroupProfile", node =>
+        {
+            node.Add<UiRect>().Stretch();
+            return GroupProfileBuilder.Build(node, PageMaker.Standard);
+        });
+        profile.Open(null, details);
+        App.Step(2);
+        Settle();
+        return profile;
+    }
 
     public void Dispose() => _world.Dispose();
 }
