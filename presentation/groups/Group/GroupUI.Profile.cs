@@ -29,8 +29,12 @@ public partial class GroupUI
         Hide();
     }, GetGroupDetails);
 
-    /// <summary>Fetches the details again and refreshes the card.</summary>
-    public void UpdateGroupDetails() => FetchDetails(_ => Refresh(), UpdateGroupDetails);
+    /// <summary>Fetches the details again and refreshes the card and the chat.</summary>
+    public void UpdateGroupDetails() => FetchDetails(_ =>
+    {
+        Refresh();
+        groupChatUI.RefreshChatListView();
+    }, UpdateGroupDetails);
 
     private void FetchDetails(Action<GroupDetailsServiceOutput> onStillMember, Action again)
     {

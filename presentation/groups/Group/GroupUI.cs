@@ -176,40 +176,6 @@ public partial class GroupUI : Page
             groupChatUI.OnActivate();
     }
 
-    /// <summary>
-    /// Fetches the group's details again (the player's role may have changed) and refreshes the card and the chat. A
-    /// membership that has ended leaves the group; a group that is gone resets the tab.
-    /// </summary>
-    public void UpdateGroupDetails()
-    {
-        if (group is not { } current || _serviceRunner is not { } runner)
-            return;
-        ServiceResponse<GroupDetailsServiceOutput>? response = null;
-        runner.Run(_groupService.GetDetails(current.id, r => response = r), silentMode: false, AsyncTaskPriority.High).onFinish = () =>
-        {
-            if (response is null || response.isHandled)
-                return true;
-            if (response.isSucceeded && group is not null)
-            {
-                Refresh();
-                groupChatUI.RefreshChatListView();
-            }
-            else if (response.isSucceeded)
-            {
-                runner.Prompt(Strings.YouAreNotInGroup, RetryMode.NoRetry, MessageType.Error).onClose = groupContainerUI.LeaveGroup;
-            }
-            else if (response.resultCode == ApiResultCode.NotFound)
-            {
-                runner.Prompt(Strings.GroupNotFound, RetryMode.NoRetry, MessageType.Error).onClose = groupContainerUI.ResetPagesToDefaultState;
-            }
-            else
-            {
-                runner.Prompt(response, RetryMode.RetryOrCancel).onRetry = UpdateGroupDetails;
-            }
-            return true;
-        };
-    }
-
     // Each writes the group's value now, not the event's.
     private void OnTitleChanged(string? previous, string? title) => groupInfoView.displayName = group?.title;
 
