@@ -57,7 +57,9 @@ public static class GroupPageBuilder
 
         page.groupGameButton = GroupGameButtonBuilder.Build(card.Node);
         var game = GroupGameBuilder.Build(parent, "GroupGameUI", pages);
-        game.groupGameStatusUI = TabPages.Page<GroupGameStatusUI>(game.Node, "GroupGameStatusUI", pages);
+        var board = GroupGameBoardBuilder.Build(game.Node, pages);
+        game.groupGameStatusUI = board.board;
+        game.boardEntries = board;
         var history = TabPages.Page<HistoryInformativeChallengeUI>(root.Node, "HistoryInformativeChallengeUI", pages);
         history.waintingToJoinUI = TabPages.Page<WaitingToJoinInformativeChallengeUI>(history.Node, "WaitingToJoinInformativeChallengeUI", pages);
         page.groupGameUI = game;

@@ -171,6 +171,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(GroupUI) => home.groupContainerUI.groupUI,
             nameof(GroupGameUI) => home.groupContainerUI.groupUI.groupGameUI,
             nameof(GroupGameStatusUI) => home.groupContainerUI.groupUI.groupGameUI.groupGameStatusUI,
+            nameof(GroupGameHistoryUI) => home.groupContainerUI.groupUI.groupGameUI.Node.GetInChildren<GroupGameHistoryUI>(includeInactive: true)!,
             nameof(HistoryInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI,
             nameof(WaitingToJoinInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI.waintingToJoinUI,
             "QuestionUI answering" or "QuestionUI replaying" => home.homeUI.gameMenuUI.gameStatusUI.questionUI,
@@ -212,7 +213,6 @@ public sealed class HeaderStateTests : IDisposable
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(InboxUI) => InboxPageBuilder.Build(node, WebViewPageBuilder.Build(node)),
             nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),
-            nameof(GroupGameHistoryUI) => node.Add<GroupGameHistoryUI>(),
             nameof(DetailsInformativeChallengeUI) => node.Add<DetailsInformativeChallengeUI>(),
             _ => node.Add<OtherPage>(),
         };
