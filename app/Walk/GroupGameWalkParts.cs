@@ -15,9 +15,9 @@ using Nuvaro.Services.Infrastructure;
 namespace Nuvaro.App.Walk;
 
 /// <summary>
-/// The group game board's part of the match walk, from the game list into the group the groups part made (the inbox's
-/// welcome gift pays the round's price): the player and two of its bots search and are matched with a group of bots,
-/// the board opens on the game with each category's price, the player's round is played by taps (get-ready, three
+/// The group game board's part of the match walk, from the game list into the game the group game part began (the
+/// inbox's welcome gift pays the round's price): the active game's start button opens the board with each category's
+/// price, the player's round is played by taps (get-ready, three
 /// trivia questions), the reloaded board shows its stars, and a tap on them replays the round; the back key leaves it
 /// all for the group page, and the walk ends on the home tab.
 /// </summary>
@@ -28,9 +28,11 @@ public static class GroupGameWalkParts
         WalkStep.TapOn("the groups tab's button", world => HomePageUI.instance?.bottomNavigation.buttons[GroupContainerUI.GroupsTabIndex].Node),
         WalkStep.Until("the group page shows", world => HomePageUI.instance is { pageNavigation.activePageIndex: GroupContainerUI.GroupsTabIndex } home
             && home.groupContainerUI.groupUI is { isOpen: true, isHead: true }, 30),
-        WalkStep.Setup("the group searches with the player and two of its bots, and is matched", SearchAndOpen),
+        WalkStep.TapOn("the group game button", world => HomePageUI.instance?.groupContainerUI.groupUI.groupGameButton?.Node),
+        WalkStep.Until("the active game shows", world => HomePageUI.instance?.groupContainerUI.groupUI.groupGameUI.activeGameUI is not null && Idle(world), 30),
+        .. TapWhenIdle("the active game's start button", world => HomePageUI.instance?.groupContainerUI.groupUI.groupGameUI.activeGameUI?.startButton.Node),
         WalkStep.Until("the board shows the game's categories", world => Page(world) is { isOpen: true, gameData: not null } board
-            && board.rowViews.Count > 0 && Idle(world), 90),
+            && board.rowViews.Count > 0 && Idle(world), 30),
         // The group hub's toast of the game's start goes first.
         WalkStep.Wait(4),
         Quiet(),
@@ -51,6 +53,7 @@ public static class GroupGameWalkParts
         WalkStep.Until("the board is back", world => Page(world) is { Node.ActiveSelf: true, isHead: true }, 10),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the board has closed", world => Page(world) is { isOpen: false }, 10),
+        WalkStep.Until("the group game page is back", world => HomePageUI.instance?.groupContainerUI.groupUI.groupGameUI is { isHead: true }, 10),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the group page is back, with the bottom bar", world => HomePageUI.instance?.groupContainerUI.groupUI is { isHead: true }, 10),
         WalkStep.Wait(0.5),
@@ -98,39 +101,4 @@ public static class GroupGameWalkParts
             Page(world)?.questionUI.question is QuadrupleQuestion { choiceA: { } choice } ? UiFind.TextShowing(world, choice)?.Node : null),
         WalkStep.Until("the question page closes", world => Page(world)?.questionUI.isOpen == false, 30),
     ];
-
-    private static void SearchAndOpen(World world) => world.PersistentRoutines.Start(SearchAndOpenRoutine(world), "walk: a group game");
-
-    private static IEnumerator<Wait?> SearchAndOpenRoutine(World world)
-    {
-        var games = world.Services.GetRequiredService<IGroupGamesService>();
-        var groups = world.Services.GetRequiredService<IGroupService>();
-        var me = world.Services.GetRequiredService<IAccountService>().userId;
-        // The group as it is now, with the bots that joined it since it was made.
-        ServiceResponse<GroupDataServiceOutput>? group = null;
-        yield return Wait.For(groups.GetData(r => group = r));
-        var bots = group?.output?.members?.Select(m => m.id).Where(id => id != me).Take(2).ToArray() ?? [];
-        ServiceResponse? searched = null;
-        yield return Wait.For(games.StartSearching([me, .. bots], r => searched = r));
-        if (searched is not { isSucceeded: true })
-        {
-            world.Log.Warning($"The walk could not start a group game search: {searched?.errorMessage}.");
-            yield break;
-        }
-        for (var tries = 0; tries < 80; tries++)
-        {
-            yield return Wait.Seconds(1);
-            ServiceResponse<GroupStateServiceOutput>? state = null;
-            yield return Wait.For(games.GetGroupState(r => state = r));
-            if (state is not { isSucceeded: true, output: { state: GroupGameState.HasGame } found } || HomePageUI.instance is not { } home)
-                continue;
-            var groupUI = home.groupContainerUI.groupUI;
-            var opener = groupUI.groupGameUI;
-            opener.Open(groupUI);
-            Entries(world)!.StartGame(new GroupGameOpener(opener, found.gameDurationHours, found.startGameCoins,
-                new GroupGameRewards(found.coinRewardForWinning, found.coinRewardForTying, found.coinRewardForLosing), groupUI.Hide, () => { }));
-            yield break;
-        }
-        world.Log.Warning("The walk's group game search found no opponent.");
-    }
 }
