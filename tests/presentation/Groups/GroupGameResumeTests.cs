@@ -15,10 +15,7 @@ public sealed class GroupGameResumeTests
     public void Killed_after_an_answer_before_its_reply_the_next_run_resumes_resending_that_answer_unconfirmed_and_the_server_counts_it_once()
     {
         using var folder = new TempFolder();
-        using var first = new GroupGameBoardWorld(dataFolder: folder.Path);
-        first.EnterGame();
-        first.HoldBots();
-        first.OpenBoard();
+        using var first = OnBoard(folder);
         var category = first.Row(0).item!.category;
         first.TapPlay(first.Row(0));
         first.Server.Routes.Script("POST", PlayGame, StandInReply.DropAfterServing());
@@ -49,10 +46,7 @@ public sealed class GroupGameResumeTests
     public void A_round_killed_before_its_first_answer_resumes_by_sending_that_question_unanswered_then_confirming_first()
     {
         using var folder = new TempFolder();
-        using var first = new GroupGameBoardWorld(dataFolder: folder.Path);
-        first.EnterGame();
-        first.HoldBots();
-        first.OpenBoard();
+        using var first = OnBoard(folder);
         var category = first.Row(0).item!.category;
         first.Server.Routes.Script("POST", ConfirmStartGame, StandInReply.DropConnection());
         first.TapPlay(first.Row(0));
@@ -71,5 +65,15 @@ public sealed class GroupGameResumeTests
         Assert.Equal(string.Join(" ", ConfirmStartGame, PlayGame, ConfirmStartGame), string.Join(" ", routes));
         var turn = second.ServerGame().Rounds.Single(r => r.First?.UserId == userId).First!;
         Assert.Equal((1, 0, true), (turn.Answers.Count, turn.Stars, turn.Confirmed));
+    }
+
+    // A first run on the folder: the player's group matched, the bots held back, the board open on the game.
+    private static GroupGameBoardWorld OnBoard(TempFolder folder)
+    {
+        var world = new GroupGameBoardWorld(dataFolder: folder.Path);
+        world.EnterGame();
+        world.HoldBots();
+        world.OpenBoard();
+        return world;
     }
 }
