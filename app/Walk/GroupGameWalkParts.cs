@@ -32,10 +32,9 @@ public static class GroupGameWalkParts
         WalkStep.Until("the active game shows", world => HomePageUI.instance?.groupContainerUI.groupUI.groupGameUI.activeGameUI is not null && Idle(world), 30),
         .. TapWhenIdle("the active game's start button", world => HomePageUI.instance?.groupContainerUI.groupUI.groupGameUI.activeGameUI?.startButton.Node),
         WalkStep.Until("the board shows the game's categories", world => Page(world) is { isOpen: true, gameData: not null } board
-            && board.rowViews.Count > 0 && Idle(world), 30),
-        // The group hub's toast of the game's start goes first.
-        WalkStep.Wait(4),
-        Quiet(),
+            && board.rowViews.Count > 0, 30),
+        // The bots' first turns, each reloading the board, are over within the minute of the match.
+        Quiet(120),
         WalkStep.Shot("group-game-board", GroupGameStatusItemViewTemplate.StartCaption, "50"),
         .. TapWhenIdle("the first category's play button", world => Page(world)?.rowViews[0].playButton.button.Node),
         .. Question(first: true),
@@ -61,10 +60,7 @@ public static class GroupGameWalkParts
         WalkStep.Wait(0.5),
     ]);
 
-    private static GroupGameStatusUI? Page(World world) => Entries(world)?.board;
-
-    private static GroupGameBoardEntries? Entries(World world) =>
-        HomePageUI.instance?.groupContainerUI.groupUI.Node.GetInChildren<GroupGameBoardEntries>(includeInactive: true);
+    private static GroupGameStatusUI? Page(World world) => HomePageUI.instance?.groupContainerUI.groupUI.groupGameUI.groupGameStatusUI;
 
     private static bool Idle(World world) => world.Services.GetRequiredService<ServiceRunner>() is { current: null, queue.count: 0 } && !AppWalks.HasDialog(world);
 
@@ -77,14 +73,14 @@ public static class GroupGameWalkParts
 
     // The bots' turns reload the board now and then, its progress box over it meanwhile: taps and pictures wait for sixty
     // frames without any load.
-    private static WalkStep Quiet()
+    private static WalkStep Quiet(double timeoutSeconds = 60)
     {
         var quietFrames = 0;
         return WalkStep.Until("sixty frames without loading", world =>
         {
             quietFrames = Idle(world) ? quietFrames + 1 : 0;
             return quietFrames >= 60;
-        }, 60);
+        }, timeoutSeconds);
     }
 
     private static WalkStep[] TapWhenIdle(string what, Func<World, Node?> find) => [Quiet(), WalkStep.TapOn(what, find)];
