@@ -69,7 +69,10 @@ public sealed class GroupGameUserInfoViewTemplate : ITemplateBuilder
     }
 }
 
-/// <summary>A round row (template "GroupGameStatusSubroundView"): the player's group's card at the left, the opponent's at the right.</summary>
+/// <summary>
+/// A round row (template "GroupGameStatusSubroundView"): the player's group's card at the reading start (right), the
+/// opponent's at the end, as the two groups stand on the card above.
+/// </summary>
 public sealed class GroupGameStatusSubroundViewTemplate : ITemplateBuilder
 {
     public const string TemplateName = "GroupGameStatusSubroundView";
@@ -83,8 +86,8 @@ public sealed class GroupGameStatusSubroundViewTemplate : ITemplateBuilder
         root.Add<UiRect>().SizeDelta = new Vector2(0, Height);
         root.Add<LayoutSizes>().PreferredHeight = Height;
         var view = root.Add<GroupGameStatusSubroundView>();
-        view.teammatePosition = Half(root, "Teammate", new Vector2(0, 0), new Vector2(0.5f, 1), 0, Gap / 2);
-        view.competitorPosition = Half(root, "Competitor", new Vector2(0.5f, 0), new Vector2(1, 1), Gap / 2, 0);
+        view.teammatePosition = Half(root, "Teammate", new Vector2(0.5f, 0), new Vector2(1, 1), Gap / 2, 0);
+        view.competitorPosition = Half(root, "Competitor", new Vector2(0, 0), new Vector2(0.5f, 1), 0, Gap / 2);
         var versus = Kit.Icon(root, "Versus", KitIcons.Load("images/icons/swords.png"), Palette.TextDisabled, 48);
         versus.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(48, 48));
     }
