@@ -44,6 +44,9 @@ public static class GroupGameWalkParts
             && OwnCard(board) is not null && Idle(world), 30),
         Quiet(),
         WalkStep.Shot("group-game-board-played"),
+        // The player's round may be under others: the rows are scrolled to it, as a drag would.
+        WalkStep.Setup("the rows scrolled to the player's round", ScrollToOwnCard),
+        WalkStep.Wait(0.3),
         .. TapWhenIdle("the player's stars", world => Page(world) is { } board ? OwnCard(board)?.starsButton.Node : null),
         WalkStep.Until("the round's replay", world => Page(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.View } && Idle(world), 30),
         WalkStep.Wait(1.5),
@@ -69,6 +72,14 @@ public static class GroupGameWalkParts
         var me = board.World.Services.GetRequiredService<IAccountService>().userId;
         return board.rowViews.SelectMany(r => r.roundViews).Select(v => v.teammateCard)
             .FirstOrDefault(c => c?.shown is { startCount: > 0 } shown && shown.userId == me);
+    }
+
+    private static void ScrollToOwnCard(World world)
+    {
+        if (Page(world) is not { scrollView: { Content: { } content } scroll } board || OwnCard(board) is not { } card)
+            return;
+        var fromTop = content.WorldBounds.YMax - card.Node.Get<UiRect>()!.WorldBounds.Center.Y;
+        scroll.Offset = new System.Numerics.Vector2(0, fromTop - (scroll.ViewRect.WorldBounds.Height / 2));
     }
 
     // The bots' turns reload the board now and then, its progress box over it meanwhile: taps and pictures wait for sixty

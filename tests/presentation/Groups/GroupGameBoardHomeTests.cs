@@ -136,6 +136,10 @@ public sealed class GroupGameBoardHomeTests : IDisposable
         _world.App.Tap(Page.selectUsersUI!.startButton.Node);
         _world.Settle();
         _world.AdvanceToMatch();
+        // The bots hold back their turns, so only the test's pushes tell of the game's changes.
+        _world.Server.ChangeStateAsync(s => s.Part<Nuvaro.Server.Scheduling.AgendaBook>().Entries.RemoveAll(e => e.Kind == Nuvaro.Server.Areas.GroupGames.GroupGameFlow.BotPlays))
+            .GetAwaiter().GetResult();
+        _world.Settle();
     }
 
     private GroupGameHistoryApiOutput Past(long id, int ours, int theirs) => new()
