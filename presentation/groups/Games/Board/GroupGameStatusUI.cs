@@ -146,7 +146,10 @@ public class GroupGameStatusUI : Page
     /// <summary>Reloads the current game and shows it; the server no longer having it is an error of the board.</summary>
     public virtual void GetCurrentGame()
     {
-        GroupGameCalls.Run<ServiceResponse<GroupGameServiceOutput>>(Runner, GroupGames.GetCurrentGame, response =>
+        // While the rows show (a teammate's or a bot's move, told by the hub) the reload runs without the progress box,
+        // so the player's taps on the rows are not taken meanwhile; after a round, with the rows away, it shows.
+        var quietly = pseudoContent.ActiveSelf;
+        GroupGameCalls.Run<ServiceResponse<GroupGameServiceOutput>>(Runner, GroupGames.GetCurrentGame, quietly, response =>
         {
             if (response.isSucceeded && response.output is { } game)
             {
