@@ -354,12 +354,12 @@ public static class AppWalks
     /// <summary>
     /// From a fresh folder to the home scene as a guest and its quit question, the shop tab, the statistics tab with its
     /// history and a rename, the groups tab with its chat and the new group's profile, the inbox (its welcome gift pays for
-    /// the avatar shop's face after the new group's price), then from the game list a whole ranked match and what follows it
-    /// (see <see cref="MatchWalkParts"/>).
+    /// the avatar shop's face after the new group's price), a round of a group game in the new group, then from the game
+    /// list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
     /// </summary>
     public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
-        Stats, History, Rename, Groups, GroupChatWalkParts.Chat, GroupWalks.Profile, GroupGameWalks.Game, Inbox, MatchWalkParts.NewGame,
-        MatchWalkParts.FirstTurn, MatchWalkParts.Chat, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
+        Stats, History, Rename, Groups, GroupChatWalkParts.Chat, GroupWalks.Profile, GroupGameWalks.Game, Inbox, GroupGameWalkParts.Board,
+        MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.Chat, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
         MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.DisplayName, MatchWalkParts.OutOfEnergy);
 
     /// <summary>

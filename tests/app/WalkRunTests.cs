@@ -30,7 +30,7 @@ public class WalkRunTests
     }
 
     [Fact]
-    public void The_match_walk_signs_a_guest_in_visits_the_shop_walks_the_groups_tab_plays_a_whole_ranked_match_from_the_game_list_with_a_sticker_in_its_chat_and_goes_on_to_the_bots_friendly_match_a_gift_the_avatar_shop_and_the_last_energy()
+    public void The_match_walk_signs_a_guest_in_visits_the_shop_walks_the_groups_tab_plays_a_whole_ranked_match_from_the_game_list_with_a_sticker_in_its_chat_plays_a_group_games_round_and_goes_on_to_the_bots_friendly_match_a_gift_the_avatar_shop_and_the_last_energy()
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
@@ -52,6 +52,7 @@ public class WalkRunTests
             "stats", "history", "rename", "rename-card",
             "groups-browse", "groups-search", "group-create", "group-badges", "group-page", "group-chat", "group-chat-reply", "group-chat-sticker",
             "group-game-select", "group-game-search", "group-game-active", "inbox",
+            "group-game-board", "group-game-get-ready", "group-game-question", "group-game-board-played", "group-game-replay",
             "new-game", "status-new", "categories", "get-ready", "question", "status-sent", "status-opponent-played", "chat", "chat-sticker", "reward", "replay",
             "question-report", "friendly-request", "profile", "gift", "avatar-shop", "avatar-bought", "avatar-hair-variants", "home-avatar",
             "rename-page", "out-of-energy", "out-of-energy-cooldown" })
@@ -68,6 +69,8 @@ public class WalkRunTests
         Assert.Contains("POST /api/v1/Accounts/ChangeDisplayName 200 code 0", output);
         Assert.Contains("POST /api/v1/Games/NewFriendlyMatch 200 code 0", output);
         Assert.Contains("POST /api/v1/Games/SendGameMessage 200 code 0", output);
+        Assert.Contains("POST /api/v1/GroupGames/ConfirmStartGame 200 code 0", output);
+        Assert.Contains("GET /api/v1/GroupGames/GetTurnDetails", output);
         using var home = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home.png"));
         using var quit = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "home-quit.png"));
         // The quit question dims the scene behind it: the two pictures differ across most of the screen.

@@ -33,7 +33,8 @@ public sealed class TextContrastTests
         "game-menu", "game-menu-finished", "game-menu-empty", "select-game-type",
         "group-game-selection", "group-game-searching", "group-game-playing",
         "group-challenges", "group-challenge-waiting", "group-challenge-results",
-        "group-profile", "group-profile-join");
+        "group-profile", "group-profile-join",
+        "group-game-board", "group-game-board-resume", "group-game-board-history", "group-game-history");
 
     /// <summary>Sheets of a dialog over a screen: the dialog's texts are judged, not those the dim covers.</summary>
     public static TheoryData<string> DialogSheets => new("user-card", "friendly-request", "profile", "profile-medals", "gift",

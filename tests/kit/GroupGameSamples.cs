@@ -3,7 +3,10 @@ using Nuvaro.Services;
 
 namespace Nuvaro.TestKit;
 
-/// <summary>Group game states for the gallery sheets of the group game page: the player's group of six and a rival group.</summary>
+/// <summary>
+/// Group game states for the gallery sheets of the group game page (the player's group of six and a rival group), and
+/// group games for the board and its history.
+/// </summary>
 public static class GroupGameSamples
 {
     public static readonly DateTime GameStart = new(2026, 12, 27, 20, 0, 0, DateTimeKind.Utc);
@@ -66,4 +69,81 @@ public static class GroupGameSamples
     {
         id = id, displayName = name, avatarPartIds = avatar, level = level, score = score, role = role, readyForGroupGame = ready,
     };
+
+    private const long Me = PlayerSamples.SignedInId;
+    private const string OurTitle = "یاران دانش";
+    private const string TheirTitle = "شیرهای البرز";
+
+    /// <summary>The categories of the board's sample games.</summary>
+    public static readonly Category[] Categories = [Category.Cinema, Category.Sport, Category.History, Category.Geography, Category.Music, Category.Science];
+
+    /// <summary>
+    /// A game under way: a mate's three stars in cinema before the player's two (shown half), a mate's unfinished round
+    /// in sport against a finished one, and a rival alone in history. The player has played one round.
+    /// </summary>
+    public static GroupGameServiceOutput CurrentGame(DateTime startDate) => new()
+    {
+        id = 501,
+        categories = Categories,
+        startDate = startDate,
+        currentGroup = new GroupModel { id = 301, badgeId = 5, displayName = OurTitle, totalPoints = 3 },
+        opponentGroup = new GroupModel { id = 302, badgeId = 9, displayName = TheirTitle, totalPoints = 5 },
+        groupGameUsers =
+        [
+            new UserModel { id = Me, displayName = "آرش", avatarPartIds = PlayerSamples.SignedInAvatar, level = 9 },
+            new UserModel { id = 2002, displayName = "سارا رضایی", avatarPartIds = PlayerSamples.OtherAvatar, level = 17 },
+            new UserModel { id = 2003, displayName = "علی محمدی", avatarPartIds = "1002-2002-3003-4001-5003-6001-7002-8001-9001", level = 6 },
+            new UserModel { id = 3001, displayName = "مهسا کریمی", avatarPartIds = "1006-2004-3002-4003-5002-6004-7004-8003-9002", level = 12 },
+            new UserModel { id = 3002, displayName = "رضا احمدی", avatarPartIds = "1003-2001-3004-4002-5001-6003-7005-8001-9001", level = 8 },
+            new UserModel { id = 3003, displayName = "نگار موسوی", avatarPartIds = "1008-2003-3001-4001-5004-6006-7001-8002-9003", level = 21 },
+        ],
+        groupGameRounds =
+        [
+            Round(1, 0, Category.Cinema, Turn(2002, 3, 3, true), Turn(3001, 3, 2, true)),
+            Round(2, 1, Category.Sport, Turn(2003, 1, 1, false), Turn(3002, 3, 1, true)),
+            Round(3, 2, Category.History, null, Turn(3003, 3, 3, true)),
+            Round(4, 3, Category.Cinema, Turn(Me, 3, 2, true), null),
+        ],
+    };
+
+    /// <summary>The same game with the player's second round begun in geography: one question answered, one seen.</summary>
+    public static GroupGameServiceOutput ResumableGame(DateTime startDate)
+    {
+        var game = CurrentGame(startDate);
+        game.groupGameRounds.Add(Round(5, 4, Category.Geography, Turn(Me, 1, 1, false), null));
+        return game;
+    }
+
+    /// <summary>The game over: the player's group ahead by two points.</summary>
+    public static GroupGameServiceOutput PastGame(DateTime startDate)
+    {
+        var game = CurrentGame(startDate);
+        game.endDate = startDate.AddHours(24);
+        game.currentGroup.totalPoints = 7;
+        game.groupGameRounds[1].teammateRound!.answeredCount = 3;
+        game.groupGameRounds[1].teammateRound!.finished = true;
+        return game;
+    }
+
+    /// <summary>Three past games in the server's order (oldest first): lost, tied, won.</summary>
+    public static GroupGameHistoryServiceOutput[] Histories(DateTime now) =>
+    [
+        History(498, now.AddDays(-9), 4, TheirTitle, 9, 6),
+        History(499, now.AddDays(-3), 6, "ستارگان شب", 2, 6),
+        History(500, now.AddHours(-5), 7, "تیزهوشان", 7, 3),
+    ];
+
+    private static GroupGameHistoryServiceOutput History(long id, DateTime end, int ours, string theirTitle, int theirBadge, int theirs) => new()
+    {
+        id = id,
+        endDate = end,
+        currentGroup = new GroupModel { id = 301, badgeId = 5, displayName = OurTitle, totalPoints = ours },
+        opponentGroup = new GroupModel { id = 400 + id, badgeId = theirBadge, displayName = theirTitle, totalPoints = theirs },
+    };
+
+    private static UserRoundModel Turn(long userId, int answered, int stars, bool finished) =>
+        new() { userId = userId, answeredCount = answered, starCount = stars, finished = finished };
+
+    private static GroupGameRoundServiceModel Round(long id, int index, Category category, UserRoundModel? ours, UserRoundModel? theirs) =>
+        new() { id = id, index = index, category = category, teammateRound = ours, competitorRound = theirs };
 }

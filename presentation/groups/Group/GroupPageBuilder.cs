@@ -62,7 +62,9 @@ public static partial class GroupPageBuilder
 
         page.groupGameButton = GroupGameButtonBuilder.Build(card.Node);
         var game = GroupGameBuilder.Build(parent, "GroupGameUI", pages);
-        game.groupGameStatusUI = TabPages.Page<GroupGameStatusUI>(game.Node, "GroupGameStatusUI", pages);
+        var board = GroupGameBoardBuilder.Build(game.Node, pages);
+        game.groupGameStatusUI = board.board;
+        game.boardEntries = board;
         page.groupGameUI = game;
         page.historyInformativeChallengeUI = ChallengePagesBuilder.Build(parent, page, pages);
         page.informativeChallengeButton = ChallengeButton(card.Node, page);

@@ -16,4 +16,12 @@ public static class ScreenCover
         var screen = canvas.ReferenceBox;
         rect.Stretch(screen.XMin - box.XMin, box.XMax - screen.XMax, box.YMax - screen.YMax, screen.YMin - box.YMin);
     }
+
+    /// <summary>Stretches a page over its parent and on down to the screen's bottom edge (over the bottom bar's place).</summary>
+    public static void ReachBottom(UiRect? rect)
+    {
+        if (rect?.ParentRect is not { } parent || UiCanvas.RootOf(rect) is not { } canvas)
+            return;
+        rect.Stretch(0, 0, 0, canvas.ReferenceBox.YMin - parent.WorldBounds.YMin);
+    }
 }

@@ -51,7 +51,8 @@ public sealed class GroupGamePageTests : IDisposable
         Assert.Equal(5, selection.GetSelectedUsers().Length);
         App.ExpectText("تعداد کاربرهای انتخاب شده: 5");
         Assert.True(Container.IsSkippingGroupData);
-        Assert.False(Page.historyButton.Node.ActiveSelf);
+        // The board's entries are set by the group page's build, so the history button shows.
+        Assert.True(Page.historyButton.Node.ActiveSelf);
 
         _world.Home.CloseHubWithError();
         Assert.Equal(fetches, _world.Count("Groups/GetGroupData"));
@@ -274,7 +275,7 @@ public sealed class GroupGamePageTests : IDisposable
         App.ExpectText(GroupTitle, frame);
         App.ExpectText("زمان باقیمانده: 23:58", frame);
         Assert.Null(Page.activeGameUI!.totalStatus.currentGroup.totalPointsText);
-        Assert.False(Page.activeGameUI!.startButton.Node.ActiveSelf);
+        Assert.True(Page.activeGameUI!.startButton.Node.ActiveSelf);
     }
 
     [Fact]

@@ -172,6 +172,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(GroupProfileUI) => home.groupContainerUI.groupUI.groupProfileUI,
             nameof(GroupGameUI) => home.groupContainerUI.groupUI.groupGameUI,
             nameof(GroupGameStatusUI) => home.groupContainerUI.groupUI.groupGameUI.groupGameStatusUI,
+            nameof(GroupGameHistoryUI) => home.groupContainerUI.groupUI.groupGameUI.Node.GetInChildren<GroupGameHistoryUI>(includeInactive: true)!,
             nameof(HistoryInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI,
             nameof(WaitingToJoinInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI.waintingToJoinUI,
             nameof(DetailsInformativeChallengeUI) => home.groupContainerUI.groupUI.historyInformativeChallengeUI.detailsInformativeChallengeUI,
@@ -214,6 +215,7 @@ public sealed class HeaderStateTests : IDisposable
             nameof(SelectGameCategoryUI) => SelectGameCategoryPageBuilder.Build(node, _home.Home.homeUI.gameMenuUI.gameStatusUI.questionUI),
             nameof(InboxUI) => InboxPageBuilder.Build(node, WebViewPageBuilder.Build(node)),
             nameof(GroupGameHistoryUI) => node.Add<GroupGameHistoryUI>(),
+            nameof(GroupProfileUI) => node.Add<GroupProfileUI>(),
             nameof(DetailsInformativeChallengeUI) => node.Add<DetailsInformativeChallengeUI>(),
             _ => node.Add<OtherPage>(),
         };

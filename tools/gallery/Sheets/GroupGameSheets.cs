@@ -50,7 +50,7 @@ public sealed class GroupGameSheet(string name, GroupGameState state) : IGallery
         {
             node.Add<UiRect>().Stretch(0, 0, Spacing.HeaderHeight, 0);
             var built = GroupGameBuilder.Build(node, "GroupGameUI", PageMaker.Standard);
-            built.groupGameStatusUI = TabPages.Page<GroupGameStatusUI>(built.Node, "GroupGameStatusUI", PageMaker.Standard);
+            built.groupGameStatusUI = GroupGameBoardBuilder.Build(built.Node).board;
             return built;
         });
         page.boardEntries = new ShownEntries();

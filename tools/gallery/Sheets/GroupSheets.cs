@@ -7,6 +7,7 @@ using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Groups;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Services;
+using Nuvaro.Services.Infrastructure;
 using Nuvaro.TestKit;
 
 namespace Nuvaro.Gallery.Sheets;
@@ -44,7 +45,28 @@ public static class GroupSheets
             DialogBoxManager.Get<GroupBadgeDialogBox>(GroupBadgeDialogBox.TemplateName).Open(6)),
         new GroupSheet("group-request", app =>
             DialogBoxManager.Get<RequestJoiningDialogBox>(RequestJoiningDialogBox.TemplateName).Open()),
+        new GroupSheet("group-game-board", app =>
+            Board(app, GroupGameSamples.CurrentGame(ServerTime.now.AddHours(-3).AddMinutes(-25)), GroupGameStatusViewMode.CurrentGame)),
+        new GroupSheet("group-game-board-resume", app =>
+            Board(app, GroupGameSamples.ResumableGame(ServerTime.now.AddHours(-20)), GroupGameStatusViewMode.CurrentGame)),
+        new GroupSheet("group-game-board-history", app =>
+            Board(app, GroupGameSamples.PastGame(ServerTime.now.AddDays(-2)), GroupGameStatusViewMode.History)),
+        new GroupSheet("group-game-history", app =>
+        {
+            var entries = GroupGameBoardBuilder.Build(app.Canvas.Node);
+            entries.history.Open(null);
+            entries.history.Initialize([.. GroupGameSamples.Histories(ServerTime.now).Reverse()]);
+        }),
     ];
+
+    /// <summary>The board filling the screen on a sample game, opened as the only page of its stack.</summary>
+    internal static GroupGameStatusUI Board(TestApp app, GroupGameServiceOutput game, GroupGameStatusViewMode mode)
+    {
+        var board = GroupGameBoardBuilder.Build(app.Canvas.Node).board;
+        board.Open(null);
+        board.Initialize(game, mode, 24, 50);
+        return board;
+    }
 
     /// <summary>The browse page filling the screen, opened as the only page of its stack.</summary>
     internal static BrowseGroupUI Browse(TestApp app)

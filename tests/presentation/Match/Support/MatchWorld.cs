@@ -109,17 +109,8 @@ public sealed class MatchWorld : IDisposable
         Until(() => !getReady.isOpen, "the get-ready page closing");
     }
 
-    /// <summary>Waits for the trivia question and taps its right (or a wrong) option; answers the question's index.</summary>
-    public QuadrupleQuestion AnswerTrivia(bool right = true)
-    {
-        var question = Page.questionUI;
-        Until(() => question.isOpen && question.isPlaying && question.question is QuadrupleQuestion, "a trivia question");
-        var trivia = (QuadrupleQuestion)question.question!;
-        var choice = right ? trivia.answerKey : (MultipleChoice)(((int)trivia.answerKey + 1) % 4);
-        App.WaitUntil(() => App.Texts().Any(t => t.ShownText == Choice(trivia, choice)), 120, "the options shown");
-        App.TapText(Choice(trivia, choice));
-        return trivia;
-    }
+    /// <summary>Waits for the trivia question and taps its right (or a wrong) option; answers the question.</summary>
+    public QuadrupleQuestion AnswerTrivia(bool right = true) => TriviaAnswers.Tap(App, Page.questionUI, right);
 
     /// <summary>The question page has closed after its answer.</summary>
     public void QuestionClosed() => Until(() => !Page.questionUI.isOpen, "the question page closing");
@@ -193,6 +184,21 @@ public sealed class MatchWorld : IDisposable
         return routes.Count(r => r == SetMatchResult) > submittedBefore && routes.FindLastIndex(r => r == GetGame) > submission
             && !Rounds.isPlaying && Shell.Runner.current is null && Shell.Runner.queue.items.Count == 0 && Shell.ProgressBoxes() == 0;
     }, "the reload after the submission");
+}
+
+/// <summary>Answers the trivia question a question page plays, by a tap on its right (or a wrong) option.</summary>
+public static class TriviaAnswers
+{
+    /// <summary>Waits until the page plays a trivia question with its options shown, then taps one; answers the question.</summary>
+    public static QuadrupleQuestion Tap(TestApp app, QuestionUI question, bool right = true)
+    {
+        app.WaitUntilServed(() => question.isOpen && question.isPlaying && question.question is QuadrupleQuestion, "a trivia question");
+        var trivia = (QuadrupleQuestion)question.question!;
+        var choice = right ? trivia.answerKey : (MultipleChoice)(((int)trivia.answerKey + 1) % 4);
+        app.WaitUntil(() => app.Texts().Any(t => t.ShownText == Choice(trivia, choice)), 120, "the options shown");
+        app.TapText(Choice(trivia, choice));
+        return trivia;
+    }
 
     private static string Choice(QuadrupleQuestion question, MultipleChoice choice) => choice switch
     {

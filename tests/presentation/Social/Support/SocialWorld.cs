@@ -34,7 +34,8 @@ public sealed class SocialWorld : IDisposable
 {
     private readonly ShellWorld _shell;
 
-    public SocialWorld(Action<TestAppOptions>? configure = null, Nuvaro.Server.Rules.GameRules? rules = null)
+    public SocialWorld(Action<TestAppOptions>? configure = null, Nuvaro.Server.Rules.GameRules? rules = null, Nuvaro.Server.Bots.BotOptions? bots = null,
+        StandInGameServer? server = null)
     {
         _shell = new ShellWorld(configure: o =>
         {
@@ -43,7 +44,7 @@ public sealed class SocialWorld : IDisposable
             o.Services += services => services.AddSingleton<IUrlOpener>(provider =>
                 new UrlOpener(Launcher, provider.GetRequiredService<ILog>(), provider.GetServices<AllowedLinkScheme>().Select(a => a.Scheme)));
             configure?.Invoke(o);
-        }, rules: rules);
+        }, rules: rules, bots: bots, server: server);
         App.SceneRoot.CreateChild("Back key").Add<DialogBackKey>();
     }
 
