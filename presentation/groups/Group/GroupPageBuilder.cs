@@ -20,6 +20,10 @@ public static partial class GroupPageBuilder
     public const string ChatTab = "گفتگوی گروه";
     public const float CardHeight = 240;
     public const float StripHeight = 120;
+    public const float ChallengeButtonWidth = 200;
+
+    // The group game's tile, then the profile's, then the challenges' button, from the card's end.
+    private const float ChallengeButtonFromEnd = Spacing.Medium + GroupGameButtonBuilder.Side + Spacing.Small + ProfileButtonSide + Spacing.Small;
 
     public static GroupUI Build(Node parent, GroupContainerUI container, PageMaker pages)
     {
@@ -77,7 +81,7 @@ public static partial class GroupPageBuilder
     private static KitButton ChallengeButton(Node card, GroupUI page)
     {
         var button = Kit.Button(card, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary);
-        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(250, 96), new Vector2(Spacing.Medium + GroupGameButtonBuilder.Side + Spacing.Small, -Spacing.Medium));
+        button.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(ChallengeButtonWidth, 96), new Vector2(ChallengeButtonFromEnd, 0), new Vector2(0, 0.5f));
         button.AddListener(page.InformativeChallengeButton_OnClick);
         return button;
     }
