@@ -19,8 +19,8 @@ public static partial class GroupPageBuilder
         var look = KitLook.Current;
         var card = page.groupInfoView.Node.Parent!;
         var fromEnd = Spacing.Medium + GroupGameButtonBuilder.Side + Spacing.Small;
-        // The card's texts end before the tiles and the challenges' button, so a long name does not run under them.
-        page.groupInfoView.Node.Get<UiRect>()!.Stretch(ChallengeButtonFromEnd + ChallengeButtonWidth + Spacing.Small, Spacing.Medium, Spacing.Medium, Spacing.Medium);
+        // The card's texts end before the tiles, so a long name does not run under them.
+        page.groupInfoView.Node.Get<UiRect>()!.Stretch(fromEnd + ProfileButtonSide + Spacing.Small, Spacing.Medium, Spacing.Medium, Spacing.Medium);
         var plate = UiBuilder.Image(card, "GroupProfileButton", look.SurfaceMuted, Radii.Medium);
         plate.Rect.Place(new Vector2(0, 0.5f), new Vector2(ProfileButtonSide, ProfileButtonSide), new Vector2(fromEnd, 0), new Vector2(0, 0.5f));
         page.groupProfileButton = Kit.PressableIn(plate, look.SurfaceMuted, look.Divider, look.SurfaceMuted);

@@ -21,9 +21,7 @@ public static partial class GroupPageBuilder
     public const float CardHeight = 240;
     public const float StripHeight = 120;
     public const float ChallengeButtonWidth = 200;
-
-    // The group game's tile, then the profile's, then the challenges' button, from the card's end.
-    private const float ChallengeButtonFromEnd = Spacing.Medium + GroupGameButtonBuilder.Side + Spacing.Small + ProfileButtonSide + Spacing.Small;
+    private const float ChallengeButtonHeight = 96;
 
     public static GroupUI Build(Node parent, GroupContainerUI container, PageMaker pages)
     {
@@ -49,8 +47,10 @@ public static partial class GroupPageBuilder
         stripRect.AnchorMin = new Vector2(0, 1);
         stripRect.AnchorMax = Vector2.One;
         stripRect.Pivot = new Vector2(0.5f, 1);
-        stripRect.SizeDelta = new Vector2(-2 * Spacing.ScreenMargin, StripHeight);
-        stripRect.AnchoredPosition = Vector2.Zero;
+        // The strip leaves room at its end for the challenges' button.
+        const float besideStrip = ChallengeButtonWidth + Spacing.Small;
+        stripRect.SizeDelta = new Vector2((-2 * Spacing.ScreenMargin) - besideStrip, StripHeight);
+        stripRect.AnchoredPosition = new Vector2(besideStrip / 2, 0);
         page.tabContainer = strip;
 
         var pagesRect = UiBuilder.Rect(tabs.Node, "Pages").Stretch(0, 0, StripHeight + Spacing.Small, 0);
@@ -71,17 +71,18 @@ public static partial class GroupPageBuilder
         game.boardEntries = board;
         page.groupGameUI = game;
         page.historyInformativeChallengeUI = ChallengePagesBuilder.Build(parent, page, pages);
-        page.informativeChallengeButton = ChallengeButton(card.Node, page);
+        page.informativeChallengeButton = ChallengeButton(tabs.Node, page);
         root.Node.SetActive(false);
         BuildProfile(page, parent, pages);
         return page;
     }
 
-    /// <summary>The way to the group's challenges: a small raised button at the card's top, beside the group game's tile.</summary>
-    private static KitButton ChallengeButton(Node card, GroupUI page)
+    /// <summary>The way to the group's challenges: a raised button at the end of the tab strip's row.</summary>
+    private static KitButton ChallengeButton(Node tabs, GroupUI page)
     {
-        var button = Kit.Button(card, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary);
-        button.Node.Get<UiRect>()!.Place(new Vector2(0, 0.5f), new Vector2(ChallengeButtonWidth, 96), new Vector2(ChallengeButtonFromEnd, 0), new Vector2(0, 0.5f));
+        var button = Kit.Button(tabs, "InformativeChallengeButton", ChallengesLabel, ButtonKind.Secondary);
+        button.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(ChallengeButtonWidth, ChallengeButtonHeight),
+            new Vector2(Spacing.ScreenMargin, -(StripHeight - ChallengeButtonHeight) / 2), new Vector2(0, 1));
         button.AddListener(page.InformativeChallengeButton_OnClick);
         return button;
     }
