@@ -5,6 +5,7 @@ using Nuvaro.Engine.Text;
 using Nuvaro.Engine.Theme;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Layout;
+using Nuvaro.Core.Widgets;
 using Nuvaro.Engine.UI.Widgets;
 using SkiaSharp;
 
@@ -226,6 +227,53 @@ public static class Kit
             knob = knobImage.Rect,
             inset = inset,
         });
+    }
+
+    /// <summary>
+    /// A number stepper filling the parent, on the muted ground: increase at the reading start, the value, decrease at
+    /// the end; bounded by <paramref name="min"/> and <paramref name="max"/>, starting at <paramref name="defaultValue"/>.
+    /// Its buttons are squares of <paramref name="height"/> less a small inset, with the given corners and icon size.
+    /// </summary>
+    public static Stepper Stepper(Node parent, string name, int min, int max, int step, int defaultValue, float height, float buttonRadius, float iconSide)
+    {
+        var look = KitLook.Current;
+        var ground = UiBuilder.Image(parent, name, look.SurfaceMuted, Radii.Medium);
+        ground.Rect.Stretch();
+        ground.HitTarget = false;
+        var stepper = ground.Node.Add<Stepper>();
+        stepper.constraintMinValue = true;
+        stepper.minValue = min;
+        stepper.constraintMaxValue = true;
+        stepper.maxValue = max;
+        stepper.stepValue = step;
+        stepper.defaultValue = defaultValue;
+        var value = Text(ground.Node, "Value", string.Empty, TypeSizes.Body, look.Text, bold: true);
+        value.Rect.Stretch(height, height);
+        value.HorizontalAlign = HorizontalAlign.Center;
+        value.Direction = TextBaseDirection.LeftToRight;
+        value.Wrap = false;
+        value.BestFit = true;
+        value.BestFitMin = TypeSizes.Small;
+        value.BestFitMax = TypeSizes.Body;
+        stepper.valueText = value;
+        var side = height - (2 * Spacing.XSmall);
+        stepper.increaseButton = StepButton(ground.Node, "Increase", KitIcons.Plus, StartMiddle, -Spacing.XSmall, side, buttonRadius, iconSide);
+        stepper.decreaseButton = StepButton(ground.Node, "Decrease", KitIcons.Load("images/icons/minus.png"), EndMiddle, Spacing.XSmall, side, buttonRadius, iconSide);
+        return stepper;
+    }
+
+    private static RapidButton StepButton(Node parent, string name, SKImage icon, Vector2 anchor, float inset, float side, float radius, float iconSide)
+    {
+        var look = KitLook.Current;
+        var plate = UiBuilder.Image(parent, name, look.Primary, radius);
+        plate.Rect.Place(anchor, new Vector2(side, side), new Vector2(inset, 0), anchor);
+        var button = plate.Node.Add<RapidButton>();
+        button.TargetGraphic = plate;
+        button.NormalColor = look.Primary;
+        button.PressedColor = look.PrimaryLip;
+        button.DisabledColor = look.Disabled;
+        Icon(plate.Node, "Icon", icon, look.OnPrimary, iconSide).Rect.Place(Centre, new Vector2(iconSide, iconSide));
+        return button;
     }
 
     /// <summary>A count on a small red pill, for a corner of an icon or a tab; hidden while the count is 0.</summary>

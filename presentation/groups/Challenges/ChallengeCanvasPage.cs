@@ -1,41 +1,14 @@
-using Nuvaro.Core;
-using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Match;
 
 namespace Nuvaro.Presentation.Groups;
 
 /// <summary>
-/// A challenge page filling the groups tab on a canvas of its own: opening activates it and turns its canvas on;
-/// closing turns the canvas off and takes it out of the tree's active part, so nothing hidden is found or pressed.
-/// While <see cref="refusesClose"/> holds nothing closes it, the back key included.
+/// A challenge page filling the groups tab on a canvas of its own (laid out by its builder, not over the screen); closing
+/// takes it out of the tree's active part, so nothing hidden is found or pressed.
 /// </summary>
-public abstract class ChallengeCanvasPage : Page
+public abstract class ChallengeCanvasPage : ScreenCanvasPage
 {
-    /// <summary>The page's own canvas; it shows exactly while it is on.</summary>
-    public UiCanvas? canvas { get; set; }
+    protected override bool coversScreen => false;
 
-    protected virtual bool refusesClose => false;
-
-    public override void OnOpen(bool initial)
-    {
-        if (!Node.ActiveSelf)
-            Node.SetActive(true);
-        if (canvas is not null)
-            canvas.Enabled = true;
-    }
-
-    public override void CloseQuery()
-    {
-        if (refusesClose)
-            return;
-        base.CloseQuery();
-    }
-
-    public override void OnClose()
-    {
-        if (canvas is not null)
-            canvas.Enabled = false;
-        if (!Node.IsDestroyed)
-            Node.SetActive(false);
-        base.OnClose();
-    }
+    protected override bool leavesTreeWhenClosed => true;
 }

@@ -119,51 +119,9 @@ internal static class GroupFormParts
         return dropdown;
     }
 
-    /// <summary>
-    /// A number stepper on the muted ground: increase at the reading start, the value, decrease at the end; bounded
-    /// by <paramref name="min"/> and <paramref name="max"/>, starting at <paramref name="defaultValue"/>.
-    /// </summary>
-    public static Stepper Stepper(Node parent, string name, int min, int max, int step, int defaultValue)
-    {
-        var look = KitLook.Current;
-        var ground = UiBuilder.Image(parent, name, look.SurfaceMuted, Radii.Medium);
-        ground.Rect.Stretch();
-        ground.HitTarget = false;
-        var stepper = ground.Node.Add<Stepper>();
-        stepper.constraintMinValue = true;
-        stepper.minValue = min;
-        stepper.constraintMaxValue = true;
-        stepper.maxValue = max;
-        stepper.stepValue = step;
-        stepper.defaultValue = defaultValue;
-        var value = Kit.Text(ground.Node, "Value", string.Empty, TypeSizes.Body, look.Text, bold: true);
-        value.Rect.Stretch(ControlHeight, ControlHeight);
-        value.HorizontalAlign = HorizontalAlign.Center;
-        value.Direction = TextBaseDirection.LeftToRight;
-        value.Wrap = false;
-        value.BestFit = true;
-        value.BestFitMin = TypeSizes.Small;
-        value.BestFitMax = TypeSizes.Body;
-        stepper.valueText = value;
-        stepper.increaseButton = StepButton(ground.Node, "Increase", KitIcons.Plus, new Vector2(1, 0.5f), -Spacing.XSmall);
-        stepper.decreaseButton = StepButton(ground.Node, "Decrease", KitIcons.Load("images/icons/minus.png"), new Vector2(0, 0.5f), Spacing.XSmall);
-        return stepper;
-    }
-
-    private static RapidButton StepButton(Node parent, string name, SKImage icon, Vector2 anchor, float inset)
-    {
-        var look = KitLook.Current;
-        var side = ControlHeight - (2 * Spacing.XSmall);
-        var plate = UiBuilder.Image(parent, name, look.Primary, Radii.Medium);
-        plate.Rect.Place(anchor, new Vector2(side, side), new Vector2(inset, 0), new Vector2(anchor.X, 0.5f));
-        var button = plate.Node.Add<RapidButton>();
-        button.TargetGraphic = plate;
-        button.NormalColor = look.Primary;
-        button.PressedColor = look.PrimaryLip;
-        button.DisabledColor = look.Disabled;
-        Kit.Icon(plate.Node, "Icon", icon, look.OnPrimary, 48).Rect.Place(Centre, new Vector2(48, 48));
-        return button;
-    }
+    /// <summary>A number stepper of the forms' control height (see <see cref="Kit.Stepper"/>).</summary>
+    public static Stepper Stepper(Node parent, string name, int min, int max, int step, int defaultValue) =>
+        Kit.Stepper(parent, name, min, max, step, defaultValue, ControlHeight, Radii.Medium, 48);
 
     private static void Label(Node parent, string label, SKColor colour)
     {

@@ -15,11 +15,17 @@ public abstract class ScreenCanvasPage : Page
 
     protected virtual bool refusesClose => false;
 
+    /// <summary>Whether the first opening lays the page over the whole screen.</summary>
+    protected virtual bool coversScreen => true;
+
+    /// <summary>Whether closing also takes the page out of the tree's active part, so nothing hidden is found or pressed.</summary>
+    protected virtual bool leavesTreeWhenClosed => false;
+
     public override void OnOpen(bool initial)
     {
         if (!Node.ActiveSelf)
             Node.SetActive(true);
-        if (initial)
+        if (initial && coversScreen)
             ScreenCover.Fill(Node.Get<UiRect>());
         if (canvas is not null)
             canvas.Enabled = true;
@@ -36,6 +42,8 @@ public abstract class ScreenCanvasPage : Page
     {
         if (canvas is not null)
             canvas.Enabled = false;
+        if (leavesTreeWhenClosed && !Node.IsDestroyed)
+            Node.SetActive(false);
         base.OnClose();
     }
 }

@@ -137,36 +137,9 @@ public static class SocialPageParts
         return field;
     }
 
-    /// <summary>
-    /// A number stepper filling the parent, on the muted ground: increase at the reading start, the value, decrease at
-    /// the end; bounded, starting at its default.
-    /// </summary>
-    public static Stepper Stepper(Node parent, string name, int min, int max, int step, int defaultValue)
-    {
-        var look = KitLook.Current;
-        var ground = UiBuilder.Image(parent, name, look.SurfaceMuted, Radii.Medium);
-        ground.Rect.Stretch();
-        ground.HitTarget = false;
-        var stepper = ground.Node.Add<Stepper>();
-        stepper.constraintMinValue = true;
-        stepper.minValue = min;
-        stepper.constraintMaxValue = true;
-        stepper.maxValue = max;
-        stepper.stepValue = step;
-        stepper.defaultValue = defaultValue;
-        var value = Kit.Text(ground.Node, "Value", string.Empty, TypeSizes.Body, look.Text, bold: true);
-        value.Rect.Stretch(StepperHeight, StepperHeight);
-        value.HorizontalAlign = HorizontalAlign.Center;
-        value.Direction = TextBaseDirection.LeftToRight;
-        value.Wrap = false;
-        value.BestFit = true;
-        value.BestFitMin = TypeSizes.Small;
-        value.BestFitMax = TypeSizes.Body;
-        stepper.valueText = value;
-        stepper.increaseButton = StepButton(ground.Node, "Increase", KitIcons.Plus, new Vector2(1, 0.5f));
-        stepper.decreaseButton = StepButton(ground.Node, "Decrease", KitIcons.Load("images/icons/minus.png"), new Vector2(0, 0.5f));
-        return stepper;
-    }
+    /// <summary>A number stepper of the social pages' height (see <see cref="Kit.Stepper"/>).</summary>
+    public static Stepper Stepper(Node parent, string name, int min, int max, int step, int defaultValue) =>
+        Kit.Stepper(parent, name, min, max, step, defaultValue, StepperHeight, Radii.Medium - 8, 44);
 
     /// <summary>A round button of the given colours with a one-colour icon, centred on its own rectangle.</summary>
     public static UiButton IconButton(Node parent, string name, SKImage icon, float side, SKColor plate, SKColor ink)
@@ -187,20 +160,5 @@ public static class SocialPageParts
         text.HorizontalAlign = HorizontalAlign.Center;
         text.Wrap = false;
         return face;
-    }
-
-    private static RapidButton StepButton(Node parent, string name, SKImage icon, Vector2 anchor)
-    {
-        var look = KitLook.Current;
-        var side = StepperHeight - (2 * Spacing.XSmall);
-        var plate = UiBuilder.Image(parent, name, look.Primary, Radii.Medium - 8);
-        plate.Rect.Place(anchor, new Vector2(side, side), new Vector2(anchor.X > 0.5f ? -Spacing.XSmall : Spacing.XSmall, 0), anchor);
-        var button = plate.Node.Add<RapidButton>();
-        button.TargetGraphic = plate;
-        button.NormalColor = look.Primary;
-        button.PressedColor = look.PrimaryLip;
-        button.DisabledColor = look.Disabled;
-        Kit.Icon(plate.Node, "Icon", icon, look.OnPrimary, 44).Rect.Place(Centre, new Vector2(44, 44));
-        return button;
     }
 }
