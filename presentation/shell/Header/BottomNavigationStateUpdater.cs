@@ -32,7 +32,7 @@ public sealed class BottomNavigationStateUpdater : PageStateUpdater
 
     private void OnOpenShop(ShopGroupType section)
     {
-        if (TutorialDirector.instance is { tutorialSegment: not TutorialSegment.None })
+        if (TutorialDirector.instance is { isPlaying: true })
         {
             return;
         }

@@ -204,7 +204,7 @@ public sealed class HomePageUI : Page
 
     protected override void OnFrame()
     {
-        if (_input is not null && _input.WasReleased(Key.Escape) && TutorialDirector.instance is not { tutorialSegment: not TutorialSegment.None })
+        if (_input is not null && _input.WasReleased(Key.Escape) && TutorialDirector.instance is not { isPlaying: true })
         {
             OnBackButtonClick();
         }

@@ -28,7 +28,7 @@ public class ShopUI : Page
     private ShopGroupType? _scrollTargetGroup;
     private bool _initialized;
 
-    /// <summary>Raised once the catalogue list has been built the first time.</summary>
+    /// <summary>Raised once the catalogue list has been built the first time and shows the balances.</summary>
     public event Action? onViewsCreated;
 
     /// <summary>Hidden whenever the page opens; the page has no such object of its own.</summary>
@@ -151,10 +151,11 @@ public class ShopUI : Page
         scroller.onClicStarterPack = OnStarterPackClick;
         scrollDataProvider.Rebuild(true);
         CommitScroll();
-        onViewsCreated?.Invoke();
         _accountService.dataChanged += AccountDataChanged;
         RebindAccountDataEvents();
         RefreshInventory();
+        // After the balances' rebuild, so the rows handed out now are the ones on screen.
+        onViewsCreated?.Invoke();
     }
 
     protected override void OnDestroyed()

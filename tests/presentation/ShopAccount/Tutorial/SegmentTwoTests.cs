@@ -1,0 +1,84 @@
+using Nuvaro.Core.Tutorials;
+using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Presentation.Shell;
+using Nuvaro.Presentation.ShopAccount;
+using Nuvaro.Services;
+using static Nuvaro.Presentation.ShopAccount.TutorialDirector;
+
+namespace Nuvaro.Presentation.Tests.ShopAccount.Tutorial;
+
+/// <summary>
+/// A guest who has played a game but not finished the tutorial: the chain starts on the way to the shop, takes the free
+/// coins, goes back home and ends, against the local server.
+/// </summary>
+public sealed class SegmentTwoTests : IDisposable
+{
+    private readonly TutorialWorld _world = new(firstGamePlayed: true);
+
+    public void Dispose() => _world.Dispose();
+
+    private TestApp App => _world.App;
+
+    [Fact]
+    public void The_chain_runs_from_the_shop_tab_through_the_free_coins_and_home_holding_the_back_key_and_shop_shortcuts_until_it_ends()
+    {
+        var home = _world.Page;
+        var tabs = home.bottomNavigation.buttons;
+        Assert.Equal(TutorialSegment.SegmentTwo, _world.Director.tutorialSegment);
+
+        var toShop = _world.WaitForStep(GameMenuUI_NavigateToShop_Tutorial);
+        using (var frame = App.Frame())
+        {
+            Assert.True(_world.LiftedAboveDim(tabs[HomePageUI.ShopTab].Node, frame));
+            Assert.False(_world.LiftedAboveDim(tabs[1].Node, frame));
+            App.ExpectText(TutorialTexts.NavigateToShop, frame);
+        }
+
+        // Nothing else takes a tap: another tab, the back key and the header's shop shortcut are all held.
+        App.Tap(tabs[1].Node);
+        App.Back();
+        App.Tap(home.header.coinsButton.addButton!);
+        App.Step(30);
+        Assert.Equal(HomeScreen.HomeTabIndex, home.pageNavigation.activePageIndex);
+        Assert.Empty(App.MessageBoxes());
+        Assert.Equal(TutorialStatus.Running, toShop.status);
+
+        App.Tap(tabs[HomePageUI.ShopTab].Node);
+        var purchase = _world.WaitForStep(ShopUI_Purchase_Tutorial);
+        Assert.Equal(TutorialStatus.Completed, toShop.status);
+        var free = home.shopUI!.GetTutorialFreeProductView();
+        using (var frame = App.Frame())
+        {
+            Assert.True(_world.LiftedAboveDim(free.Node, frame));
+            App.ExpectText(TutorialTexts.Purchase, frame);
+        }
+
+        var coins = _world.Home.Account.data!.coins;
+        var reward = App.Get<IStartupService>().gameData!.settings.completingTutorialCoinsReward;
+        App.Tap(free.Node);
+        var back = _world.WaitForStep(ShopUI_NavigateToGameMenuUI_Tutorial);
+        _world.Settle();
+        Assert.Single(_world.Journal.For("Accounts/CompleteTutorial"));
+        Assert.Equal(coins + reward, _world.Home.Account.data!.coins);
+        Assert.Equal(TutorialStatus.Completed, purchase.status);
+
+        App.Tap(tabs[HomeScreen.HomeTabIndex].Node);
+        var faq = _world.WaitForStep(GameMenuUI_FAQ_Tutorial);
+        Assert.Equal(HomeScreen.HomeTabIndex, home.pageNavigation.activePageIndex);
+        App.ExpectText(TutorialTexts.Faq);
+
+        App.TapText(TutorialTexts.Faq);
+        App.Step(10);
+        Assert.Equal(TutorialStatus.Completed, faq.status);
+        Assert.Equal(TutorialSegment.None, _world.Director.tutorialSegment);
+        Assert.False(faq.Node.ActiveInHierarchy);
+
+        // Afterwards the back key asks before quitting and the shortcut opens the shop.
+        App.Back();
+        App.WaitUntil(() => App.MessageBoxes().Count == 1, 60, "the quit question");
+        App.TapText(MessageBoxTemplate.NoLabel);
+        App.WaitUntil(() => App.MessageBoxes().Count == 0, 60, "the question closing");
+        App.Tap(home.header.coinsButton.addButton!);
+        App.WaitUntil(() => home.pageNavigation.activePageIndex == HomePageUI.ShopTab, 60, "the shop tab");
+    }
+}
