@@ -90,8 +90,11 @@ public static class HomeScreen
             toasts.OverrideSorting = true;
             toasts.Node.Add(new NotificationManager { canvas = toasts.Node });
 
-            FirstRunTutorialBuilder.Build(root, home);
-            root.CreateChild("TutorialDirector").Add<TutorialDirector>();
+            if (pages.firstRunTutorial)
+            {
+                FirstRunTutorialBuilder.Build(root, home);
+                root.CreateChild("TutorialDirector").Add<TutorialDirector>();
+            }
             root.CreateChild("HeaderState").Add<HeaderStateUpdater>();
             root.CreateChild("BottomBarState").Add<BottomNavigationStateUpdater>();
             root.CreateChild("AntiTimeCheat").Add<AntiTimeCheat>();

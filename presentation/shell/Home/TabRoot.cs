@@ -42,6 +42,16 @@ public sealed class PageMaker
         return this;
     }
 
+    /// <summary>Whether the scene holds the first-run tutorial; a test of another screen leaves it out.</summary>
+    public bool firstRunTutorial { get; private set; } = true;
+
+    /// <summary>The scene is made without the first-run tutorial, as for a player who finished it.</summary>
+    public PageMaker WithoutFirstRunTutorial()
+    {
+        firstRunTutorial = false;
+        return this;
+    }
+
     public T Add<T>(Node node)
         where T : Page, new() =>
         _substitutes.TryGetValue(typeof(T), out var type) ? node.Add((T)Activator.CreateInstance(type)!) : node.Add<T>();

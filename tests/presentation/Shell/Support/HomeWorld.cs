@@ -21,9 +21,10 @@ public sealed class HomeWorld : IDisposable
     /// fetches it again, onto the matches the folder holds.
     /// </param>
     /// <param name="serverStart">The instant a new server's clock (and the test's) starts at; the stand-in's own when null.</param>
+    /// <param name="firstRunTutorial">Make the scene with the first-run tutorial, which a new guest plays; left out otherwise.</param>
     public HomeWorld(Action<TestAppOptions>? configure = null, bool signIn = true, bool recordingPages = true,
         Nuvaro.Server.Bots.BotOptions? bots = null, Nuvaro.StandInServer.StandInGameServer? server = null, long? signedInAs = null,
-        DateTimeOffset? serverStart = null)
+        DateTimeOffset? serverStart = null, bool firstRunTutorial = false)
     {
         World = new ShellWorld(configure, dialogs: false, bots: bots, server: server, serverStart: serverStart);
         if (signIn)
@@ -49,6 +50,8 @@ public sealed class HomeWorld : IDisposable
             .Substitute<GroupGameStatusUI, RecordingGroupGameStatusUI>()
             .Substitute<HistoryInformativeChallengeUI, RecordingHistoryUI>()
             .Substitute<WaitingToJoinInformativeChallengeUI, RecordingWaitingRoomUI>();
+        if (!firstRunTutorial)
+            Pages.WithoutFirstRunTutorial();
         App.World.Scenes.Register(ShellScenes.Home, "Home", scene => ShellScenes.BuildHome(scene, Pages));
     }
 

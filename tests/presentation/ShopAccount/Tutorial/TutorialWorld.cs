@@ -17,7 +17,7 @@ public sealed class TutorialWorld : IDisposable
 {
     public TutorialWorld(bool tutorialCompleted = false, bool firstGamePlayed = false, Action<TestAppOptions>? configure = null)
     {
-        Home = new HomeWorld(configure, recordingPages: false);
+        Home = new HomeWorld(configure, recordingPages: false, firstRunTutorial: true);
         var shop = Home.World.Run<ServiceResponse<Nuvaro.Domain.Shops.Shop>>(App.Get<IShopService>().GetShopItems);
         Assert.True(shop.isSucceeded, shop.errorMessage);
         var account = Home.Account.data!;
