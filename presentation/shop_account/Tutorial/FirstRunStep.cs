@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nuvaro.Core.Tutorials;
 using Nuvaro.Engine.UI;
 using Nuvaro.Engine.UI.Widgets;
@@ -11,9 +10,6 @@ namespace Nuvaro.Presentation.ShopAccount;
 /// </summary>
 public class FirstRunStep : SimpleTutorial
 {
-    /// <summary>Canvas units the spotlight reaches beyond its target.</summary>
-    public const float SpotlightMargin = 8;
-
     /// <summary>A plate over the dim and under the lifted objects, laid on the pointer's target while the pointer shows.</summary>
     public UiImage? spotlight { get; set; }
 
@@ -29,16 +25,8 @@ public class FirstRunStep : SimpleTutorial
     public override void ShowPoitner()
     {
         base.ShowPoitner();
-        if (spotlight is null || pointerTarget is null)
-            return;
-        var bounds = pointerTarget.WorldBounds;
-        var rect = spotlight.Rect;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(bounds.Width + (2 * SpotlightMargin), bounds.Height + (2 * SpotlightMargin));
-        rect.WorldPosition = new Vector2(bounds.XMin - SpotlightMargin, bounds.YMin - SpotlightMargin);
-        spotlight.Node.SetActive(true);
+        if (spotlight is not null && pointerTarget is not null)
+            TutorialPlacement.Light(spotlight, pointerTarget);
     }
 
     public override void HidePoitner()

@@ -97,13 +97,18 @@ public static class FirstRunTutorialBuilder
     {
         var step = Pointing(parent, id, text, under: false, tab);
         step.pointerPivot = TabPointer;
-        var spotlight = UiBuilder.Image(step.Node, "Spotlight", KitLook.Current.Surface, Radii.Large);
-        // Over the dim, under the pointer and the text box.
+        step.spotlight = Spotlight(step.Node);
+        return step;
+    }
+
+    /// <summary>A plate over the dim (the overlay's second child), under the lifted objects, the pointer and the text box.</summary>
+    private static UiImage Spotlight(Node overlay)
+    {
+        var spotlight = UiBuilder.Image(overlay, "Spotlight", KitLook.Current.Surface, Radii.Large);
         spotlight.Node.SetSiblingIndex(1);
         spotlight.HitTarget = false;
         spotlight.Node.SetActive(false);
-        step.spotlight = spotlight;
-        return step;
+        return spotlight;
     }
 
     /// <summary>The round's three cards lifted, each a target; the pointer and the text box on the first.</summary>
@@ -156,6 +161,8 @@ public static class FirstRunTutorialBuilder
         step.changeDisplayNameTextbox = Textbox(overlay.Node, "TargetTextbox", TutorialTexts.DisplayName, under: true);
         step.changeDisplayNameTextboxPivot = Below;
         step.pointer = Pointer(overlay.Node);
+        // The name is drawn on the panel's white card.
+        step.spotlight = Spotlight(overlay.Node);
         return step;
     }
 

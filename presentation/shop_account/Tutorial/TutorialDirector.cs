@@ -271,6 +271,7 @@ public class TutorialDirector : Component
         {
             var general = Step<GeneralGameMenuUITutorial>(GameMenuUI_General_Tutorial);
             general.changeDisplayNameButton = panel.userInfoView.displayNameButton;
+            general.liftedTarget = panel.userInfoView.displayNameButton is { } name ? GameMenuTutorialTargets.Shown(name) : null;
             RunStep(general);
         }
         else if (IsLatest(GameMenuUI_General_Tutorial) && panel.userInfoView.avatarViewButton is { } avatar)
@@ -326,7 +327,7 @@ public class TutorialDirector : Component
             return;
         }
         var step = Step<SimpleTutorial>(GameStatusUI_ViewAnswers_Tutorial);
-        step.transparentTargets = [.. indicators.Select(i => i.iconImage.Node)];
+        step.transparentTargets = Lifted(indicators);
         step.targetButtons = [.. indicators.Select(i => i.button)];
         step.pointerTarget = SecondRect(indicators);
         step.textboxTarget = SecondRect(indicators);
@@ -345,7 +346,7 @@ public class TutorialDirector : Component
             return;
         }
         var step = (SimpleTutorial)latestTutorial;
-        step.ChangeTransparentTargets([.. indicators.Select(i => i.iconImage.Node)]);
+        step.ChangeTransparentTargets(Lifted(indicators));
         step.ChangeTargetButtons([.. indicators.Select(i => i.button)]);
         step.ChangePointerTarget(SecondRect(indicators));
     }
@@ -419,14 +420,20 @@ public class TutorialDirector : Component
         return indicators;
     }
 
+    /// <summary>
+    /// What is lifted of each circle: the whole circle, its picture and the ground that takes its tap (the circle's icon
+    /// is only its mark, which alone would leave the circle dimmed and untouchable).
+    /// </summary>
+    private static Node?[] Lifted(AnswerResultIndicator[] indicators) => [.. indicators.Select(i => i.Node)];
+
     private static UiRect? SecondRect(AnswerResultIndicator[] indicators) =>
         indicators.Length > 1 ? indicators[1].Node.Get<UiRect>() : null;
 
-    /// <summary>A one-button step: the button is the only lifted object and target, and what the pointer and text box point at.</summary>
+    /// <summary>A one-button step: the button (what shows it) is the only lifted object, the only target, and what the pointer and text box point at.</summary>
     private SimpleTutorial ConfigureSimple(string id, UiButton button)
     {
         var step = Step<SimpleTutorial>(id);
-        step.transparentTargets = [button.Node];
+        step.transparentTargets = [GameMenuTutorialTargets.Shown(button)];
         step.targetButtons = [button];
         step.pointerTarget = button.Node.Get<UiRect>();
         step.textboxTarget = button.Node.Get<UiRect>();

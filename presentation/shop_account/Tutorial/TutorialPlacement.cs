@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuvaro.Core.Utils;
 using Nuvaro.Engine.UI;
+using Nuvaro.Engine.UI.Widgets;
 
 namespace Nuvaro.Presentation.ShopAccount;
 
@@ -20,6 +21,24 @@ public static class TutorialPlacement
         var shift = new Vector2(Shift(bounds.XMin, bounds.XMax, UiCanvas.ReferenceWidth), Shift(bounds.YMin, bounds.YMax, UiCanvas.ReferenceHeight));
         if (shift != Vector2.Zero)
             subject.WorldPosition += shift;
+    }
+
+    /// <summary>Canvas units a spotlight reaches beyond its target.</summary>
+    public const float SpotlightMargin = 8;
+
+    /// <summary>Lays the plate over the target's box (a margin around it) and shows it.</summary>
+    public static void Light(UiImage spotlight, UiRect target)
+    {
+        ArgumentNullException.ThrowIfNull(spotlight);
+        ArgumentNullException.ThrowIfNull(target);
+        var bounds = target.WorldBounds;
+        var rect = spotlight.Rect;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(bounds.Width + (2 * SpotlightMargin), bounds.Height + (2 * SpotlightMargin));
+        rect.WorldPosition = new Vector2(bounds.XMin - SpotlightMargin, bounds.YMin - SpotlightMargin);
+        spotlight.Node.SetActive(true);
     }
 
     private static float Shift(float min, float max, float size)

@@ -32,6 +32,12 @@ public abstract class TwoPhaseTutorial : StandardTutorial
 
     public Vector2 pointerPivot { get; set; } = new(0.5f, 0.1f);
 
+    /// <summary>What is lifted for the target when that is not the button itself (a bare tap area over what it shows).</summary>
+    public Node? liftedTarget { get; set; }
+
+    /// <summary>A plate over the dim and under the lifted target, for a target drawn on its card's ground.</summary>
+    public UiImage? spotlight { get; set; }
+
     /// <summary>True from the header text box's close until the step ends.</summary>
     public bool isSecondPhase { get; private set; }
 
@@ -101,8 +107,8 @@ public abstract class TwoPhaseTutorial : StandardTutorial
         isSecondPhase = true;
         dim.onClick -= _onDimClick;
         headerTextbox?.Node.SetActive(false);
-        if (targetButton is not null)
-            dim.AddTransparentObject(targetButton.Node);
+        if ((liftedTarget ?? targetButton?.Node) is { } lifted)
+            dim.AddTransparentObject(lifted);
         _placing = Routines.Start(PlaceAtEndOfFrame(), nameof(PlaceAtEndOfFrame));
         OnSecondPhase();
     }
@@ -113,6 +119,8 @@ public abstract class TwoPhaseTutorial : StandardTutorial
         _placing = null;
         if (targetButton is null)
             yield break;
+        if (spotlight is not null && (liftedTarget ?? targetButton.Node).Get<UiRect>() is { } shown)
+            TutorialPlacement.Light(spotlight, shown);
         if (targetTextbox is not null)
             Show(targetTextbox, targetButton, targetTextboxPivot);
         if (pointer is not null && targetButton.Node.Get<UiRect>() is { } target)
@@ -164,6 +172,7 @@ public abstract class TwoPhaseTutorial : StandardTutorial
     private void HideAll()
     {
         pointer?.Node.SetActive(false);
+        spotlight?.Node.SetActive(false);
         headerTextbox?.Node.SetActive(false);
         targetTextbox?.Node.SetActive(false);
     }

@@ -9,7 +9,7 @@ public sealed class DirectorTests
 {
     public static TheoryData<bool, bool, TutorialSegment, string?> Starts => new()
     {
-        { false, false, TutorialSegment.SegmentOne, null },
+        { false, false, TutorialSegment.SegmentOne, GameMenuUI_NewGame_Tutorial },
         { false, true, TutorialSegment.SegmentTwo, GameMenuUI_NavigateToShop_Tutorial },
         { true, true, TutorialSegment.None, null },
         // Done with the tutorial but no game played: nothing is left to show, so the director ends at once.
@@ -26,6 +26,7 @@ public sealed class DirectorTests
         Assert.Equal(segment != TutorialSegment.None, world.Director.isPlaying);
         var running = world.Manager.tutorials.Where(t => t!.status == TutorialStatus.Running).Select(t => t!.id).ToList();
         Assert.Equal(first is null ? [] : [first], running);
+        Assert.Equal(segment != TutorialSegment.None, world.Menu.isPostpondingPromptFriendlyGameRequests);
     }
 
     public static TheoryData<string, Type> Kinds => new()

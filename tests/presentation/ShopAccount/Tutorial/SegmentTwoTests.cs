@@ -27,12 +27,9 @@ public sealed class SegmentTwoTests : IDisposable
         Assert.Equal(TutorialSegment.SegmentTwo, _world.Director.tutorialSegment);
 
         var toShop = _world.WaitForStep(GameMenuUI_NavigateToShop_Tutorial);
-        using (var frame = App.Frame())
-        {
-            Assert.True(_world.LiftedAboveDim(tabs[HomePageUI.ShopTab].Node, frame));
-            Assert.False(_world.LiftedAboveDim(tabs[1].Node, frame));
-            App.ExpectText(TutorialTexts.NavigateToShop, frame);
-        }
+        Assert.True(_world.LiftedAboveDim(toShop, tabs[HomePageUI.ShopTab].Node));
+        Assert.False(_world.LiftedAboveDim(toShop, tabs[1].Node));
+        App.ExpectText(TutorialTexts.NavigateToShop);
 
         // Nothing else takes a tap: another tab, the back key and the header's shop shortcut are all held.
         App.Tap(tabs[1].Node);
@@ -47,11 +44,8 @@ public sealed class SegmentTwoTests : IDisposable
         var purchase = _world.WaitForStep(ShopUI_Purchase_Tutorial);
         Assert.Equal(TutorialStatus.Completed, toShop.status);
         var free = home.shopUI!.GetTutorialFreeProductView();
-        using (var frame = App.Frame())
-        {
-            Assert.True(_world.LiftedAboveDim(free.Node, frame));
-            App.ExpectText(TutorialTexts.Purchase, frame);
-        }
+        Assert.True(_world.LiftedAboveDim(purchase, free.Node));
+        App.ExpectText(TutorialTexts.Purchase);
 
         var coins = _world.Home.Account.data!.coins;
         var reward = App.Get<IStartupService>().gameData!.settings.completingTutorialCoinsReward;

@@ -1,5 +1,6 @@
 using Nuvaro.Core.Tutorials;
 using Nuvaro.Engine.UI;
+using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Presentation.Tests.Shell.Support;
@@ -17,7 +18,7 @@ public sealed class TutorialWorld : IDisposable
 {
     public TutorialWorld(bool tutorialCompleted = false, bool firstGamePlayed = false, Action<TestAppOptions>? configure = null)
     {
-        Home = new HomeWorld(configure, recordingPages: false, firstRunTutorial: true);
+        Home = new HomeWorld(configure, recordingPages: false, bots: Nuvaro.Presentation.Tests.Match.Support.MatchWorld.Bots(), firstRunTutorial: true);
         var shop = Home.World.Run<ServiceResponse<Nuvaro.Domain.Shops.Shop>>(App.Get<IShopService>().GetShopItems);
         Assert.True(shop.isSucceeded, shop.errorMessage);
         var account = Home.Account.data!;
@@ -35,6 +36,13 @@ public sealed class TutorialWorld : IDisposable
     public TutorialDirector Director => TutorialDirector.instance ?? throw new KitException("The home scene has no tutorial director.");
 
     public TutorialManager Manager => TutorialManager.instance ?? throw new KitException("The home scene has no tutorial manager.");
+
+    public GameMenuUI Menu => Page.homeUI.gameMenuUI;
+
+    public GameStatusUI Status => Menu.gameStatusUI;
+
+    public Nuvaro.Presentation.Match.GameMenu.MainPanelView Panel =>
+        Menu.gameMenuScrollDataProvider.scroller.GetMainPanelView() ?? throw new KitException("The game list's panel is not in sight.");
 
     public Nuvaro.StandInServer.RequestJournal Journal => Home.World.Server.Journal;
 
@@ -54,17 +62,32 @@ public sealed class TutorialWorld : IDisposable
     public void Settle() => Home.World.Settle();
 
     /// <summary>
-    /// Whether the node is drawn above the dim: its box is much brighter on average than a strip just beside it (to its
-    /// left, or to its right when it meets the left edge), which lies under the dim.
+    /// Whether the running step lifts the node above its dim, as drawn: the node's box looks the same with the step's
+    /// overlay drawn and without it, while a strip beside it (to its left, or right at the left edge) is darkened by a
+    /// fifth at least (unless <paramref name="besideDimmed"/> is off, for things lifted side by side).
     /// </summary>
-    public bool LiftedAboveDim(Nuvaro.Engine.Core.Node node, FrameImage frame)
+    public bool LiftedAboveDim(StandardTutorial step, Nuvaro.Engine.Core.Node node, bool besideDimmed = true)
     {
         var box = App.ScreenBoxOf(node);
-        box.Intersect(frame.Whole);
+        // The pointer and the text boxes, drawn over everything, are left out of both pictures.
+        var above = step.Node.GetAllInChildren<UiCanvas>().Where(c => c.Node != step.Node && c.Enabled).ToList();
+        above.ForEach(c => c.Enabled = false);
+        App.Step();
+        using var dimmed = App.Frame();
+        box.Intersect(dimmed.Whole);
         var beside = box.Left > 24
             ? new SKRectI(box.Left - 20, box.Top, box.Left - 4, box.Bottom)
             : new SKRectI(box.Right + 4, box.Top, box.Right + 20, box.Bottom);
-        return Luma(frame, beside) + 40 < Luma(frame, box);
+        var overlay = step.Node.Get<UiCanvas>()!;
+        overlay.Enabled = false;
+        App.Step();
+        using var plain = App.Frame();
+        overlay.Enabled = true;
+        above.ForEach(c => c.Enabled = true);
+        App.Step();
+        // The middle of the box: a round or rounded thing leaves its corners to the ground under the dim.
+        var middle = new SKRectI(box.Left + (box.Width / 4), box.Top + (box.Height / 4), box.Right - (box.Width / 4), box.Bottom - (box.Height / 4));
+        return Luma(plain, middle) - Luma(dimmed, middle) < 12 && (!besideDimmed || Luma(dimmed, beside) < Luma(plain, beside) * 0.8);
     }
 
     /// <summary>The mean brightness of an area of the frame.</summary>

@@ -40,11 +40,8 @@ public sealed class TwoPhaseStepTests : IDisposable
         Assert.True(headerBox.ActiveInHierarchy);
         Assert.False(targetBox.ActiveInHierarchy);
         Assert.False(step.pointer!.Node.ActiveInHierarchy);
-        using (var frame = App.Frame())
-        {
-            Assert.True(_world.LiftedAboveDim(header.Node, frame));
-            App.ExpectText(FirstRunTutorialBuilder.TextOf(step), frame);
-        }
+        Assert.True(_world.LiftedAboveDim(step, header.Node));
+        App.ExpectText(FirstRunTutorialBuilder.TextOf(step));
         // Lifted but untouchable: its tap reaches the dim, which closes the box (and balloons nothing).
         Assert.False(header.button.Node.Get<UiCanvas>()!.HitTestEnabled);
         App.Tap(target.Node);
