@@ -2,6 +2,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Nuvaro.Core;
 using Nuvaro.Core.Dialogs;
 using Nuvaro.Core.Dialogs.Templates;
+using Nuvaro.Core.Tutorials;
 using Nuvaro.Core.UI;
 using Nuvaro.Domain;
 using Nuvaro.Domain.Enums;
@@ -84,6 +85,8 @@ public static class AppWalks
     public static WalkPart Home { get; } = new("home",
     [
         WalkStep.Until("the home scene has connected its game hub", world => HomePageUI.instance is { hubsPrepared: true } && !IsLoading(world), 90),
+        WalkStep.Until("no first-run step dims the scene", world => TutorialDirector.instance is not { isPlaying: true }
+            && TutorialManager.instance?.tutorials.All(t => t is not { status: TutorialStatus.Running }) != false, 10),
         WalkStep.Wait(1),
         WalkStep.Shot("home", [GameMenuRowTemplates.NewGameLabel], MatchWalkParts.PlayerAvatarOnList),
         WalkStep.Press(Key.Escape),
@@ -94,14 +97,14 @@ public static class AppWalks
         WalkStep.Until("the quit question has closed", world => !HasDialog(world), 10),
     ]);
 
-    /// <summary>The shop tab from its top: the one-time offers with the tutorial's free coins, prices and the player's balances.</summary>
+    /// <summary>The shop tab from its top: the one-time offers (the tutorial's free coins taken already), prices and the player's balances.</summary>
     public static WalkPart Shop { get; } = new("shop",
     [
         WalkStep.TapOn("the bottom bar's shop button", world => HomePageUI.instance?.bottomNavigation.buttons[HomePageUI.ShopTab].Node),
         WalkStep.Until("the shop shows its catalogue and the balances", world => ShopPage(world) is { isOpen: true } page
             && page.scroller.groupInfo.Count > 0 && Shows(world, ShopTexts.OneTimeOfferTitle) && ShowsBalances(world, page), 30),
         WalkStep.Wait(0.5),
-        WalkStep.Shot("shop", ShopTexts.OneTimeOfferTitle, ShopTexts.OneTimeOfferDescription, ShopTexts.Free, PricedPack),
+        WalkStep.Shot("shop", ShopTexts.OneTimeOfferTitle, ShopTexts.OneTimeOfferDescription, PricedPack),
     ]);
 
     /// <summary>A pack sold for money says it cannot be bought in this build; OK closes the box.</summary>
@@ -357,26 +360,26 @@ public static class AppWalks
     /// the avatar shop's face after the new group's price), a round of a group game in the new group, then from the game
     /// list a whole ranked match and what follows it (see <see cref="MatchWalkParts"/>).
     /// </summary>
-    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, Home, Shop, ShopPricedPack, ShopDailyReward,
+    public static WalkScript Match { get; } = WalkScript.Of("match", Account, AccountLogin, Guest, TutorialWalks.Tutorial, Home, Shop, ShopPricedPack, ShopDailyReward,
         Stats, History, Rename, Groups, GroupChatWalkParts.Chat, GroupWalks.Profile, GroupGameWalks.Game, Inbox, GroupGameWalkParts.Board,
-        MatchWalkParts.NewGame, MatchWalkParts.FirstTurn, MatchWalkParts.Chat, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
+        MatchWalkParts.TutorialMatch, MatchWalkParts.Chat, MatchWalkParts.OtherTurns, MatchWalkParts.FinishedAgain,
         MatchWalkParts.FriendlyRequest, MatchWalkParts.AvatarShop, MatchWalkParts.DisplayName, MatchWalkParts.OutOfEnergy);
 
     /// <summary>
     /// From a fresh folder to the home scene as a guest, then the settings tab and its pages, the mobile registration by
     /// the texted code with a password and the restart, a sign-out to the account page and the login with that number.
     /// </summary>
-    public static WalkScript Settings { get; } = WalkScript.Of("settings", Account, Guest, Home, SettingsWalks.Tab, SettingsWalks.Pages,
+    public static WalkScript Settings { get; } = WalkScript.Of("settings", Account, Guest, TutorialWalks.Tutorial, Home, SettingsWalks.Tab, SettingsWalks.Pages,
         SettingsWalks.AccountPage, SettingsWalks.RegisterMobile, SettingsWalks.SignOut, SettingsWalks.LoginMobile);
 
     /// <summary>From a fresh folder to the home scene as a guest, then the friends, inviters and inbox pages.</summary>
-    public static WalkScript Social { get; } = WalkScript.Of("social", Account, Guest, Home, FriendsSearch, UserCard, FriendAdded, FriendlyRequestSent, Inviters, Inbox);
+    public static WalkScript Social { get; } = WalkScript.Of("social", Account, Guest, TutorialWalks.Tutorial, Home, FriendsSearch, UserCard, FriendAdded, FriendlyRequestSent, Inviters, Inbox);
 
     /// <summary>From a fresh folder to the home scene as a guest and through a whole live competition.</summary>
-    public static WalkScript CompetitionWalk { get; } = WalkScript.Of("competition", Account, Guest, Home, Competition);
+    public static WalkScript CompetitionWalk { get; } = WalkScript.Of("competition", Account, Guest, TutorialWalks.Tutorial, Home, Competition);
 
     /// <summary>From a fresh folder to the home scene as a guest, then the league page and the leaderboards dialog.</summary>
-    public static WalkScript Rankings { get; } = WalkScript.Of("rankings", Account, Guest, Home, RankingWalks.League, RankingWalks.LeagueHistory,
+    public static WalkScript Rankings { get; } = WalkScript.Of("rankings", Account, Guest, TutorialWalks.Tutorial, Home, RankingWalks.League, RankingWalks.LeagueHistory,
         RankingWalks.Leaderboards, RankingWalks.LeaderboardsGroups, RankingWalks.LeaderboardsLevel);
 
     public static IReadOnlyList<WalkScript> All { get; } = [Loading, AccountWalk, Match, Settings, Social, CompetitionWalk, Console, Rankings, GroupChallengeWalks.Walk];

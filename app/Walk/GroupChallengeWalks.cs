@@ -57,7 +57,7 @@ public static class GroupChallengeWalks
         [.. AppWalks.Groups.Steps.Where(step => step is not UntilStep { What: AppWalks.BotsJoinedGroup } and not ShotStep { Name: AppWalks.GroupPageShot })]);
 
     /// <summary>From a fresh folder to the home scene as a guest, a new group of bots, and a group challenge played through.</summary>
-    public static WalkScript Walk { get; } = WalkScript.Of("group-challenges", AppWalks.Account, AppWalks.Guest, AppWalks.Home, NewGroup, Challenges);
+    public static WalkScript Walk { get; } = WalkScript.Of("group-challenges", AppWalks.Account, AppWalks.Guest, TutorialWalks.Tutorial, AppWalks.Home, NewGroup, Challenges);
 
     private static GroupUI? Group() => HomePageUI.instance?.groupContainerUI.groupUI;
 

@@ -39,51 +39,19 @@ public static class MatchWalkParts
     /// <summary>The player's composed avatar on the game list's panel.</summary>
     public static PictureCheck PlayerAvatarOnList { get; } = new("the player's composed avatar", world => Panel(world)?.userInfoView.avatarView?.Node);
 
-    /// <summary>From any tab, the home tab's game list; the new-match page; a ranked match for coins opened on its page.</summary>
-    public static WalkPart NewGame { get; } = new("new-game",
+    /// <summary>
+    /// The first-run tutorial's ranked match for coins, whose first turn the tutorial played: its row on the game list
+    /// opens its page, where the bot's turn has come by the game hub.
+    /// </summary>
+    public static WalkPart TutorialMatch { get; } = new("tutorial-match",
     [
         WalkStep.TapOn("the bottom bar's home button", world => HomePageUI.instance?.bottomNavigation.buttons[HomeScreen.HomeTabIndex].Node),
         WalkStep.Until("the game list shows", AppWalks.IsOnGameList, 10),
-        WalkStep.Setup("note the coins", world => NotedCoins.Value = Account(world).coins),
-        WalkStep.Tap(GameMenuRowTemplates.NewGameLabel),
-        WalkStep.Until("the new-match page shows", world => Menu(world)?.selectGameTypeUI is { isOpen: true, isShown: true }, 10),
-        WalkStep.Wait(0.5),
-        WalkStep.Until("the header's coins, energies and back button", world => HeaderIs(world, Coins | Energies | Back), 10),
-        WalkStep.Shot("new-game", SelectGameTypePageBuilder.ByEnergyLine, SelectGameTypePageBuilder.ByCoinLine, SelectGameTypePageBuilder.FriendlyLine),
-        WalkStep.TapOn("the coin match's card", world => Menu(world)?.selectGameTypeUI.rankedMatchByCoinButton.Node),
-        WalkStep.Until("the new match offers its first turn and the header's coins dropped by its price", world =>
-            Status(world) is { isOpen: true, game: not null } page && page.roundListUI.statusButton.mode == StatusButton.Mode.Play
-            && Account(world).coins == NotedCoins.Value - Price(world)
-            && HomePageUI.instance!.header.coinsButton.amountText.Text == ShownNumbers.Decimal(Account(world).coins), 30),
+        WalkStep.TapOn("the tutorial's match", TutorialMatchRow, 60),
+        WalkStep.Until("the bot's turn has come by the game hub", world => Status(world) is { isOpen: true, isHead: true } page && !page.roundListUI.isPlaying
+            && page.roundListUI.statusButton.mode == StatusButton.Mode.Play && page.game?.type == GameType.RankedMatch, 60),
         WalkStep.Wait(0.6),
         WalkStep.Until("the header's back and help buttons", world => HeaderIs(world, Back | Help), 10),
-        WalkStep.Shot("status-new", [StatusButton.PlayText, UserTurnState.MyTurnText],
-            new PictureCheck("the player's composed avatar", world => Status(world)?.currentUserInfoView.avatarView?.Node)),
-    ]);
-
-    /// <summary>
-    /// The first turn by taps: Play, the first category card, the question kind's tutorial (a new player has seen none),
-    /// three get-ready pages and questions; the submitted turn leaves the bot to play, which it does by the game hub.
-    /// </summary>
-    public static WalkPart FirstTurn { get; } = new("first-turn",
-    [
-        WalkStep.Setup("note the round", world => Round.Value = LatestRound(world)),
-        WalkStep.Tap(StatusButton.PlayText),
-        WalkStep.Until("the category cards are dealt", world => Status(world)?.selectGameCategoryUI is { isOpen: true, isAnimating: false }, 30),
-        WalkStep.Wait(0.3),
-        WalkStep.Until("the header's coins and back button", world => HeaderIs(world, Coins | Back), 10),
-        WalkStep.Shot("categories", SelectGameCategoryPageBuilder.Title),
-        WalkStep.TapOn("the first category card", world => Status(world)?.selectGameCategoryUI.categoryCards[0].Node),
-        WalkStep.Until("the question kind's tutorial, which a new player has not seen", world => Status(world)?.questionUI is { isOpen: true, viewMode: QuestionViewMode.Tutorial }, 30),
-        .. Enumerable.Range(0, 3).SelectMany(_ => new[] { WalkStep.TapOn("the tutorial", world => Status(world)?.questionUI.Tutorial.Node), WalkStep.Wait(0.3) }),
-        .. Question(first: true),
-        .. Question(first: false),
-        .. Question(first: false),
-        .. Submitted(),
-        WalkStep.Shot("status-sent", UserTurnState.CompetitorTurnText),
-        WalkStep.Until("the bot's turn has come by the game hub", world => Status(world) is { } page && !page.roundListUI.isPlaying
-            && page.roundListUI.statusButton.mode == StatusButton.Mode.Play, 60),
-        WalkStep.Wait(0.6),
         WalkStep.Shot("status-opponent-played", [StatusButton.PlayText],
             new PictureCheck("the cover over the bot's answers of the round it started", world => Rows(world)?[1].rightPlaceholder.Node, _ => MatchLook.Cover)),
     ]);
@@ -141,8 +109,6 @@ public static class MatchWalkParts
     /// </summary>
     public static WalkPart FinishedAgain { get; } = new("finished-again",
     [
-        WalkStep.Press(Key.Escape),
-        WalkStep.Until("the new-match page again", world => Menu(world)?.selectGameTypeUI is { isHead: true, isShown: true }, 10),
         WalkStep.Press(Key.Escape),
         WalkStep.Until("the game list again", AppWalks.IsOnGameList, 10),
         WalkStep.TapOn("the finished match's row", FinishedRow),
@@ -279,8 +245,8 @@ public static class MatchWalkParts
     private static AdModel? EnergyVideo(World world) =>
         NuvaroTapsellAds.instance is { } ads && ads.FindZoneByName(Strings.AdZoneEnergyRewardedVideo) is { } zone ? ads.FindAdByZoneId(zone.id) : null;
 
-    /// <summary>A new player's energies, all of them spent on matches.</summary>
-    private const int EnergyCapacity = 5;
+    /// <summary>A new player's energies but the one the first-run tutorial's second match took, all of them spent on matches.</summary>
+    private const int EnergyCapacity = 5 - 1;
 
     // A face of the first level's price, and the first hair group (free) with its third colour.
     private const int BoughtFace = 5001;
@@ -302,19 +268,18 @@ public static class MatchWalkParts
             && header.gemsButton.Node.ActiveSelf == buttons.HasFlag(Gems);
     }
 
-    private static GameMenuUI? Menu(World world) => HomePageUI.instance?.homeUI.gameMenuUI;
+    internal static GameMenuUI? Menu(World world) => HomePageUI.instance?.homeUI.gameMenuUI;
 
     private static long Me(World world) => world.Services.GetRequiredService<IAccountService>().userId;
 
-    private static GameStatusUI? Status(World world) => Menu(world)?.gameStatusUI;
+    internal static GameStatusUI? Status(World world) => Menu(world)?.gameStatusUI;
 
-    private static MainPanelView? Panel(World world) => Menu(world)?.gameMenuScrollDataProvider.scroller.GetMainPanelView();
+    internal static MainPanelView? Panel(World world) => Menu(world)?.gameMenuScrollDataProvider.scroller.GetMainPanelView();
 
     private static IReadOnlyList<RoundItemView>? Rows(World world) => Status(world)?.roundListUI.roundListView.rows;
 
     private static AccountDetailsServiceModel Account(World world) => world.Services.GetRequiredService<IAccountService>().data!;
 
-    private static int Price(World world) => world.Services.GetRequiredService<IStartupService>().gameData!.settings!.rankedMatchCoins;
 
     private static T? Dialog<T>(World world)
         where T : DialogBox => world.Scenes.Current.Root.GetAllInChildren<T>().FirstOrDefault(d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
@@ -323,6 +288,17 @@ public static class MatchWalkParts
 
     private static ShopAvatar? Cell(World world, int partId) =>
         AvatarShopUI.Instance?.scrollController.VisibleCells().FirstOrDefault(c => c.Details!.avatarPartId == partId);
+
+    /// <summary>The row of the ranked match the player has played a turn of: the first-run tutorial's.</summary>
+    private static Node? TutorialMatchRow(World world)
+    {
+        var me = Me(world);
+        var match = world.Services.GetRequiredService<IGameHelperService>().games?
+            .FirstOrDefault(g => g.type == GameType.RankedMatch && g.turns.Any(t => t.userId == me && t.finished));
+        var controller = Menu(world)?.gameMenuScrollDataProvider.scroller;
+        var index = match is null ? -1 : controller?.data.FindIndex(m => m is GameModel game && game.gameId == match.id) ?? -1;
+        return index < 0 ? null : (controller!.scroller.GetCellViewAtDataIndex(index) as Nuvaro.Presentation.Match.GameMenu.GameView)?.button.Node;
+    }
 
     /// <summary>The row of the finished match on the game list.</summary>
     private static Node? FinishedRow(World world)
@@ -354,7 +330,10 @@ public static class MatchWalkParts
     ];
 
     // The turn's answers submitted and the match reloaded: the bot's turn, the next round the player starts, or the end.
-    private static WalkStep[] Submitted() =>
+    /// <summary>Notes the match's latest round, which <see cref="Submitted"/> waits to see move on.</summary>
+    internal static WalkStep NoteRound() => WalkStep.Setup("note the round", world => Round.Value = LatestRound(world));
+
+    internal static WalkStep[] Submitted() =>
     [
         WalkStep.Until("the turn is submitted and the match reloaded", world => Status(world)?.rewardUI.isOpen == true
             || Status(world) is { } page && !page.roundListUI.isPlaying && page.canvasGroup.Alpha > 0.99f && RunnerIdle(world)
@@ -368,7 +347,7 @@ public static class MatchWalkParts
         world.Services.GetRequiredService<ServiceRunner>() is { current: null } runner && runner.queue.items.Count == 0;
 
     // The get-ready page, a tap on it, the trivia question, a tap on its first option, the page closing.
-    private static WalkStep[] Question(bool first) =>
+    internal static WalkStep[] Question(bool first) =>
     [
         WalkStep.Until("the get-ready page", world => Status(world)?.getReadyUI is { isOpen: true, getReadyStatus: GetReadyStatus.Waiting }, 30),
         .. first

@@ -50,7 +50,7 @@ public sealed class GameMenuSheet(string name, GameMenuStage stage) : IGallerySh
         app.Get<IStartupService>().gameData = data;
         if (stage != GameMenuStage.Empty)
             GameMenuSamples.Cache(app.Get<IRepository>(), app.Get<IGameHelperService>(), GameMenuSamples.Mixed(ServerTime.now));
-        var home = HomeScreen.Build(app.SceneRoot);
+        var home = HomeScreen.Build(app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         var menu = home.homeUI.gameMenuUI;
         app.Step(3);
         if (stage == GameMenuStage.Finished)

@@ -49,7 +49,7 @@ public sealed class GroupChallengeSheet(string name, ChallengeStage stage) : IGa
     {
         var data = PlayerSamples.GameData();
         app.Get<IStartupService>().gameData = data;
-        var home = HomeScreen.Build(app.SceneRoot);
+        var home = HomeScreen.Build(app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         app.Step(2);
         home.bottomNavigation.Select(home.bottomNavigation.buttons[GroupContainerUI.GroupsTabIndex], true);
         app.Step(2);

@@ -129,7 +129,7 @@ public sealed class GroupTabSheet(string name, bool inGroup, bool withChat = fal
                 messaging.LoadStickers(StartupUI.StickersPath);
             group.events = GroupSamples.ChatEvents(messaging, Nuvaro.Services.Infrastructure.ServerTime.now);
         }
-        var home = HomeScreen.Build(app.SceneRoot);
+        var home = HomeScreen.Build(app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         app.Step(2);
         home.bottomNavigation.Select(home.bottomNavigation.buttons[GroupContainerUI.GroupsTabIndex], true);
     }

@@ -23,7 +23,7 @@ public static class MatchStatusSheets
             accountDetails = new() { id = MatchSamples.Me, displayName = "سارا", coins = 860, energies = 4, gems = 12, level = 3, notificationToken = QuietHome.PushToken(app) },
             settings = new() { winCoinsReward = 20, drawCoinsReward = 10, loseCoinsReward = 5, reducingCoinsOnTimeFinished = 15, changeCategoriesCoins = 50 },
         };
-        HomeScreen.Build(app.SceneRoot);
+        HomeScreen.Build(app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         app.WaitUntil(() => HomePageUI.instance?.homeUI.gameMenuUI.isOpen == true, 10, "the game list");
         var menu = HomePageUI.instance!.homeUI.gameMenuUI;
         var status = menu.gameStatusUI;

@@ -23,7 +23,7 @@ internal static class QuietHome
                 notificationToken = PushToken(app),
             },
         };
-        var home = HomeScreen.Build(app.SceneRoot);
+        var home = HomeScreen.Build(app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         app.Step(3);
         return home;
     }

@@ -45,7 +45,7 @@ public static class StatisticsSheets
     /// <summary>The home scene on its statistics tab (the bottom bar's second button).</summary>
     internal static HomePageUI OpenTab(TestApp app)
     {
-        var home = HomeScreen.Build(app.SceneRoot);
+        var home = HomeScreen.Build(app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         app.Step(2);
         app.Tap(home.bottomNavigation.buttons[1].Node);
         app.Step(30);

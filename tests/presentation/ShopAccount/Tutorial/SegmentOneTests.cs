@@ -50,7 +50,7 @@ public sealed class SegmentOneTests : IDisposable
         Assert.Equal(TutorialStatus.Completed, cards.status);
 
         for (var i = 0; i < 3; i++)
-            PlayQuestion();
+            _world.PlayQuestion();
         var answers = (SimpleTutorial)_world.WaitForStep(GameStatusUI_ViewAnswers_Tutorial);
         var indicators = Status.roundListUI.roundListView.GetAnswerResultIndicatorsForCurrentPlayer()!;
         Assert.Equal(3, indicators.Length);
@@ -125,18 +125,5 @@ public sealed class SegmentOneTests : IDisposable
     {
         App.Tap(tapped);
         Showing(next, target);
-    }
-
-    /// <summary>The get-ready page tapped, the trivia question's first option tapped, the page closed.</summary>
-    private void PlayQuestion()
-    {
-        var getReady = Status.getReadyUI;
-        App.WaitUntilServed(() => getReady.isOpen && getReady.getReadyStatus == GetReadyStatus.Waiting, "the get-ready page");
-        App.Tap(getReady.questionIndicator.Node);
-        App.WaitUntilServed(() => Status.questionUI is { isOpen: true, isPlaying: true, question: QuadrupleQuestion }, "a trivia question");
-        var question = (QuadrupleQuestion)Status.questionUI.question!;
-        App.WaitUntil(() => App.Texts().Any(t => t.ShownText == question.choiceA), 120, "the options");
-        App.TapText(question.choiceA!);
-        App.WaitUntilServed(() => !Status.questionUI.isOpen, "the question page closing");
     }
 }

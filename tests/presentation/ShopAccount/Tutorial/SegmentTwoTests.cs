@@ -3,19 +3,27 @@ using Nuvaro.Core.Dialogs.Templates;
 using Nuvaro.Presentation.Shell;
 using Nuvaro.Presentation.ShopAccount;
 using Nuvaro.Services;
+using Nuvaro.StandInServer;
 using static Nuvaro.Presentation.ShopAccount.TutorialDirector;
 
 namespace Nuvaro.Presentation.Tests.ShopAccount.Tutorial;
 
 /// <summary>
 /// A guest who has played a game but not finished the tutorial: the chain starts on the way to the shop, takes the free
-/// coins, goes back home and ends, against the local server.
+/// coins, goes back home and ends, against the local server; another player's friendly request waits until then.
 /// </summary>
 public sealed class SegmentTwoTests : IDisposable
 {
     private readonly TutorialWorld _world = new(firstGamePlayed: true);
+    private readonly ServerClient _asker;
 
-    public void Dispose() => _world.Dispose();
+    public SegmentTwoTests() => _asker = new ServerClient(_world.Home.World.Server);
+
+    public void Dispose()
+    {
+        _asker.Dispose();
+        _world.Dispose();
+    }
 
     private TestApp App => _world.App;
 
@@ -27,6 +35,12 @@ public sealed class SegmentTwoTests : IDisposable
         Assert.Equal(TutorialSegment.SegmentTwo, _world.Director.tutorialSegment);
 
         var toShop = _world.WaitForStep(GameMenuUI_NavigateToShop_Tutorial);
+        // Another player's friendly request, pushed now, is held while the tutorial plays.
+        var handler = _world.Menu.friendlyGameRequestHandler!;
+        var asker = Ask();
+        App.WaitUntilServed(() => handler.requests.Any(r => r.userId == asker), "the request pushed");
+        App.Advance(2);
+        Assert.Null(handler.dialog);
         Assert.True(_world.LiftedAboveDim(toShop, tabs[HomePageUI.ShopTab].Node));
         Assert.False(_world.LiftedAboveDim(toShop, tabs[1].Node));
         App.ExpectText(TutorialTexts.NavigateToShop);
@@ -66,13 +80,22 @@ public sealed class SegmentTwoTests : IDisposable
         Assert.Equal(TutorialStatus.Completed, faq.status);
         Assert.Equal(TutorialSegment.None, _world.Director.tutorialSegment);
         Assert.False(faq.Node.ActiveInHierarchy);
+        App.WaitUntilServed(() => handler.dialog is { opened: true } dialog && dialog.userId == asker, "the held request shown");
 
-        // Afterwards the back key asks before quitting and the shortcut opens the shop.
+        // Afterwards the back key works (it closes the request's dialog) and the shortcut opens the shop.
         App.Back();
-        App.WaitUntil(() => App.MessageBoxes().Count == 1, 60, "the quit question");
-        App.TapText(MessageBoxTemplate.NoLabel);
-        App.WaitUntil(() => App.MessageBoxes().Count == 0, 60, "the question closing");
+        App.WaitUntilServed(() => handler.dialog is not { opened: true } && App.MessageBoxes().Count == 0, "the dialog closing");
+        _world.Settle();
+        Assert.False(handler.isPrompting);
         App.Tap(home.header.coinsButton.addButton!);
         App.WaitUntil(() => home.pageNavigation.activePageIndex == HomePageUI.ShopTab, 60, "the shop tab");
+    }
+
+    /// <summary>A new guest of the server asks the player for a friendly match; answers its id.</summary>
+    private long Ask()
+    {
+        var guest = _asker.NewGuest("asker").GetAwaiter().GetResult();
+        Assert.Equal(0, _asker.Post("Games/RequestFriendlyMatch", new { friendId = _world.Home.UserId }).GetAwaiter().GetResult().Code);
+        return guest.UserId;
     }
 }

@@ -1,4 +1,6 @@
 using Nuvaro.Core.Tutorials;
+using Nuvaro.Domain.Games.Questions;
+using Nuvaro.MiniGames;
 using Nuvaro.Engine.UI;
 using Nuvaro.Presentation.Match;
 using Nuvaro.Presentation.Shell;
@@ -56,6 +58,31 @@ public sealed class TutorialWorld : IDisposable
             && step.dim.status == DimStatus.Dimmed && Home.World.Runner.queue.count == 0, $"the step {id} shown");
         App.Step(20);
         return step;
+    }
+
+    /// <summary>Steps 1 to 3 tapped through: the new-game button, the coin match, Play; answers step 4 on the dealt cards.</summary>
+    public StandardTutorial ToCategories()
+    {
+        WaitForStep(TutorialDirector.GameMenuUI_NewGame_Tutorial);
+        App.Tap(Panel.newGameButton);
+        WaitForStep(TutorialDirector.SelectGameTypeUI_RankedMatch_Tutorial);
+        App.Tap(Menu.selectGameTypeUI.rankedMatchByCoinButton.button);
+        WaitForStep(TutorialDirector.GameStatusUI_Play_Tutorial);
+        App.Tap(Status.roundListUI.statusButton.playButtonView.button);
+        return WaitForStep(TutorialDirector.SelectGameCategoryUI_Tutorials);
+    }
+
+    /// <summary>The get-ready page tapped, the trivia question's first option tapped, the page closed.</summary>
+    public void PlayQuestion()
+    {
+        var getReady = Status.getReadyUI;
+        App.WaitUntilServed(() => getReady.isOpen && getReady.getReadyStatus == GetReadyStatus.Waiting, "the get-ready page");
+        App.Tap(getReady.questionIndicator.Node);
+        App.WaitUntilServed(() => Status.questionUI is { isOpen: true, isPlaying: true, question: QuadrupleQuestion }, "a trivia question");
+        var question = (QuadrupleQuestion)Status.questionUI.question!;
+        App.WaitUntil(() => App.Texts().Any(t => t.ShownText == question.choiceA), 120, "the options");
+        App.TapText(question.choiceA!);
+        App.WaitUntilServed(() => !Status.questionUI.isOpen, "the question page closing");
     }
 
     /// <summary>Runs the service jobs to their end and lets the dialogs' clips end.</summary>
