@@ -34,28 +34,18 @@ public class WalkRunTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var previous = Environment.GetEnvironmentVariable(BotOptions.TriviaOnlyVariable);
-        Environment.SetEnvironmentVariable(BotOptions.TriviaOnlyVariable, "1");
-        (int, string, string) run;
-        try
-        {
-            run = AppRun.Start(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(BotOptions.TriviaOnlyVariable, previous);
-        }
+        var run = TriviaOnly(["--headless", "--walk", "match", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
         var (exitCode, output, error) = run;
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "account", "account-login", "guest", "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward",
+        foreach (var name in (string[])["account", "account-login", "guest", .. TutorialPictures, "home", "home-quit", "shop", "shop-priced-pack", "shop-daily-reward",
             "stats", "history", "rename", "rename-card",
             "groups-browse", "groups-search", "group-create", "group-badges", "group-page", "group-chat", "group-chat-reply", "group-chat-sticker",
             "group-game-select", "group-game-search", "group-game-active", "inbox",
             "group-game-board", "group-game-get-ready", "group-game-question", "group-game-board-played", "group-game-replay",
-            "new-game", "status-new", "categories", "get-ready", "question", "status-sent", "status-opponent-played", "chat", "chat-sticker", "reward", "replay",
+            "get-ready", "question", "status-opponent-played", "chat", "chat-sticker", "reward", "replay",
             "question-report", "friendly-request", "profile", "gift", "avatar-shop", "avatar-bought", "avatar-hair-variants", "home-avatar",
-            "rename-page", "out-of-energy", "out-of-energy-cooldown" })
+            "rename-page", "out-of-energy", "out-of-energy-cooldown"])
         {
             using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
             Assert.Equal((540, 960), (picture.Width, picture.Height));
@@ -82,7 +72,7 @@ public class WalkRunTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "settings", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+        var (exitCode, output, error) = TriviaOnly(["--headless", "--walk", "settings", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
         foreach (var name in new[] { "settings", "settings-sound", "settings-chat", "settings-faq", "account-settings", "register-mobile-code",
@@ -104,7 +94,7 @@ public class WalkRunTests
         using var temp = new TempFolder("nuvaro-walk-");
 
         // The shots check their texts as they are taken: the walk fails when one is not drawn.
-        var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "social", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+        var (exitCode, output, error) = TriviaOnly(["--headless", "--walk", "social", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
         foreach (var name in new[] { "friends-search", "user-card", "friend-added", "friendly-request-sent", "inviters", "inviters-empty", "inbox" })
@@ -122,7 +112,7 @@ public class WalkRunTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = AppRun.Start(["--headless", "--fast-pace", "--walk", "competition", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+        var (exitCode, output, error) = TriviaOnly(["--headless", "--fast-pace", "--walk", "competition", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
         foreach (var name in new[] { "competition-search", "competition-question", "competition-leaderboard", "competition-reward" })
@@ -163,7 +153,7 @@ public class WalkRunTests
         using var temp = new TempFolder("nuvaro-walk-");
 
         // The shots check their texts as they are taken, and the steps before them the bots' names and the own rows.
-        var (exitCode, output, error) = AppRun.Start(["--headless", "--walk", "rankings", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
+        var (exitCode, output, error) = TriviaOnly(["--headless", "--walk", "rankings", "--walk-out", temp.Sub("walk")], temp.Sub("data"));
 
         Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
         foreach (var name in new[] { "league", "league-history", "leaderboards", "leaderboards-groups", "leaderboards-level" })
@@ -211,5 +201,26 @@ public class WalkRunTests
             }
         }
         return differing / (double)((a.Height / 4) * (a.Width / 4));
+    }
+
+    /// <summary>The first-run tutorial's pictures, "tutorial-01" to "tutorial-14", which every walk into the home scene takes.</summary>
+    private static readonly string[] TutorialPictures = [.. Enumerable.Range(1, 14).Select(i => $"tutorial-{i:00}")];
+
+    /// <summary>
+    /// A walk as a scripted run plays it: the bots keep to trivia, so every question (the first-run tutorial's turn's
+    /// among them) is answered by a tap.
+    /// </summary>
+    private static (int ExitCode, string Output, string Error) TriviaOnly(string[] args, string dataFolder)
+    {
+        var previous = Environment.GetEnvironmentVariable(BotOptions.TriviaOnlyVariable);
+        Environment.SetEnvironmentVariable(BotOptions.TriviaOnlyVariable, "1");
+        try
+        {
+            return AppRun.Start(args, dataFolder);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BotOptions.TriviaOnlyVariable, previous);
+        }
     }
 }

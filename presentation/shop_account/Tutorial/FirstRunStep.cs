@@ -18,7 +18,7 @@ public class FirstRunStep : SimpleTutorial
         if (textbox is null)
             return;
         if (textboxTarget is not null && textbox.Node.Get<UiRect>() is { } box)
-            TutorialPlacement.Place(box, textboxTarget, textboxPivot);
+            TutorialPlacement.PlaceTextbox(box, textboxTarget, textboxPivot);
         textbox.Node.SetActive(true);
     }
 

@@ -11,12 +11,31 @@ public static class TutorialPlacement
     /// <summary>Space kept between a text box and the screen's edges.</summary>
     public const float Margin = 24;
 
+    /// <summary>How far a text box hanging under its target keeps below the pointer, which sits near the target's lower edge.</summary>
+    public const float PointerClearance = 64;
+
     /// <summary>Puts <paramref name="subject"/>'s pivot on the <paramref name="pivot"/> point of the target, then moves it fully on screen.</summary>
     public static void Place(UiRect subject, UiRect target, Vector2 pivot)
     {
         ArgumentNullException.ThrowIfNull(subject);
         ArgumentNullException.ThrowIfNull(target);
         RectUtils.AlignWithTarget(subject, target, pivot);
+        Keep(subject);
+    }
+
+    /// <summary>Places a text box as <see cref="Place"/> does; one hanging under its target (pivot at its top) clears the pointer.</summary>
+    public static void PlaceTextbox(UiRect box, UiRect target, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        ArgumentNullException.ThrowIfNull(target);
+        RectUtils.AlignWithTarget(box, target, pivot);
+        if (box.Pivot.Y >= 1 && pivot.Y < 0.5f)
+            box.WorldPosition -= new Vector2(0, PointerClearance);
+        Keep(box);
+    }
+
+    private static void Keep(UiRect subject)
+    {
         var bounds = subject.WorldBounds;
         var shift = new Vector2(Shift(bounds.XMin, bounds.XMax, UiCanvas.ReferenceWidth), Shift(bounds.YMin, bounds.YMax, UiCanvas.ReferenceHeight));
         if (shift != Vector2.Zero)

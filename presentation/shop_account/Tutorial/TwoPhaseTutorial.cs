@@ -180,7 +180,7 @@ public abstract class TwoPhaseTutorial : StandardTutorial
     private static void Show(TutorialTextbox textbox, UiButton at, Vector2 pivot)
     {
         if (textbox.Node.Get<UiRect>() is { } box && at.Node.Get<UiRect>() is { } target)
-            TutorialPlacement.Place(box, target, pivot);
+            TutorialPlacement.PlaceTextbox(box, target, pivot);
         textbox.Node.SetActive(true);
     }
 }
