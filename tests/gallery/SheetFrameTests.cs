@@ -12,7 +12,7 @@ public sealed class SheetFrameTests
     /// </summary>
     private static readonly HashSet<string> EndlessMotion =
         ["dialog-progress-box", "progress-indicators", "tutorial-reward", .. SocialDialogSheets.EndlessMotion, .. MatchPageSheets.EndlessMotion, .. CompetitionSheets.EndlessMotion,
-            .. LeagueSheets.EndlessMotion, .. GameMenuSheets.EndlessMotion];
+            .. LeagueSheets.EndlessMotion, .. GameMenuSheets.EndlessMotion, FirstRunTutorialSheet.SheetName];
 
     /// <summary>
     /// Sheets whose motion ends later than two seconds in, with the frames it takes: the home scene's toast stays three

@@ -48,6 +48,7 @@ public static class Program
         .. StatisticsSheets.All,
         .. LeagueSheets.All,
         .. GameMenuSheets.All,
+        new FirstRunTutorialSheet(),
     ];
 
     public static int Main(string[] args)
