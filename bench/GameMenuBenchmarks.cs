@@ -40,7 +40,7 @@ public class GameMenuScrollFrame
         data.accountDetails!.notificationToken = _app.Get<IPushMessaging>().GetToken().GetAwaiter().GetResult();
         _app.Get<IStartupService>().gameData = data;
         GameMenuSamples.Cache(_app.Get<IRepository>(), _app.Get<IGameHelperService>(), GameMenuSamples.Many(ServerTime.now, Matches));
-        var home = HomeScreen.Build(_app.SceneRoot);
+        var home = HomeScreen.Build(_app.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         _app.Step(3);
         // No server: the game hub would keep trying to connect on the thread pool; the bench lets it go.
         _app.Get<IGameHub>().Disconnect().Wait(TimeSpan.FromSeconds(5));

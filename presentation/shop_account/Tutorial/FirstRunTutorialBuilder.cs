@@ -57,7 +57,7 @@ public static class FirstRunTutorialBuilder
             Pointing(node, GameStatusUI_ViewAnswers_Tutorial, TutorialTexts.ViewAnswers, under: true),
             Pointing(node, GameStatusUI_BackToGameMenuUI_Tutorial, TutorialTexts.BackToGameMenu, under: true, header.backButton),
             Pointing(node, GameMenuUI_SecondNewGame_Tutorial, TutorialTexts.SecondNewGame, under: true),
-            SecondRankedMatch(node, header.energyButton.button),
+            TwoPhase<SecondRankedMatchTutorial>(node, SelectGameTypeUI_SecondRankedMatch_Tutorial, header.energyButton.button, TutorialTexts.Energies, TutorialTexts.EnergyMatch),
             General(node, header.coinsButton.button),
             Pointing(node, GameMenuUI_Avatar_Tutorial, TutorialTexts.Avatar, under: true),
             Tab(node, GameMenuUI_NavigateToShop_Tutorial, TutorialTexts.NavigateToShop, TabButton(tabs, HomePageUI.ShopTab)),
@@ -134,35 +134,28 @@ public static class FirstRunTutorialBuilder
         return step;
     }
 
-    private static SecondRankedMatchTutorial SecondRankedMatch(Node parent, UiButton energies)
+    /// <summary>A two-phase step: the header button's box first, then the target's box and the pointer, both under what they explain.</summary>
+    private static T TwoPhase<T>(Node parent, string id, UiButton header, string headerText, string targetText)
+        where T : TwoPhaseTutorial, new()
     {
-        var overlay = Overlay(parent, SelectGameTypeUI_SecondRankedMatch_Tutorial);
-        var step = overlay.Node.Add<SecondRankedMatchTutorial>();
-        step.id = SelectGameTypeUI_SecondRankedMatch_Tutorial;
+        var overlay = Overlay(parent, id);
+        var step = overlay.Node.Add<T>();
+        step.id = id;
         step.dim = overlay.Dim;
-        step.energiesHeaderButton = energies;
-        step.energiesHeaderTextbox = Textbox(overlay.Node, "Textbox", TutorialTexts.Energies, under: true);
-        step.energiesHeaderTextboxPivot = Below;
-        step.rankedMatchTextbox = Textbox(overlay.Node, "TargetTextbox", TutorialTexts.EnergyMatch, under: true);
-        step.rankedMatchTextboxPivot = Below;
+        step.headerButton = header;
+        step.headerTextbox = Textbox(overlay.Node, "Textbox", headerText, under: true);
+        step.headerTextboxPivot = Below;
+        step.targetTextbox = Textbox(overlay.Node, "TargetTextbox", targetText, under: true);
+        step.targetTextboxPivot = Below;
         step.pointer = Pointer(overlay.Node);
         return step;
     }
 
     private static GeneralGameMenuUITutorial General(Node parent, UiButton coins)
     {
-        var overlay = Overlay(parent, GameMenuUI_General_Tutorial);
-        var step = overlay.Node.Add<GeneralGameMenuUITutorial>();
-        step.id = GameMenuUI_General_Tutorial;
-        step.dim = overlay.Dim;
-        step.coinsHeaderButton = coins;
-        step.coinsHeaderTextbox = Textbox(overlay.Node, "Textbox", TutorialTexts.Coins, under: true);
-        step.coinsHeaderTextboxPivot = Below;
-        step.changeDisplayNameTextbox = Textbox(overlay.Node, "TargetTextbox", TutorialTexts.DisplayName, under: true);
-        step.changeDisplayNameTextboxPivot = Below;
-        step.pointer = Pointer(overlay.Node);
+        var step = TwoPhase<GeneralGameMenuUITutorial>(parent, GameMenuUI_General_Tutorial, coins, TutorialTexts.Coins, TutorialTexts.DisplayName);
         // The name is drawn on the panel's white card.
-        step.spotlight = Spotlight(overlay.Node);
+        step.spotlight = Spotlight(step.Node);
         return step;
     }
 

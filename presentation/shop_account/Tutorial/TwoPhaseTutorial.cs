@@ -41,17 +41,18 @@ public abstract class TwoPhaseTutorial : StandardTutorial
     /// <summary>True from the header text box's close until the step ends.</summary>
     public bool isSecondPhase { get; private set; }
 
-    protected UiButton? headerButton { get; set; }
+    /// <summary>The header button of the first phase; the kinds name it by what it is.</summary>
+    public UiButton? headerButton { get; set; }
 
-    protected TutorialTextbox? headerTextbox { get; set; }
+    public TutorialTextbox? headerTextbox { get; set; }
 
-    protected Vector2 headerTextboxPivot { get; set; } = new(0.5f, 0.1f);
+    public Vector2 headerTextboxPivot { get; set; } = new(0.5f, 0.1f);
 
-    protected UiButton? targetButton { get; set; }
+    public UiButton? targetButton { get; set; }
 
-    protected TutorialTextbox? targetTextbox { get; set; }
+    public TutorialTextbox? targetTextbox { get; set; }
 
-    protected Vector2 targetTextboxPivot { get; set; } = new(0.5f, 0.1f);
+    public Vector2 targetTextboxPivot { get; set; } = new(0.5f, 0.1f);
 
     protected override void OnRun()
     {

@@ -33,7 +33,7 @@ public sealed class GameMenuScene : IDisposable
         data?.Invoke(snapshot);
         App.Get<IStartupService>().gameData = snapshot;
         GameMenuSamples.Cache(App.Get<IRepository>(), Helper, games?.Invoke(ServerTime.now) ?? []);
-        Home = HomeScreen.Build(App.SceneRoot);
+        Home = HomeScreen.Build(App.SceneRoot, PageMaker.Standard.WithoutFirstRunTutorial());
         App.Step(3);
     }
 
