@@ -192,20 +192,27 @@ public sealed class WalkPlayer : Component
         }
     }
 
-    /// <summary>The first text not drawn in the frame: no pixel of its colour lies inside its rectangle.</summary>
+    /// <summary>
+    /// The first text not drawn in the frame: no text element showing it has pixels of its colour inside its rectangle
+    /// (the same words may stand on a tab that is not drawn, the shop's group titles among them).
+    /// </summary>
     private string? MissingText(IReadOnlyList<string> texts)
     {
         using var frame = _surface!.Snapshot();
         var scaler = UiSystem.Require(World).Scaler;
         foreach (var text in texts)
         {
-            if (UiFind.TextShowing(World, text) is not { } label || label.Node.Get<UiRect>() is not { } rect)
+            var drawn = UiFind.Texts(World).Where(t => t.ShownText == text).Any(label =>
             {
-                return text;
-            }
-            var bounds = rect.WorldBounds;
-            var (a, b) = (scaler.ToScreen(bounds.Min), scaler.ToScreen(bounds.Max));
-            if (CountNear(frame, label.Color, (int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X), (int)MathF.Max(a.Y, b.Y)) < MinTextPixels)
+                if (label.Node.Get<UiRect>() is not { } rect)
+                {
+                    return false;
+                }
+                var bounds = rect.WorldBounds;
+                var (a, b) = (scaler.ToScreen(bounds.Min), scaler.ToScreen(bounds.Max));
+                return CountNear(frame, label.Color, (int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X), (int)MathF.Max(a.Y, b.Y)) >= MinTextPixels;
+            });
+            if (!drawn)
             {
                 return text;
             }
