@@ -32,10 +32,20 @@ public sealed class SegmentOneTests : IDisposable
         var menu = _world.Menu;
 
         Showing(GameMenuUI_NewGame_Tutorial, _world.Panel.newGameButton);
-        // Out of order: the avatar shop opened and closed under the dim changes nothing, and a tab tap is held.
+        var first = _world.Director.latestTutorial;
+        // Out of order: the avatar shop and the rename page opened and closed change nothing, and a tab's tap is held.
+        foreach (var page in new Nuvaro.Core.Page[] { menu.avatarShopUI!, menu.changeDisplayNameUI! })
+        {
+            page.Open(menu);
+            App.Step(10);
+            page.Close();
+            App.Step(10);
+        }
         App.Tap(_world.Page.bottomNavigation.buttons[HomePageUI.ShopTab].Node);
         App.Step(10);
         Assert.Equal(HomeScreen.HomeTabIndex, _world.Page.pageNavigation.activePageIndex);
+        Assert.Same(first, _world.Director.latestTutorial);
+        Assert.Equal(TutorialStatus.Running, first!.status);
         TapAndWait(_world.Panel.newGameButton, SelectGameTypeUI_RankedMatch_Tutorial, menu.selectGameTypeUI.rankedMatchByCoinButton.button);
         Assert.Contains(nameof(SelectGameTypeUI), lines);
 
