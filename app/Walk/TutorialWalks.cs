@@ -96,11 +96,26 @@ public static class TutorialWalks
         WalkStep.Until($"the step {id}, no toast over it", world => Running(id) is { dim.status: DimStatus.Dimmed } step && Placed(step)
             && !AppWalks.HasDialog(world) && world.Scenes.Current.Root.GetInChildren<Notification>() is null, 60),
         WalkStep.Wait(0.6),
+        // A match page's refresh (the bot's turn arriving) moves the pointer: the picture waits for it to keep still.
+        WalkStep.Until("the pointer kept still for a frame", Still(id), 10),
         WalkStep.Shot($"tutorial-{number:00}", [text],
             new PictureCheck("the dim", world => Step<StandardTutorial>(id)?.Node, _ => DimmedWhite),
             new PictureCheck("the pointer", world => Pointer(id)?.Node, _ => Palette.Accent),
             new PictureCheck("the lifted target", world => Target(id))),
     ];
+
+    /// <summary>True once the step's pointer stands where it stood when last asked.</summary>
+    private static Func<World, bool> Still(string id)
+    {
+        System.Numerics.Vector2? last = null;
+        return _ =>
+        {
+            var at = Pointer(id)?.WorldPosition;
+            var still = at is not null && at == last;
+            last = at;
+            return still;
+        };
+    }
 
     private static T? Step<T>(string id)
         where T : StepBase => TutorialManager.instance?.Get(id) as T;
