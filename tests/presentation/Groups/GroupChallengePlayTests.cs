@@ -122,7 +122,8 @@ public sealed class GroupChallengePlayTests : IDisposable
             _world.Groups.AdvanceServer(TimeSpan.FromSeconds(1));
             _world.App.Step(2);
         }
-        Assert.True(_world.Competition.game.Node.ActiveSelf);
+        // The server's clock may run ahead of its messages on a busy machine: what it has sent is waited for.
+        _world.Until(() => _world.Competition.game.Node.ActiveSelf, "the first question");
         Assert.NotEmpty(_world.Competition.game.question.Text.Text);
 
         for (var i = 0; i < 400 && _world.Competition.isPlaying; i++)
@@ -130,7 +131,7 @@ public sealed class GroupChallengePlayTests : IDisposable
             _world.Groups.AdvanceServer(TimeSpan.FromSeconds(1));
             _world.App.Step(2);
         }
-        Assert.False(_world.Competition.isPlaying);
+        _world.Until(() => !_world.Competition.isPlaying, "the competition's end");
         var hub = _world.App.Get<IGroupInformativeGameHub>();
         _world.Until(() => hub.connection!.State == HubConnectionState.Disconnected, "the competition hub let go");
         Assert.All(_world.ServerChallenges().Where(q => q.Players.Any(p => p.UserId == _world.PlayerId)), q => Assert.Equal(2, q.State));
