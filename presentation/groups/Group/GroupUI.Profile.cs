@@ -27,6 +27,7 @@ public partial class GroupUI
     {
         groupProfileUI.Open(this, details);
         Hide();
+        groupChatUI.Hide();
     }, GetGroupDetails);
 
     /// <summary>Fetches the details again and refreshes the card and the chat.</summary>
@@ -80,6 +81,11 @@ public partial class GroupUI
         };
         groupProfileUI.onGroupEdited += Refresh;
         groupProfileUI.onLeftGroup += () => onLeftGroup?.Invoke();
-        groupProfileUI.onClose += Show;
+        groupProfileUI.onClose += () =>
+        {
+            groupChatUI.RefreshChatListView();
+            Show();
+            groupChatUI.Show();
+        };
     }
 }

@@ -196,13 +196,15 @@ public sealed class GroupMembershipTests : IDisposable
     }
 
     [Fact]
-    public void An_edit_from_the_group_page_s_profile_renames_the_group_page_s_card()
+    public void The_chat_hides_under_the_group_page_s_profile_and_an_edit_there_renames_the_group_page_s_card()
     {
         _world.SelectGroupsTab();
         _world.CreateGroup("یاران دانش");
+        Assert.True(Container.groupUI.groupChatUI.isShown);
         _world.App.Tap(Container.groupUI.groupProfileButton);
         _world.Settle();
         var profile = Container.groupUI.groupProfileUI;
+        Assert.False(Container.groupUI.groupChatUI.isShown);
 
         _world.App.Tap(profile.editButton);
         _world.Settle();
@@ -215,6 +217,7 @@ public sealed class GroupMembershipTests : IDisposable
         _world.Settle();
 
         Assert.Same(Container.groupUI, _world.Top);
+        Assert.True(Container.groupUI.groupChatUI.isShown);
         Assert.Equal("یاران تازه", Container.groupUI.groupInfoView.displayName);
         _world.App.Step(2);
         _world.App.ExpectText("یاران تازه");
