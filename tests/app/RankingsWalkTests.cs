@@ -1,0 +1,29 @@
+using SkiaSharp;
+
+namespace Nuvaro.App.Tests;
+
+/// <summary>
+/// The rankings walk: the league tables and the leaderboards.
+/// Played headless in a process of its own, beside the other walks.
+/// </summary>
+public class RankingsWalkTests
+{
+    [Fact]
+    public void The_rankings_walk_shows_the_league_tables_with_their_countdown_and_the_leaderboards_three_pages()
+    {
+        using var temp = new TempFolder("nuvaro-walk-");
+
+        // The shots check their texts as they are taken, and the steps before them the bots' names and the own rows.
+        var (exitCode, output, error) = WalkProcess.Run("rankings", temp);
+
+        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
+        foreach (var name in new[] { "league", "league-history", "leaderboards", "leaderboards-groups", "leaderboards-level" })
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+        }
+        foreach (var route in new[] { "Leagues/GetDailyTopScoreUsers?Page=1", "Leagues/GetWeeklyTopScoreUsers?Page=3", "Leaderboards/GetAllTimeTurnBasedGameTopUsers",
+                     "Leaderboards/GetTopWinGroups", "Leaderboards/GetTopLevelUsers" })
+            Assert.Contains("GET /api/v1/" + route + " 200 code 0", output);
+    }
+}

@@ -1,0 +1,31 @@
+using SkiaSharp;
+
+namespace Nuvaro.App.Tests;
+
+/// <summary>
+/// The settings walk: the tab, its pages, a mobile registered by its texted code, signing out and in again.
+/// Played headless in a process of its own, beside the other walks.
+/// </summary>
+public class SettingsWalkTests
+{
+    [Fact]
+    public void The_settings_walk_shows_the_tab_and_its_pages_registers_a_mobile_by_the_texted_code_signs_out_and_logs_in_with_it()
+    {
+        using var temp = new TempFolder("nuvaro-walk-");
+
+        var (exitCode, output, error) = WalkProcess.Run("settings", temp);
+
+        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
+        foreach (var name in new[] { "settings", "settings-sound", "settings-chat", "settings-faq", "account-settings", "register-mobile-code",
+                     "register-mobile-password", "register-mobile-home", "sign-out", "login-mobile" })
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+        }
+        var routes = new[] { "Auth/RegisterMobile 200 code 0", "Auth/VerifyMobileRegistrationCode 200 code 0", "Auth/SetNewPassword 200 code 0", "Auth/Login 200 code 0" }
+            .Select(r => output.IndexOf("POST /api/v1/" + r, StringComparison.Ordinal)).ToArray();
+        Assert.All(routes, at => Assert.True(at >= 0));
+        Assert.Equal(routes.Order(), routes);
+        Assert.DoesNotContain("walk-pass", output + error, StringComparison.Ordinal);
+    }
+}
