@@ -100,7 +100,9 @@ public static class GroupGameWalkParts
     private static WalkStep[] Question(bool first) =>
     [
         WalkStep.Until("the get-ready page", world => Page(world)?.getReadyUI is { isOpen: true, getReadyStatus: GetReadyStatus.Waiting }, 30),
-        .. first ? new[] { WalkStep.Wait(0.4), WalkStep.Shot("group-game-get-ready") } : [],
+        // A moment on the page before the tap, as the first one has for its picture: a tap as the page opened was seen lost.
+        WalkStep.Wait(0.4),
+        .. first ? new[] { WalkStep.Shot("group-game-get-ready") } : [],
         WalkStep.TapOn("the get-ready page", world => Page(world)?.getReadyUI.categoryCard.Node),
         WalkStep.Until("a question to answer", world => Page(world)?.questionUI is { isOpen: true, isPlaying: true, question: QuadrupleQuestion }, 30),
         .. first ? new[] { WalkStep.Wait(0.5), WalkStep.Shot("group-game-question") } : [],
