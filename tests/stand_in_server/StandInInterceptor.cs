@@ -42,17 +42,17 @@ internal sealed class StandInInterceptor(RequestJournal journal, RouteTable rout
 
     private static async Task<ServerReply> Delayed(StandInReply reply, CancellationToken cancellation)
     {
-        if (reply.Delay > TimeSpan.Zero)
+        try
         {
-            try
-            {
-                // Real time: it stands for a slow network, which the client's own time-out ends.
+            // Real time: it stands for a slow network, which the client's own time-out ends.
+            if (reply.Delay > TimeSpan.Zero)
                 await Task.Delay(reply.Delay, cancellation).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                return ServerReply.Dropped;
-            }
+            if (reply.Held is { } held)
+                await held.WaitAsync(cancellation).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return ServerReply.Dropped;
         }
         return reply.Abort
             ? ServerReply.Dropped

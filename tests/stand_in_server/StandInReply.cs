@@ -29,6 +29,9 @@ public sealed record StandInReply
     /// <summary>Waited before answering (or dropping); a waiting client that gives up ends the wait.</summary>
     public TimeSpan Delay { get; init; }
 
+    /// <summary>Waited for before answering, after the delay: a test releases it once it has seen the wait.</summary>
+    public Task? Held { get; init; }
+
     /// <summary>Drop the connection instead of answering.</summary>
     public bool Abort { get; init; }
 
@@ -85,4 +88,7 @@ public sealed record StandInReply
 
     /// <summary>Answers after the delay with the given reply (by default a success envelope).</summary>
     public static StandInReply Delayed(TimeSpan delay, StandInReply? then = null) => (then ?? Ok()) with { Delay = delay };
+
+    /// <summary>Answers with the given reply once the release is completed: a wait that does not race the machine's load.</summary>
+    public static StandInReply HeldUntil(Task release, StandInReply then) => then with { Held = release };
 }

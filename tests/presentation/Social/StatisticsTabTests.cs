@@ -31,8 +31,9 @@ public sealed class StatisticsTabTests : IDisposable
     {
         _world.Player.score = 1234;
         var card = _world.CardWithScore();
-        // Held back a moment of real time, so the sheet is seen before its answer.
-        _world.Server.Routes.Script("GET", Stats, StandInReply.Delayed(TimeSpan.FromMilliseconds(500),
+        // Held back until the sheet has been seen before its answer.
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _world.Server.Routes.Script("GET", Stats, StandInReply.HeldUntil(release.Task,
             StandInReply.Ok(new { id = _world.UserId, level = 3, uniqueCode = _world.Player.uniqueCode, turnBasedWins = 4, categories = Array.Empty<object>() })));
 
         _world.ShowTab();
@@ -43,6 +44,9 @@ public sealed class StatisticsTabTests : IDisposable
         Assert.All(_world.Sheet.loadingObjects, o => Assert.True(o.ActiveSelf));
         _world.WaitForRequests(Stats, 1);
         Assert.Equal(_world.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), _world.Sent(Stats)[0].QueryValue("userId"));
+        App.Step(2);
+        Assert.All(_world.Sheet.loadingObjects, o => Assert.True(o.ActiveSelf));
+        release.SetResult();
         App.WaitUntilServed(() => !_world.Sheet.loadingObjects[0].ActiveSelf, "the sheet filled\n" + _world.Story());
         Assert.Equal("0", card.score); // the fetched statistics carry no score for the card
         Assert.Equal("4", _world.Sheet.turnBasedWinsText!.Text);
