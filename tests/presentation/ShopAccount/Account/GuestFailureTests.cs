@@ -41,6 +41,8 @@ public sealed class GuestFailureTests : IDisposable
             Busy, MessageBox.BTN_YES_NO_CANCEL, MessageBoxTemplate.YesLabel,
             w =>
             {
+                // The retried fetch is waited for before the page is taken at rest.
+                w.App.WaitForReal(() => w.Server.Journal.For(GetGuest).Count == 2, "the retried fetch of the device's guest");
                 w.Settle();
                 Assert.Equal(2, w.Server.Journal.For(GetGuest).Count);
                 Assert.Empty(w.MessageBoxes());
