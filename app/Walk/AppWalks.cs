@@ -451,6 +451,9 @@ public static class AppWalks
     internal static bool HasDialog(World world) =>
         world.Scenes.Current.Root.GetAllInChildren<DialogBox>().Any(d => !d.IsDestroyed && d.Node.ActiveInHierarchy);
 
+    /// <summary>A toast shows: it may stand over what a tap is aimed at.</summary>
+    internal static bool HasToast(World world) => world.Scenes.Current.Root.GetInChildren<Notification>() is not null;
+
     /// <summary>The account page is open and on top of its stack, with no dialog over it.</summary>
     internal static bool IsOnAccountPage(World world) =>
         world.Scenes.Current.Index == ShellScenes.Account && !IsLoading(world)

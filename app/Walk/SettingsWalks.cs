@@ -44,8 +44,12 @@ public static class SettingsWalks
         WalkStep.Press(Key.Escape),
         AtList(),
         WalkStep.Tap(SettingsTexts.Faq),
-        WalkStep.Until("the help topics show", world => Faq(world) is { activePage: FAQSettingsUI.PageType.TopicList } && Settled(world), 10),
+        // A toast (the tutorial match's bot playing its turn) may stand over a topic: each tap waits for none.
+        WalkStep.Until("the help topics show, no toast over them", world => Faq(world) is { activePage: FAQSettingsUI.PageType.TopicList } && Settled(world)
+            && !AppWalks.HasToast(world), 30),
         WalkStep.Tap("بازی و مسابقه"),
+        WalkStep.Until("the topic's questions show, no toast over them", world => Faq(world) is { activePage: FAQSettingsUI.PageType.QuestionList } && Settled(world)
+            && !AppWalks.HasToast(world), 30),
         WalkStep.Tap("بازی چطوری انجام میشه؟"),
         WalkStep.Until("the answer shows", world => Faq(world) is { activePage: FAQSettingsUI.PageType.Answer }, 10),
         WalkStep.Wait(0.5),

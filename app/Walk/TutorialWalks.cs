@@ -94,7 +94,7 @@ public static class TutorialWalks
     private static WalkStep[] Shown(int number, string id, string text) =>
     [
         WalkStep.Until($"the step {id}, no toast over it", world => Running(id) is { dim.status: DimStatus.Dimmed } step && Placed(step)
-            && !AppWalks.HasDialog(world) && world.Scenes.Current.Root.GetInChildren<Notification>() is null, 60),
+            && !AppWalks.HasDialog(world) && !AppWalks.HasToast(world), 60),
         WalkStep.Wait(0.6),
         // A match page's refresh (the bot's turn arriving) moves the pointer: the picture waits for it to keep still.
         WalkStep.Until("the pointer kept still for a frame", Still(id), 10),
