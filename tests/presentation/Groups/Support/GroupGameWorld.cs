@@ -54,13 +54,13 @@ public sealed class GroupGameWorld : IDisposable
         Settle();
     }
 
-    /// <summary>Moves the server's clock a bot's time at once until the bots have joined the player's group, and waits for the card to say so.</summary>
+    /// <summary>Moves the server's clock a bot's time at a time until the bots have joined the player's group, and waits for the card to say so.</summary>
     public void WaitForBots()
     {
         const int members = 1 + Nuvaro.Server.Areas.Groups.GroupBots.JoinersOfOpenGroup;
         for (var leap = 0; leap < 6 && ServerMembers() < members; leap++)
         {
-            Home.AdvanceServer(BotTime);
+            Home.AdvanceServerInSteps(BotTime);
             Settle();
         }
         App.WaitForReal(() => Home.Container.groupUI.groupInfoView.memberCount >= members, "the bots joining", TimeSpan.FromSeconds(30));
@@ -71,14 +71,14 @@ public sealed class GroupGameWorld : IDisposable
         Server.ReadStateAsync(s => s.Part<Nuvaro.Server.Areas.Groups.GroupBook>().Find(GroupId)?.Members.Count ?? 0).GetAwaiter().GetResult();
 
     /// <summary>
-    /// Moves the server's clock a bot's time at once (a longer leap would outlast the hubs' time-outs) until the server
-    /// has matched the search and the page has fetched the game.
+    /// Moves the server's clock a bot's time at a time, in short steps the hubs keep up with, until the server has
+    /// matched the search and the page has fetched the game (it learns of the match by a push).
     /// </summary>
     public void AdvanceToMatch()
     {
         for (var leap = 0; leap < 6 && !ServerGame().Playing; leap++)
         {
-            Home.AdvanceServer(BotTime);
+            Home.AdvanceServerInSteps(BotTime);
             Settle();
         }
         App.WaitForReal(() => Page.activeGameUI is not null, "the page showing the matched game", TimeSpan.FromSeconds(30));
