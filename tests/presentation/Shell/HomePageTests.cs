@@ -181,10 +181,17 @@ public sealed class HomePageTests : IDisposable
         var inbox = _home.Account.data!.newInboxMessageCount;
 
         home.Enabled = false;
-        App.WaitForReal(() => Activity.OpenConnections.Count == 0, "the four closing");
-
-        var closed = Activity.Connections.OrderBy(c => c.ClosedAt).Select(c => c.Hub).ToList();
-        Assert.Equal([HubNames.Game, HubNames.Group, HubNames.GroupInformativeGame, HubNames.RealtimeInformativeGame], closed);
+        // Each hub is let go once the one before it has gone, so frame by frame they are seen closing in that order (the
+        // server may record two closes a moment apart the other way round).
+        IHub[] hubs = [App.Get<IGameHub>(), App.Get<IGroupHub>(), App.Get<IGroupInformativeGameHub>(), App.Get<IRealtimeInformativeGameHub>()];
+        var closed = new List<IHub>();
+        App.WaitForReal(() =>
+        {
+            closed.AddRange(hubs.Where(h => h.connection?.State == HubConnectionState.Disconnected && !closed.Contains(h)));
+            return closed.Count == hubs.Length;
+        }, "the four closing");
+        Assert.Equal(hubs, closed);
+        App.WaitForReal(() => Activity.OpenConnections.Count == 0, "the server seeing the four go");
         Assert.Empty(App.Get<HubCloseHandler>().hubs);
         Await(_home.World.Server.Hubs.PushToUserAsync(HubNames.Game, _home.UserId, "InboxMessage"));
         App.Step(10);
