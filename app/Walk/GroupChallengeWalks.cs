@@ -29,7 +29,7 @@ public static class GroupChallengeWalks
         WalkStep.Tap(NewChallengeDialogTemplate.CancelLabel),
         WalkStep.Until("the create dialog has closed", world => !AppWalks.HasDialog(world), 10),
         WalkStep.TapOn("the bot's challenge's join button", _ => JoinButton()),
-        // The bot starts its challenge moments after the last seat is taken: the room is taken as soon as it opens.
+        // At the fast pace the bot starts its challenge a second after the last seat is taken: the room is taken as soon as it opens.
         WalkStep.Until("the room shows the player seated", _ => Room() is { isOpen: true, players: var seats } && seats.Any(s => s.isSelf), 30),
         WalkStep.Shot("group-challenge-waiting", ChallengePagesBuilder.RoomTitle, ChallengePagesBuilder.LeaveLabel),
         WalkStep.Until("the first question shows with its four choices", _ => AppWalks.ShowsQuestion(Competition()), 180),

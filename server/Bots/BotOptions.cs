@@ -15,6 +15,9 @@ public sealed class BotOptions
     /// <summary>At the fast pace a live quiz's search still takes this long, so the search page is seen before the match.</summary>
     public static readonly TimeSpan FastSearchDelay = TimeSpan.FromSeconds(2);
 
+    /// <summary>At the fast pace a bot's group quiz with every seat taken still waits this long, so its room is seen before it starts.</summary>
+    public static readonly TimeSpan FastRoomDelay = TimeSpan.FromSeconds(1);
+
     /// <summary>The shortest time a bot takes before it acts (joins, plays, answers a chat or a join request).</summary>
     public TimeSpan MinDelay { get; init; } = TimeSpan.FromSeconds(5);
 
@@ -23,6 +26,9 @@ public sealed class BotOptions
 
     /// <summary>The shortest time the search for an open live quiz takes before the match (a bot's delay when longer).</summary>
     public TimeSpan MinSearchDelay { get; init; } = TimeSpan.Zero;
+
+    /// <summary>The shortest time a bot's group quiz waits with every seat taken before the bot starts it (a bot's delay when longer).</summary>
+    public TimeSpan MinRoomDelay { get; init; } = TimeSpan.Zero;
 
     /// <summary>How long a live quiz's question stands before its time is up (the client's own timer runs 12 seconds).</summary>
     public TimeSpan QuestionTime { get; init; } = TimeSpan.FromSeconds(12);
@@ -40,7 +46,10 @@ public sealed class BotOptions
     public const string TriviaOnlyVariable = "NUVARO_TRIVIA_ONLY";
     public const string FastVariable = "NUVARO_FAST_PACE";
 
-    /// <summary>The same seed and switch at the fast pace: bot delays 0 to 0.5 seconds, a live quiz's search of 2 seconds and its questions of 3 seconds.</summary>
+    /// <summary>
+    /// The same seed and switch at the fast pace: bot delays 0 to 0.5 seconds, a live quiz's search of 2 seconds, a full
+    /// group quiz's room of at least a second and its questions of 3 seconds.
+    /// </summary>
     public BotOptions FastPaced() => new()
     {
         Seed = Seed,
@@ -48,6 +57,7 @@ public sealed class BotOptions
         MinDelay = TimeSpan.Zero,
         MaxDelay = FastMaxDelay,
         MinSearchDelay = FastSearchDelay,
+        MinRoomDelay = FastRoomDelay,
         QuestionTime = FastQuestionTime,
     };
 

@@ -202,11 +202,14 @@ public sealed class GroupInformativeGamesArea : IServerArea
         SeatsTaken(work, quiz);
     }
 
-    /// <summary>A bot's quiz with every seat taken (a player among them) begins after the bot's delay.</summary>
+    /// <summary>A bot's quiz with every seat taken (a player among them) begins after the bot's delay, and not before the pace's room time.</summary>
     private static void SeatsTaken(ServerWork work, LiveQuiz quiz)
     {
-        if (quiz.Players.Count == quiz.RequiredPlayers && IsBot(work, quiz.CreatorId) && HasPlayerWhoIsNoBot(work, quiz))
-            work.Later(BotStarts, BotBook.Delay(work, "group quiz start", quiz.Id), quiz.Id);
+        if (quiz.Players.Count != quiz.RequiredPlayers || !IsBot(work, quiz.CreatorId) || !HasPlayerWhoIsNoBot(work, quiz))
+            return;
+        var delay = BotBook.Delay(work, "group quiz start", quiz.Id);
+        var least = work.Services.Bots.MinRoomDelay;
+        work.Later(BotStarts, delay < least ? least : delay, quiz.Id);
     }
 
     private static void BotStart(ServerWork work, AgendaEntry entry)

@@ -9,8 +9,8 @@ namespace Nuvaro.Server.Tests.Bots;
 
 /// <summary>
 /// The server's pace, read on its stepped clock: at the fast pace of scripted runs a live quiz's search takes 2 seconds,
-/// its question stands 3 seconds and every bot acts within half a second; at the normal pace the search and the bots
-/// take 5 to 20 seconds and a question 12.
+/// its question stands 3 seconds, every bot acts within half a second and a bot's full group challenge waits a second
+/// before it starts; at the normal pace the search, the bots and the full challenge take 5 to 20 seconds and a question 12.
 /// The boards between questions keep their times at both paces, and the server reports the time of its own clock.
 /// </summary>
 public abstract class PaceTests(bool fast) : GroupGameTestBase(seed: 29, fastPace: fast)
@@ -28,6 +28,10 @@ public abstract class PaceTests(bool fast) : GroupGameTestBase(seed: 29, fastPac
     private TimeSpan MinSearchDelay => _fast ? BotOptions.FastSearchDelay : BotOptions.Default.MinDelay;
 
     private TimeSpan MaxSearchDelay => _fast ? BotOptions.FastSearchDelay : BotOptions.Default.MaxDelay;
+
+    private TimeSpan MinRoomDelay => _fast ? BotOptions.FastRoomDelay : BotOptions.Default.MinDelay;
+
+    private TimeSpan MaxRoomDelay => _fast ? BotOptions.FastRoomDelay : BotOptions.Default.MaxDelay;
 
     [Fact]
     public async Task A_live_quizs_question_stands_the_paces_time_and_its_match_comes_after_the_paces_search()
@@ -85,6 +89,31 @@ public abstract class PaceTests(bool fast) : GroupGameTestBase(seed: 29, fastPac
             Assert.All(played, count => Assert.InRange(count, turn, 2));
         }
     }
+
+    [Fact]
+    public async Task A_bots_group_challenge_with_every_seat_taken_starts_after_the_paces_room_time()
+    {
+        await LeadNewGroup(Player);
+        await Server.AdvanceAsync(BotTime);
+        var gameId = await Server.ReadStateAsync(s => s.Part<LiveQuizBook>().Quizzes.Values.Single(q => q.State == QuizStates.WaitingToJoin).Id);
+        Assert.Equal(0, (await Player.Client.Post("GroupInformativeGames/Join", new { gameId })).Code);
+
+        // The group's bots take the other seats, each after a bot's delay: the clock is stepped until the last one sits.
+        for (var waited = TimeSpan.Zero; await Seated(gameId) < StandingGroupQuiz.Seats; waited += Tick)
+        {
+            Assert.True(waited <= MaxDelay, "the bots did not take their seats within a bot's delay");
+            await Server.AdvanceAsync(Tick);
+        }
+        // The last seat was taken within the tick just stepped.
+        await Server.AdvanceAsync(MinRoomDelay - Tick - Tick);
+        Assert.Equal(QuizStates.WaitingToJoin, await QuizState(gameId));
+        await Server.AdvanceAsync(MaxRoomDelay - MinRoomDelay + Tick + Tick);
+        Assert.Equal(QuizStates.Playing, await QuizState(gameId));
+    }
+
+    private Task<int> Seated(long gameId) => Server.ReadStateAsync(s => s.Part<LiveQuizBook>().Find(gameId)!.Players.Count);
+
+    private Task<int> QuizState(long gameId) => Server.ReadStateAsync(s => s.Part<LiveQuizBook>().Find(gameId)!.State);
 
     /// <summary>Steps the clock to just before <paramref name="delay"/> and finds nothing done yet (nothing to check at a zero delay).</summary>
     private async Task NothingBefore(TimeSpan delay, Func<Task<int>> done)
