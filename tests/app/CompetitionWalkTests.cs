@@ -13,17 +13,13 @@ public class CompetitionWalkTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = WalkProcess.Run("competition", temp, fastPace: true);
+        var run = WalkProcess.Run("competition", temp, fastPace: true);
 
-        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "competition-search", "competition-question", "competition-leaderboard", "competition-reward" })
-        {
-            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
-            Assert.Equal((540, 960), (picture.Width, picture.Height));
-        }
-        Assert.Contains("POST /api/v1/RealtimeInformativeGames/StartSearching 200 code 0", output);
-        using var search = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "competition-search.png"));
-        using var question = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "competition-question.png"));
+        run.AssertPassed();
+        run.AssertTaken("competition-search", "competition-question", "competition-leaderboard", "competition-reward");
+        Assert.Contains("POST /api/v1/RealtimeInformativeGames/StartSearching 200 code 0", run.Output);
+        using var search = run.Picture("competition-search");
+        using var question = run.Picture("competition-question");
         Assert.True(WalkPictures.DifferingShare(search, question) > 0.5);
     }
 }

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Nuvaro.App.Tests;
 
 /// <summary>
@@ -13,11 +11,10 @@ public class ConsoleWalkTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = WalkProcess.Run("console", temp, development: true, triviaOnly: false);
+        var run = WalkProcess.Run("console", temp, development: true, triviaOnly: false);
 
-        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), "console.png"));
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
-        Assert.Contains("Server IP: http://127.0.0.1:", output + error);
+        run.AssertPassed();
+        run.AssertTaken("console");
+        Assert.Contains("Server IP: http://127.0.0.1:", run.Output + run.Error);
     }
 }

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Nuvaro.App.Tests;
 
 /// <summary>The group challenge walk, played headless at the fast pace in a process of its own, beside the other walks.</summary>
@@ -10,15 +8,11 @@ public class GroupChallengeWalkTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = WalkProcess.Run("group-challenges", temp, fastPace: true);
+        var run = WalkProcess.Run("group-challenges", temp, fastPace: true);
 
-        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "group-challenges", "group-challenge-new", "group-challenge-waiting", "group-challenge-question", "group-challenge-leaderboard", "group-challenge-results" })
-        {
-            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
-            Assert.Equal((540, 960), (picture.Width, picture.Height));
-        }
-        Assert.Contains("GET /api/v1/GroupInformativeGames/GetGameHistories", output);
-        Assert.Contains("POST /api/v1/GroupInformativeGames/Join 200 code 0", output);
+        run.AssertPassed();
+        run.AssertTaken("group-challenges", "group-challenge-new", "group-challenge-waiting", "group-challenge-question", "group-challenge-leaderboard", "group-challenge-results");
+        Assert.Contains("GET /api/v1/GroupInformativeGames/GetGameHistories", run.Output);
+        Assert.Contains("POST /api/v1/GroupInformativeGames/Join 200 code 0", run.Output);
     }
 }

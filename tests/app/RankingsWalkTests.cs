@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Nuvaro.App.Tests;
 
 /// <summary>
@@ -14,16 +12,12 @@ public class RankingsWalkTests
         using var temp = new TempFolder("nuvaro-walk-");
 
         // The shots check their texts as they are taken, and the steps before them the bots' names and the own rows.
-        var (exitCode, output, error) = WalkProcess.Run("rankings", temp);
+        var run = WalkProcess.Run("rankings", temp);
 
-        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "league", "league-history", "leaderboards", "leaderboards-groups", "leaderboards-level" })
-        {
-            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
-            Assert.Equal((540, 960), (picture.Width, picture.Height));
-        }
+        run.AssertPassed();
+        run.AssertTaken("league", "league-history", "leaderboards", "leaderboards-groups", "leaderboards-level");
         foreach (var route in new[] { "Leagues/GetDailyTopScoreUsers?Page=1", "Leagues/GetWeeklyTopScoreUsers?Page=3", "Leaderboards/GetAllTimeTurnBasedGameTopUsers",
                      "Leaderboards/GetTopWinGroups", "Leaderboards/GetTopLevelUsers" })
-            Assert.Contains("GET /api/v1/" + route + " 200 code 0", output);
+            Assert.Contains("GET /api/v1/" + route + " 200 code 0", run.Output);
     }
 }

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Nuvaro.App.Tests;
 
 /// <summary>
@@ -13,19 +11,15 @@ public class SettingsWalkTests
     {
         using var temp = new TempFolder("nuvaro-walk-");
 
-        var (exitCode, output, error) = WalkProcess.Run("settings", temp);
+        var run = WalkProcess.Run("settings", temp);
 
-        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "settings", "settings-sound", "settings-chat", "settings-faq", "account-settings", "register-mobile-code",
-                     "register-mobile-password", "register-mobile-home", "sign-out", "login-mobile" })
-        {
-            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
-            Assert.Equal((540, 960), (picture.Width, picture.Height));
-        }
+        run.AssertPassed();
+        run.AssertTaken("settings", "settings-sound", "settings-chat", "settings-faq", "account-settings", "register-mobile-code",
+            "register-mobile-password", "register-mobile-home", "sign-out", "login-mobile");
         var routes = new[] { "Auth/RegisterMobile 200 code 0", "Auth/VerifyMobileRegistrationCode 200 code 0", "Auth/SetNewPassword 200 code 0", "Auth/Login 200 code 0" }
-            .Select(r => output.IndexOf("POST /api/v1/" + r, StringComparison.Ordinal)).ToArray();
+            .Select(r => run.Output.IndexOf("POST /api/v1/" + r, StringComparison.Ordinal)).ToArray();
         Assert.All(routes, at => Assert.True(at >= 0));
         Assert.Equal(routes.Order(), routes);
-        Assert.DoesNotContain("walk-pass", output + error, StringComparison.Ordinal);
+        Assert.DoesNotContain("walk-pass", run.Output + run.Error, StringComparison.Ordinal);
     }
 }

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Nuvaro.App.Tests;
 
 /// <summary>
@@ -14,16 +12,12 @@ public class SocialWalkTests
         using var temp = new TempFolder("nuvaro-walk-");
 
         // The shots check their texts as they are taken: the walk fails when one is not drawn.
-        var (exitCode, output, error) = WalkProcess.Run("social", temp);
+        var run = WalkProcess.Run("social", temp);
 
-        Assert.True(exitCode == 0, $"the walk failed: {error}\n{string.Join("\n", output.Split('\n').TakeLast(15))}");
-        foreach (var name in new[] { "friends-search", "user-card", "friend-added", "friendly-request-sent", "inviters", "inviters-empty", "inbox" })
-        {
-            using var picture = SKBitmap.Decode(Path.Combine(temp.Sub("walk"), name + ".png"));
-            Assert.Equal((540, 960), (picture.Width, picture.Height));
-        }
-        Assert.Contains("POST /api/v1/Users/AddFriend 200 code 0", output);
-        Assert.Contains("POST /api/v1/Games/RequestFriendlyMatch 200 code 0", output);
-        Assert.Contains("GET /api/v1/Users/GetInvitedUsers 200 code 0", output);
+        run.AssertPassed();
+        run.AssertTaken("friends-search", "user-card", "friend-added", "friendly-request-sent", "inviters", "inviters-empty", "inbox");
+        Assert.Contains("POST /api/v1/Users/AddFriend 200 code 0", run.Output);
+        Assert.Contains("POST /api/v1/Games/RequestFriendlyMatch 200 code 0", run.Output);
+        Assert.Contains("GET /api/v1/Users/GetInvitedUsers 200 code 0", run.Output);
     }
 }

@@ -18,7 +18,7 @@ public static class WalkProcess
     /// <param name="fastPace">The embedded server's bots and clocks at the fast pace.</param>
     /// <param name="development">A development session (the console exists only there).</param>
     /// <param name="triviaOnly">The bots keep to trivia, so every question (the first-run tutorial's turn's among them) is answered by a tap.</param>
-    public static (int ExitCode, string Output, string Error) Run(string walk, TempFolder temp, bool fastPace = false, bool development = false,
+    public static WalkRun Run(string walk, TempFolder temp, bool fastPace = false, bool development = false,
         bool triviaOnly = true)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -46,10 +46,10 @@ public static class WalkProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return (-1, output.Result, error.Result + $"\nthe walk was still running after {Limit.TotalMinutes} minutes");
+            return new WalkRun(-1, output.Result, error.Result + $"\nthe walk was still running after {Limit.TotalMinutes} minutes", temp.Sub("walk"));
         }
         process.WaitForExit();
-        return (process.ExitCode, output.Result, error.Result);
+        return new WalkRun(process.ExitCode, output.Result, error.Result, temp.Sub("walk"));
     }
 
     private static void Set(ProcessStartInfo start, string variable, bool on)
