@@ -81,7 +81,16 @@ public sealed class GroupGameWorld : IDisposable
             Home.AdvanceServerInSteps(BotTime);
             Settle();
         }
-        App.WaitForReal(() => Page.activeGameUI is not null, "the page showing the matched game", TimeSpan.FromSeconds(30));
+        try
+        {
+            App.WaitForReal(() => Page.activeGameUI is not null, "the page showing the matched game", TimeSpan.FromSeconds(30));
+        }
+        catch (KitException missed)
+        {
+            throw new KitException($"{missed.Message}\nserver playing: {ServerGame().Playing}, page: {Page.groupGameStatus}, top: {Home.Top?.GetType().Name}, "
+                + $"hub: {Home.GroupHub.connection?.State}, on the server: {Home.ServerConnection() ?? "none"}, state fetches: {Count(GetGroupState)}, "
+                + $"last events: {string.Join(",", Home.Groups.currentGroup?.events?.TakeLast(4).Select(e => e.type.ToString()) ?? [])}");
+        }
         Settle();
     }
 
